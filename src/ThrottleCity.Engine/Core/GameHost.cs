@@ -1,0 +1,234 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>
+/// Runs the game loop of one game. The static facades (Time, SceneManager, KeyValueStore, Input, ...)
+/// are views onto the host of the calling thread, so every test starts fresh.
+///
+/// Frame order: input → fixed steps (each: FixedUpdate, physics step, trigger and collision hooks,
+/// wait-for-fixed-update routines) → Update → routines and delayed calls → tweens → LateUpdate →
+/// animation and rig solve → render → end-of-frame routines → deferred destroys → a requested scene switch.
+/// Start runs before a behaviour's first FixedUpdate or Update.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic] static GameHost? current;
+
+    internal readonly TimeState time = new();
+    internal readonly ScreenState screen = new();
+    internal readonly Dictionary<string, object?> resources = new();
+    readonly List<EngineSystem> systems = new();
+    bool disposed;
+
+    public GameHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        current = this;
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Scenes = new SceneDirector(this);
+        Store = Options.DataDirectory == null
+            ? PersistentStore.InMemory()
+            : new PersistentStore(System.IO.Path.Combine(Options.DataDirectory, PersistentStore.FileName));
+        PersistentStore.Current = Store;
+        BuiltInSystems.AddTo(this);
+    }
+
+    /// <summary>The host of the calling thread.</summary>
+    public static GameHost Current => current ?? throw new InvalidOperationException("no game host runs on this thread");
+
+    /// <summary>The host of the calling thread, or null.</summary>
+    public static GameHost? CurrentOrNull => current;
+
+    public HostOptions Options { get; }
+
+    public SceneDirector Scenes { get; }
+
+    public PersistentStore Store { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the runner stops after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    public int FrameCount => time.frameCount;
+
+    public void AddSystem(EngineSystem system)
+    {
+        system.Host = this;
+        systems.Add(system);
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t)
+                return t;
+        return null;
+    }
+
+    public T GetOrAddSystem<T>() where T : EngineSystem, new()
+    {
+        var found = GetSystem<T>();
+        if (found != null)
+            return found;
+        var created = new T();
+        AddSystem(created);
+        return created;
+    }
+
+    /// <summary>Loads a scene by name at once; used at start-up and by tests between frames.</summary>
+    public void LoadScene(string name) => Scenes.LoadNow(name);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of wall time.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        current = this;
+        time.BeginFrame(realSeconds);
+        Store.Tick(realSeconds);
+        ForEachSystem(static s => s.BeginFrame());
+        Lifecycle.RunPendingStarts();
+
+        while (time.TryTakeFixedStep())
+        {
+            time.inFixedStep = true;
+            Lifecycle.RunPendingStarts();
+            Lifecycle.fixedUpdates.Walk(static b => b.RunFixedUpdate());
+            SystemsFixedStep(time.fixedDeltaTime);
+            Routines.FixedPass();
+            time.inFixedStep = false;
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.updates.Walk(static b => b.RunUpdate());
+        Routines.FramePass();
+        Invokes.Run();
+        Lifecycle.RunDelayedDestroys();
+        SystemsAfterRoutines(time.deltaTime);
+        Lifecycle.lateUpdates.Walk(static b => b.RunLateUpdate());
+        SystemsAfterLateUpdate(time.deltaTime);
+        ForEachSystem(static s => s.Render());
+        Routines.EndOfFramePass();
+        Lifecycle.CommitDestroys();
+        Scenes.EndOfFrame(realSeconds);
+        ForEachSystem(static s => s.EndFrame());
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of the fixed frame time.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+            RunFrame(Options.FrameTime);
+    }
+
+    /// <summary>Runs frames of the fixed frame time until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / Options.FrameTime - 1e-4f)));
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; false if it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+        return condition();
+    }
+
+    internal void Destroy(EngineObject target, float delay) => Lifecycle.Destroy(target, delay);
+
+    internal GameObject Instantiate(Prefab prefab, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            var root = new GameObject(prefab.name);
+            try
+            {
+                prefab.Build(root);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"building {prefab.name}");
+            }
+            if (parent != null)
+                root.transform.SetParent(parent, worldPositionStays: false);
+            if (position.HasValue)
+                root.transform.SetPositionAndRotation(position.Value, rotation ?? Quaternion.Identity);
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    internal void NotifySceneLoading(Scene scene) => ForEachSystem(s => s.SceneLoading(scene));
+
+    internal void NotifySceneUnloaded(Scene scene) => ForEachSystem(s => s.SceneUnloaded(scene));
+
+    void ForEachSystem(Action<EngineSystem> call)
+    {
+        foreach (var s in systems)
+            Guard(s, call);
+    }
+
+    static void Guard(EngineSystem s, Action<EngineSystem> call)
+    {
+        try
+        {
+            call(s);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, s.GetType().Name);
+        }
+    }
+
+    // The per-step phases loop by hand so that passing the step length allocates no closure.
+    void SystemsFixedStep(float step)
+    {
+        foreach (var s in systems)
+            try { s.FixedStep(step); }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+    }
+
+    void SystemsAfterRoutines(float dt)
+    {
+        foreach (var s in systems)
+            try { s.AfterRoutines(dt); }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+    }
+
+    void SystemsAfterLateUpdate(float dt)
+    {
+        foreach (var s in systems)
+            try { s.AfterLateUpdate(dt); }
+            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+    }
+
+    /// <summary>Tears down every object, shuts the systems down and writes the store.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        current = this;
+        foreach (var scene in new[] { Scenes.active, Scenes.kept })
+        {
+            for (int i = scene.roots.Count - 1; i >= 0; i--)
+                Lifecycle.TearDownTree(scene.roots[i]);
+            scene.roots.Clear();
+        }
+        ForEachSystem(static s => s.Shutdown());
+        Store.Save();
+        if (PersistentStore.Current == Store)
+            PersistentStore.Current = null;
+        current = null;
+    }
+}

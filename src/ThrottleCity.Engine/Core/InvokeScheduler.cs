@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace ThrottleCity.Engine;
+
+/// <summary>Delayed calls of one host, on game time, run after the routines of each frame.</summary>
+sealed class InvokeScheduler(GameHost host)
+{
+    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
+
+    sealed class Call
+    {
+        public required Behaviour owner;
+        public Action? action;
+        public string? methodName;
+        public double at;
+        public float repeat;
+        public bool cancelled;
+    }
+
+    readonly List<Call> calls = new();
+
+    public void Schedule(Behaviour owner, Action? action, string? methodName, float delay, float repeat)
+    {
+        if (methodName != null && Resolve(owner.GetType(), methodName) == null)
+        {
+            Log.Warning($"{owner.name}: no method {owner.GetType().Name}.{methodName} to invoke");
+            return;
+        }
+        calls.Add(new Call { owner = owner, action = action, methodName = methodName, at = host.time.time + MathF.Max(delay, 0f), repeat = repeat });
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        foreach (var c in calls)
+            if (c.owner == owner && (methodName == null || c.methodName == methodName))
+                c.cancelled = true;
+    }
+
+    public bool IsPending(Behaviour owner, string methodName)
+    {
+        foreach (var c in calls)
+            if (!c.cancelled && c.owner == owner && c.methodName == methodName)
+                return true;
+        return false;
+    }
+
+    public void Run()
+    {
+        double now = host.time.time;
+        // Index loop: a call may schedule more; those wait for their own time.
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.cancelled || c.owner.destroyed)
+            {
+                c.cancelled = true;
+                continue;
+            }
+            if (now < c.at)
+                continue;
+            if (c.repeat > 0f)
+                c.at += c.repeat;
+            else
+                c.cancelled = true;
+            Fire(c);
+        }
+        calls.RemoveAll(static c => c.cancelled);
+    }
+
+    static void Fire(Call c)
+    {
+        try
+        {
+            if (c.action != null)
+                c.action();
+            else
+                Resolve(c.owner.GetType(), c.methodName!)!.Invoke(c.owner, null);
+        }
+        catch (Exception e)
+        {
+            c.owner.Fault(e is TargetInvocationException { InnerException: { } inner } ? inner : e, c.methodName ?? "invoke");
+        }
+    }
+
+    static MethodInfo? Resolve(Type type, string name) =>
+        methods.GetOrAdd((type, name), static key =>
+        {
+            for (var t = key.Item1; t != null; t = t.BaseType)
+            {
+                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (m != null)
+                    return m;
+            }
+            return null;
+        });
+}

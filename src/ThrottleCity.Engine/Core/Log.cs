@@ -1,0 +1,96 @@
+using System.IO;
+using System.Threading;
+
+namespace ThrottleCity.Engine;
+
+/// <summary>
+/// The engine log: info, warning and error lines to the console, an optional log file and any
+/// number of listeners (tests capture it through <see cref="Capture"/>). Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static readonly AsyncLocal<List<LogEntry>?> capture = new();
+    static TextWriter? file;
+
+    /// <summary>When false nothing goes to the console (tests and benchmarks turn it off).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public static event Action<LogEntry>? Written;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+
+    /// <summary>
+    /// Collects every line written by this logical call flow (and tasks it starts) into
+    /// <paramref name="into"/> until the returned handle is disposed. Parallel tests each see only their own lines.
+    /// </summary>
+    public static IDisposable Capture(List<LogEntry> into)
+    {
+        var previous = capture.Value;
+        capture.Value = into;
+        return new CaptureScope(previous);
+    }
+
+    /// <summary>Also appends every line to the file at <paramref name="path"/> (the folder is created).</summary>
+    public static void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            lock (gate)
+            {
+                file?.Dispose();
+                file = new StreamWriter(path, append: false) { AutoFlush = true };
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"log file {path} could not be opened: {e.Message}");
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        var captured = capture.Value;
+        if (captured != null)
+            lock (captured)
+                captured.Add(entry);
+        lock (gate)
+        {
+            if (ToConsole && captured == null)
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Format(entry));
+            file?.WriteLine(Format(entry));
+        }
+        Written?.Invoke(entry);
+    }
+
+    static string Format(LogEntry entry) => entry.Level switch
+    {
+        LogLevel.Warning => "warning: " + entry.Message,
+        LogLevel.Error => "error: " + entry.Message,
+        _ => entry.Message,
+    };
+
+    sealed class CaptureScope(List<LogEntry>? previous) : IDisposable
+    {
+        public void Dispose() => capture.Value = previous;
+    }
+}

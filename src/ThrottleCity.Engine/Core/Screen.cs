@@ -1,0 +1,58 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>The window's size and settings. Headless runs keep the 1280×720 default.</summary>
+public static class Screen
+{
+    /// <summary>The sleep time-out value that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    public const int SystemSetting = -2;
+
+    [ThreadStatic] static ScreenState? fallback;
+
+    static ScreenState State => GameHost.CurrentOrNull?.screen ?? (fallback ??= new ScreenState());
+
+    public static int width
+    {
+        get => State.width;
+        set => State.width = Math.Max(1, value);
+    }
+
+    public static int height
+    {
+        get => State.height;
+        set => State.height = Math.Max(1, value);
+    }
+
+    public static bool fullScreen
+    {
+        get => State.fullScreen;
+        set => State.fullScreen = value;
+    }
+
+    /// <summary>When the screen may dim; <see cref="NeverSleep"/> keeps it on.</summary>
+    public static int sleepTimeout
+    {
+        get => State.sleepTimeout;
+        set => State.sleepTimeout = value;
+    }
+
+    public static float dpi => 96f;
+
+    /// <summary>Set by the window backend to resize the window.</summary>
+    public static Action<int, int, bool>? ResolutionChanger { get; set; }
+
+    public static void SetResolution(int newWidth, int newHeight, bool fullscreen)
+    {
+        newWidth = Math.Clamp(newWidth, 320, 7680);
+        newHeight = Math.Clamp(newHeight, 240, 4320);
+        fullScreen = fullscreen;
+        if (ResolutionChanger != null)
+            ResolutionChanger(newWidth, newHeight, fullscreen);
+        else
+        {
+            width = newWidth;
+            height = newHeight;
+        }
+    }
+}

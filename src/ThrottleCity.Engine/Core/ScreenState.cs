@@ -1,0 +1,10 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>The screen figures of one host; read through <see cref="Screen"/>.</summary>
+sealed class ScreenState
+{
+    public int width = 1280;
+    public int height = 720;
+    public bool fullScreen;
+    public int sleepTimeout = Screen.SystemSetting;
+}

@@ -1,0 +1,7 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>Waits while the condition holds, checked once per frame.</summary>
+public sealed class WaitWhile(Func<bool> condition) : CustomYieldInstruction
+{
+    public override bool keepWaiting => condition();
+}

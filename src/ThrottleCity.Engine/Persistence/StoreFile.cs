@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.IO;
+
+namespace ThrottleCity.Engine;
+
+/// <summary>
+/// The store's files: the main file, its backup (the previous good copy) and the temp file a save is
+/// written to. A save writes and flushes the temp file, turns the main file into the backup and renames
+/// the temp file over the main path, so a process killed at any moment leaves a complete copy in the
+/// main file or in the backup. Loading takes the main file, else the backup, else starts empty.
+/// </summary>
+internal sealed class StoreFile
+{
+    /// <summary>Larger files are damaged by definition: they are set aside without being read.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    // True only when the main file on disk is a copy this store read or wrote. A main file that is
+    // missing, damaged or unreadable must never be rotated over a good backup.
+    bool mainFileIsGood;
+
+    public StoreFile(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        BackupPath = Path + ".bak";
+        TempPath = Path + ".tmp";
+    }
+
+    public string Path { get; }
+
+    public string BackupPath { get; }
+
+    public string TempPath { get; }
+
+    /// <summary>Lets tests stop the save sequence between its steps, as a killed process would.</summary>
+    internal Action<SaveStep>? StepCompleted { get; set; }
+
+    /// <summary>
+    /// Reads the stored values; never throws. Anything worth knowing (a damaged file set aside, a start
+    /// from the backup, skipped entries) is logged as one warning. <paramref name="fromBackup"/> is true
+    /// when the values came from the backup, so the main file is due to be written again.
+    /// </summary>
+    public StoreContents Load(out bool fromBackup)
+    {
+        var notes = new List<string>();
+        DeleteLeftoverTemp();
+        fromBackup = false;
+        if (TryRead(Path, notes, out var contents))
+            mainFileIsGood = true;
+        else if (TryRead(BackupPath, notes, out contents))
+        {
+            fromBackup = true;
+            if (notes.Count == 0)
+                notes.Add($"{Path} is missing");
+            notes.Add($"started from the backup {BackupPath}");
+        }
+        else if (notes.Count > 0)
+            notes.Add("started from default values");
+        if (notes.Count > 0)
+            Log.Warning("saved data: " + string.Join("; ", notes));
+        return contents;
+    }
+
+    /// <summary>Replaces the files with <paramref name="bytes"/>; IO faults are left to the caller.</summary>
+    public void Write(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.Length > MaxFileBytes)
+            throw new IOException($"the saved data has grown beyond {MaxFileBytes} bytes");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes.Span);
+            stream.Flush(flushToDisk: true);
+        }
+        StepCompleted?.Invoke(SaveStep.TempFileWritten);
+        if (mainFileIsGood && File.Exists(Path))
+        {
+            File.Move(Path, BackupPath, overwrite: true);
+            StepCompleted?.Invoke(SaveStep.PreviousKeptAsBackup);
+        }
+        File.Move(TempPath, Path, overwrite: true);
+        mainFileIsGood = true;
+    }
+
+    bool TryRead(string path, List<string> notes, out StoreContents contents)
+    {
+        contents = new StoreContents();
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+                return false;
+            if (info.Length > MaxFileBytes)
+                return SetAside(path, $"is larger than {MaxFileBytes} bytes", notes);
+            if (!StoreFormat.TryParse(File.ReadAllBytes(path), out contents, out int skipped))
+                return SetAside(path, "is damaged", notes);
+            if (skipped > 0)
+                notes.Add($"{skipped} entries of the wrong type in {path} were left out");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add($"{path} could not be read ({e.Message})");
+            return false;
+        }
+    }
+
+    static bool SetAside(string path, string problem, List<string> notes)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        string damagedPath = $"{path}.damaged-{stamp}";
+        try
+        {
+            File.Move(path, damagedPath);
+            notes.Add($"{path} {problem} and was set aside as {damagedPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add($"{path} {problem} and could not be set aside ({e.Message})");
+        }
+        return false;
+    }
+
+    // A temp file is never a good copy: either its save finished (and renamed it) or it did not.
+    void DeleteLeftoverTemp()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next save overwrites it.
+        }
+    }
+}
