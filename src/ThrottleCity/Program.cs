@@ -4,7 +4,14 @@ static class Program
 {
     static int Main(string[] args)
     {
-        Console.WriteLine("ThrottleCity");
-        return 0;
+        var options = LaunchOptionsParser.Parse(args, out var problem);
+        if (options == null)
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(LaunchOptionsParser.Usage);
+            return 2;
+        }
+        using var host = GameSetup.CreateHost(options);
+        return options.Headless ? HeadlessRunner.Run(host, options) : WindowedRunner.Run(host, options);
     }
 }

@@ -1,0 +1,20 @@
+namespace ThrottleCity;
+
+/// <summary>The game's scenes in build order, plus the demo and lab scenes that load by name only.</summary>
+static class GameScenes
+{
+    public const string Loader = "Loader";
+    public const string MainMenu = "MainMenu";
+    public const string Loading = "Loading";
+    public const string Gameplay = "Gameplay";
+    public const string Stunts = "Stunts";
+
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.AddToBuildOrder(new SceneDefinition(Loader, LoaderScene.Build));
+        scenes.AddToBuildOrder(new SceneDefinition(MainMenu, MainMenuScene.Build));
+        scenes.AddToBuildOrder(new SceneDefinition(Loading, LoadingScene.Build));
+        scenes.AddToBuildOrder(new SceneDefinition(Gameplay, GameplayScene.Build));
+        scenes.AddToBuildOrder(new SceneDefinition(Stunts, StuntsScene.Build));
+    }
+}
