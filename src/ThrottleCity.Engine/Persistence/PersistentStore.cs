@@ -98,7 +98,8 @@ public sealed class PersistentStore
             return;
         }
         // Compared by bits, so that 0 and -0 count as different values.
-        if (contents.Floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        if (contents.Floats.TryGetValue(key, out float old)
+            && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
             return;
         contents.Floats[key] = value;
         MarkChanged();
@@ -156,7 +157,7 @@ public sealed class PersistentStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!lastSaveFailed)
-                Log.Warning($"saved data could not be written to {Disk.Path} ({e.Message}); it is kept in memory and retried");
+                Log.Warning($"saved data could not be written to {Disk.Path} ({e.Message}); kept in memory, retrying");
             lastSaveFailed = true;
             return false;
         }
