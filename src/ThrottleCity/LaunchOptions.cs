@@ -13,5 +13,6 @@ sealed class LaunchOptions
     public bool Fullscreen;
     public bool Vsync;
     public string? ScreenshotPath;
+    /// <summary>Frames to run before quitting (headless, or with --screenshot); -1 runs until the game quits.</summary>
     public int Frames = -1;
 }

@@ -6,7 +6,7 @@ namespace ThrottleCity;
 static class LaunchOptionsParser
 {
     public const string Usage =
-        "usage: ThrottleCity [--headless] [--script FILE|-] [--scene NAME] [--data-dir DIR] [--dt SECONDS]\n" +
+        "usage: ThrottleCity [--headless] [--script FILE|-] [--scene NAME] [--data-dir DIR] [--dt SECONDS] [--frames N]\n" +
         "                    [--width W] [--height H] [--fullscreen] [--vsync] [--screenshot FILE --frames N]";
 
     /// <summary>The options, or null with <paramref name="problem"/> saying what is wrong.</summary>

@@ -5,5 +5,10 @@ static class BuiltInSystems
 {
     public static void AddTo(GameHost host)
     {
+        host.AddSystem(new InputSystem());
+        host.AddSystem(new EventSystem());
+        host.AddSystem(new PhysicsSystem());
+        host.AddSystem(new RenderSystem());
+        host.AddSystem(new AudioSystem());
     }
 }

@@ -71,6 +71,14 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
+    /// <summary>Appends every system that is a <typeparamref name="T"/> (a class or an interface), in the order they were added.</summary>
+    public void GetSystems<T>(List<T> results) where T : class
+    {
+        foreach (var s in systems)
+            if (s is T t)
+                results.Add(t);
+    }
+
     public T GetOrAddSystem<T>() where T : EngineSystem, new()
     {
         var found = GetSystem<T>();

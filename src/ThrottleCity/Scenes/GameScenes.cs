@@ -16,5 +16,6 @@ static class GameScenes
         scenes.AddToBuildOrder(new SceneDefinition(Loading, LoadingScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(Gameplay, GameplayScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(Stunts, StuntsScene.Build));
+        scenes.AddExtra(new SceneDefinition("RenderDemo", RenderDemoScene.Build));
     }
 }

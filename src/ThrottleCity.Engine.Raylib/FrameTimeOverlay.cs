@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>
+/// The frame-time overlay, toggled with F3: frames per second and milliseconds per frame (median of the
+/// last half second, measured between frames), draw calls and triangles of the window renderer.
+/// </summary>
+public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
+{
+    const int Samples = 30;
+
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly double[] frameMs = new double[Samples];
+    readonly double[] sorted = new double[Samples];
+    long lastTicks;
+    int sampleCount;
+    int next;
+    string line = "";
+    int lineFrame = -1000;
+
+    /// <summary>Shown or not; F3 flips it.</summary>
+    public bool Visible { get; set; }
+
+    public int OverlayOrder => 10_000;
+
+    protected internal override void BeginFrame()
+    {
+        if (IsKeyPressed(KeyboardKey.F3))
+            Visible = !Visible;
+        long now = clock.ElapsedTicks;
+        if (lastTicks != 0)
+        {
+            frameMs[next] = (now - lastTicks) * 1000.0 / Stopwatch.Frequency;
+            next = (next + 1) % Samples;
+            sampleCount = Math.Min(sampleCount + 1, Samples);
+        }
+        lastTicks = now;
+    }
+
+    /// <summary>The median frame time over the last frames, in milliseconds.</summary>
+    public double MedianFrameMs()
+    {
+        if (sampleCount == 0)
+            return 0;
+        Array.Copy(frameMs, sorted, sampleCount);
+        Array.Sort(sorted, 0, sampleCount);
+        return sorted[sampleCount / 2];
+    }
+
+    public void DrawOverlay()
+    {
+        if (!Visible)
+            return;
+        // The text is rebuilt twice a second, not every frame.
+        if (Host.FrameCount - lineFrame >= 30)
+        {
+            lineFrame = Host.FrameCount;
+            double ms = MedianFrameMs();
+            var renderer = Host.GetSystem<RaylibRenderSystem>();
+            line = $"{(ms > 0 ? 1000.0 / ms : 0):0} fps  {ms:0.0} ms  {renderer?.DrawCalls ?? 0} draws  {renderer?.Triangles ?? 0} tris";
+        }
+        int width = MeasureText(line, 20) + 20;
+        DrawRectangle(8, 8, width, 34, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawText(line, 18, 15, 20, new Raylib_cs.Color(255, 255, 255, 255));
+    }
+}

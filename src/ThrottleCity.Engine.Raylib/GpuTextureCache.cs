@@ -1,0 +1,59 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>The GPU copies of engine textures, re-uploaded when a texture's pixels were applied again.</summary>
+sealed unsafe class GpuTextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public RTexture texture;
+        public int version;
+    }
+
+    readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>raylib's 1×1 white texture, for materials without one.</summary>
+    public static RTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public RTexture Get(Texture2D? texture)
+    {
+        if (texture == null)
+            return White;
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { texture = Load(texture), version = texture.version };
+            entries[texture] = entry;
+        }
+        else if (entry.version != texture.version)
+        {
+            fixed (Color32* pixels = texture.rawPixels)
+                UpdateTexture(entry.texture, pixels);
+            entry.version = texture.version;
+        }
+        return entry.texture;
+    }
+
+    static RTexture Load(Texture2D texture)
+    {
+        RTexture gpu;
+        fixed (Color32* pixels = texture.rawPixels)
+        {
+            var image = new RImage { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = LoadTextureFromImage(image);
+        }
+        SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+            UnloadTexture(entry.texture);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,156 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>
+/// The window's keyboard, mouse and first gamepad, reported to the engine's <see cref="InputSystem"/> as
+/// changes at the start of each frame. Mouse positions are turned to y up from the bottom edge.
+/// </summary>
+public sealed class RaylibInputSystem : EngineSystem, IInputDevice
+{
+    static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyMap();
+
+    static readonly (GamepadButton button, Raylib_cs.GamepadButton pad)[] padButtons =
+    [
+        (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (GamepadButton.LeftStick, Raylib_cs.GamepadButton.LeftThumb),
+        (GamepadButton.RightStick, Raylib_cs.GamepadButton.RightThumb),
+        (GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
+
+    readonly bool[] held = new bool[keys.Length];
+    readonly bool[] mouseHeld = new bool[3];
+    readonly char[] one = new char[1];
+    Vector2 lastMouse = new(float.NaN);
+    bool padConnected;
+
+    public void Poll(InputSystem input)
+    {
+        if (!IsWindowReady())
+            return;
+        PollKeys(input);
+        PollText(input);
+        PollMouse(input);
+        PollGamepad(input);
+    }
+
+    void PollKeys(InputSystem input)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            bool down = IsKeyDown(keys[i].key);
+            if (down != held[i])
+            {
+                held[i] = down;
+                input.InjectKey(keys[i].code, down);
+            }
+        }
+    }
+
+    void PollText(InputSystem input)
+    {
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c is > 0 and <= char.MaxValue)
+                Type(input, (char)c);
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
+            Type(input, '\b');
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
+            Type(input, '\n');
+    }
+
+    void Type(InputSystem input, char c)
+    {
+        one[0] = c;
+        input.InjectText(new string(one));
+    }
+
+    void PollMouse(InputSystem input)
+    {
+        var raw = GetMousePosition();
+        var position = new Vector2(raw.X, GetScreenHeight() - raw.Y);
+        if (position != lastMouse)
+        {
+            lastMouse = position;
+            input.InjectMousePosition(position);
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            bool down = IsMouseButtonDown((MouseButton)b);
+            if (down != mouseHeld[b])
+            {
+                mouseHeld[b] = down;
+                input.InjectMouseButton(b, down);
+            }
+        }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+            input.InjectMouseScroll(wheel);
+    }
+
+    void PollGamepad(InputSystem input)
+    {
+        bool available = IsGamepadAvailable(0);
+        if (!available)
+        {
+            if (padConnected)
+                input.InjectGamepad(default);
+            padConnected = false;
+            return;
+        }
+        padConnected = true;
+        var state = new GamepadState
+        {
+            connected = true,
+            leftStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.LeftX), -GetGamepadAxisMovement(0, GamepadAxis.LeftY)),
+            rightStick = new Vector2(GetGamepadAxisMovement(0, GamepadAxis.RightX), -GetGamepadAxisMovement(0, GamepadAxis.RightY)),
+            // Raylib reports triggers as -1 (rest) .. 1 (full).
+            leftTrigger = (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f,
+            rightTrigger = (GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f,
+        };
+        foreach (var (button, pad) in padButtons)
+            if (IsGamepadButtonDown(0, pad))
+                state.buttons |= button;
+        input.InjectGamepad(state);
+    }
+
+    static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Insert, KeyboardKey.Insert), (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down), (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.KeypadEnter, KeyboardKey.KpEnter), (KeyCode.KeypadPlus, KeyboardKey.KpAdd), (KeyCode.KeypadMinus, KeyboardKey.KpSubtract),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Minus, KeyboardKey.Minus), (KeyCode.Equals, KeyboardKey.Equal), (KeyCode.Comma, KeyboardKey.Comma),
+            (KeyCode.Period, KeyboardKey.Period), (KeyCode.Slash, KeyboardKey.Slash), (KeyCode.Semicolon, KeyboardKey.Semicolon),
+            (KeyCode.Quote, KeyboardKey.Apostrophe), (KeyCode.LeftBracket, KeyboardKey.LeftBracket), (KeyCode.RightBracket, KeyboardKey.RightBracket),
+            (KeyCode.Backslash, KeyboardKey.Backslash), (KeyCode.BackQuote, KeyboardKey.Grave),
+        };
+        for (int i = 0; i < 10; i++)
+        {
+            map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+            map.Add((KeyCode.Keypad0 + i, KeyboardKey.Kp0 + i));
+        }
+        for (int i = 0; i < 26; i++)
+            map.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 12; i++)
+            map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,294 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using RRenderTexture = Raylib_cs.RenderTexture2D;
+
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>
+/// Draws the frame in the window after the engine's <see cref="RenderSystem"/> has prepared it: uploads
+/// changed meshes, then per camera (in depth order) the sky or clear colour, opaque meshes, transparent
+/// meshes, particles, and the camera's image effects; then every <see cref="IOverlayRenderer"/> of the
+/// host in overlay order; then an asked-for screenshot; then the frame is shown.
+/// </summary>
+public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
+{
+    const int CullFront = 0;
+    const int CullBack = 1;
+
+    static readonly Comparison<IOverlayRenderer> overlayOrder = static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder);
+
+    readonly GpuMeshCache meshes = new();
+    readonly GpuTextureCache textures = new();
+    readonly LitShader lit = new(cutout: false);
+    readonly LitShader cutout = new(cutout: true);
+    readonly BlitShader blit = new();
+    readonly ParticleBatch particles = new();
+    readonly List<IOverlayRenderer> overlays = new();
+    readonly List<Behaviour> effects = new();
+    readonly RenderTexture screen = new(1, 1);
+    readonly RenderTexture[] targets = [new(1, 1), new(1, 1), new(1, 1)];
+    RMaterial material;
+    RenderSystem model = null!;
+    int frame;
+    bool disposed;
+
+    public RaylibRenderSystem()
+    {
+        material = LoadMaterialDefault();
+    }
+
+    /// <summary>Draw calls and triangles the GPU got last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    /// <summary>Where to write a picture of the frame, with the frame (1-based) after which to take it.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int ScreenshotFrame { get; set; } = -1;
+
+    /// <summary>True once the picture was written.</summary>
+    public bool ScreenshotTaken { get; private set; }
+
+    protected internal override void Render()
+    {
+        model ??= RenderSystem.Of(Host);
+        model.Blitter ??= Blit;
+        frame++;
+        DrawCalls = 0;
+        Triangles = 0;
+        foreach (var mesh in model.MeshUploads)
+            meshes.Upload(mesh);
+        BeginDrawing();
+        if (model.ViewCount == 0)
+            ClearBackground(new RColor(0, 0, 0, 255));
+        for (int i = 0; i < model.ViewCount; i++)
+            DrawView(model.View(i));
+        DrawOverlays();
+        if (ScreenshotPath != null && frame == ScreenshotFrame)
+            Capture(ScreenshotPath);
+        EndDrawing();
+        if (frame % 120 == 0)
+            meshes.EvictUnused(frame);
+    }
+
+    void DrawView(CameraView view)
+    {
+        effects.Clear();
+        view.camera.GetImageEffects(effects);
+        var viewport = Viewport(view.camera);
+        if (effects.Count > 0)
+        {
+            BeginTextureMode(Target(targets[0]));
+            DrawScene(view, viewport);
+            EndTextureMode();
+            RunEffects();
+        }
+        else
+            DrawScene(view, viewport);
+    }
+
+    void DrawScene(CameraView view, Rectangle viewport)
+    {
+        var cam = view.camera;
+        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        Clear(cam, viewport);
+        EndScissorMode();
+        Rlgl.SetClipPlanes(MathF.Max(cam.nearClipPlane, 0.01f), MathF.Max(cam.farClipPlane, cam.nearClipPlane + 0.1f));
+        var t = cam.transform;
+        var eye = RaylibConvert.ToGl(t.position);
+        BeginMode3D(new Camera3D(eye, eye + RaylibConvert.ToGl(t.forward), RaylibConvert.ToGl(t.up), cam.fieldOfView, CameraProjection.Perspective));
+        Rlgl.Viewport((int)viewport.X, GetRenderHeight() - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, viewport.Width / viewport.Height, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
+        // Engine faces wind clockwise on screen, GL's front is counter-clockwise.
+        Rlgl.SetCullFace(CullFront);
+        lit.SetFrame(model, eye);
+        cutout.SetFrame(model, eye);
+        DrawItems(view.opaque);
+        Rlgl.DisableDepthMask();
+        DrawItems(view.transparent);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullBack);
+        if (model.ParticleSystems.Count > 0)
+        {
+            particles.Draw(model.ParticleSystems, view);
+            DrawCalls++;
+        }
+        EndMode3D();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+    }
+
+    void DrawItems(List<DrawItem> items)
+    {
+        Material? current = null;
+        foreach (var item in items)
+        {
+            if (!ReferenceEquals(item.material, current))
+            {
+                current = item.material;
+                var shader = current.alphaCutoff > 0f || current.isTransparent ? cutout : lit;
+                material.Shader = shader.Shader;
+                shader.SetMaterial(current);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
+                material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(current.mainTexture);
+            }
+            var gpu = meshes.Get(item.mesh, frame);
+            var transform = RaylibConvert.ToGlModel(item.localToWorld);
+            foreach (var part in gpu.parts)
+            {
+                DrawMesh(part, material, transform);
+                DrawCalls++;
+                Triangles += part.TriangleCount;
+            }
+        }
+    }
+
+    void Clear(Camera cam, Rectangle viewport)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                ClearBackground(RaylibConvert.ToRaylib(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Skybox:
+                ClearBackground(RaylibConvert.ToRaylib(model.settings.skyHorizonColor));
+                DrawSky(cam, viewport);
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                NativeGl.ClearDepth();
+                break;
+        }
+    }
+
+    // The sky is a gradient from the top colour down to the horizon colour at the height where the horizon crosses the view.
+    void DrawSky(Camera cam, Rectangle viewport)
+    {
+        var t = cam.transform;
+        var flat = new Vector3(t.forward.X, 0, t.forward.Z);
+        float horizon;
+        if (flat.LengthSquared() < 1e-6f)
+            horizon = t.forward.Y < 0 ? viewport.Y : viewport.Y + viewport.Height;
+        else
+        {
+            var far = t.position + Vector3.Normalize(flat) * cam.farClipPlane * 0.5f;
+            var v = cam.WorldToViewportPoint(far);
+            horizon = viewport.Y + (1f - v.Y) * viewport.Height;
+        }
+        horizon = Math.Clamp(horizon, viewport.Y, viewport.Y + viewport.Height);
+        int top = (int)viewport.Y;
+        if (horizon > top)
+            DrawRectangleGradientV((int)viewport.X, top, (int)viewport.Width, (int)horizon - top,
+                RaylibConvert.ToRaylib(model.settings.skyTopColor), RaylibConvert.ToRaylib(model.settings.skyHorizonColor));
+        DrawCalls++;
+    }
+
+    static Rectangle Viewport(Camera cam)
+    {
+        float w = GetRenderWidth(), h = GetRenderHeight();
+        var r = cam.rect;
+        float x0 = Math.Clamp(r.x, 0f, 1f) * w, x1 = Math.Clamp(r.x + r.width, 0f, 1f) * w;
+        float y0 = Math.Clamp(r.y, 0f, 1f) * h, y1 = Math.Clamp(r.y + r.height, 0f, 1f) * h;
+        // Engine rectangles start at the bottom, raylib's at the top.
+        return new Rectangle(x0, h - y1, MathF.Max(1f, x1 - x0), MathF.Max(1f, y1 - y0));
+    }
+
+    void RunEffects()
+    {
+        var source = targets[0];
+        for (int i = 0; i < effects.Count; i++)
+        {
+            bool last = i == effects.Count - 1;
+            var destination = last ? screen : targets[1 + i % 2];
+            if (!last)
+                Target(destination);
+            effects[i].RunRenderImage(source, destination);
+            source = destination;
+        }
+    }
+
+    /// <summary>Makes sure <paramref name="target"/> has a GPU target of the window's size.</summary>
+    RRenderTexture Target(RenderTexture target)
+    {
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        if (target.nativeTarget is RRenderTexture existing && existing.Texture.Width == w && existing.Texture.Height == h)
+            return existing;
+        if (target.nativeTarget is RRenderTexture old)
+            UnloadRenderTexture(old);
+        var created = LoadRenderTexture(w, h);
+        target.nativeTarget = created;
+        target.width = w;
+        target.height = h;
+        return created;
+    }
+
+    void Blit(RenderTexture source, RenderTexture? destination, Material? mat)
+    {
+        if (source.nativeTarget is not RRenderTexture src)
+            return;
+        bool toScreen = destination == null || ReferenceEquals(destination, screen);
+        if (!toScreen)
+            BeginTextureMode(Target(destination!));
+        blit.Begin(mat?.mainTexture != null ? textures.Get(mat.mainTexture) : null);
+        var tint = mat != null ? RaylibConvert.ToRaylib(mat.color) : new RColor(255, 255, 255, 255);
+        // A negative height flips the render texture, which GL stores bottom-up.
+        DrawTextureRec(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), Vector2.Zero, tint);
+        blit.End();
+        if (!toScreen)
+            EndTextureMode();
+        DrawCalls++;
+    }
+
+    void DrawOverlays()
+    {
+        overlays.Clear();
+        Host.GetSystems(overlays);
+        overlays.Sort(overlayOrder);
+        foreach (var o in overlays)
+        {
+            try
+            {
+                o.DrawOverlay();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, o.GetType().Name);
+            }
+        }
+    }
+
+    void Capture(string path)
+    {
+        // Whatever is still batched (2D overlays) must reach the frame before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            System.IO.Directory.CreateDirectory(folder);
+        ExportImage(image, System.IO.Path.GetFullPath(path));
+        UnloadImage(image);
+        ScreenshotTaken = true;
+    }
+
+    /// <summary>Frees every GPU resource; call before the window closes.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        if (model != null && model.Blitter == Blit)
+            model.Blitter = null;
+        foreach (var t in targets)
+            if (t.nativeTarget is RRenderTexture rt)
+                UnloadRenderTexture(rt);
+        meshes.Dispose();
+        textures.Dispose();
+        particles.Dispose();
+        blit.Dispose();
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        lit.Dispose();
+        cutout.Dispose();
+    }
+}

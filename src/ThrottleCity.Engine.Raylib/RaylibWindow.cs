@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, adds the window renderer and the frame-time overlay to the host, keeps
+/// <see cref="Screen"/> in step with the window and drives the host's frames until the window closes or
+/// the game quits. Dispose frees the GPU resources and closes the window.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    readonly GameHost host;
+    readonly Stopwatch clock = new();
+    bool closed;
+
+    RaylibWindow(GameHost host, WindowSettings settings)
+    {
+        this.host = host;
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Vsync)
+            flags |= ConfigFlags.VSyncHint;
+        if (settings.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(flags);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady())
+            throw new InvalidOperationException("the window could not be opened");
+        SetWindowMinSize(320, 240);
+        // Escape belongs to the game (pause), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        if (settings.Fullscreen)
+            ToggleFullscreen();
+        Renderer = new RaylibRenderSystem();
+        host.AddSystem(Renderer);
+        Overlay = host.GetOrAddSystem<FrameTimeOverlay>();
+        Screen.ResolutionChanger = Resize;
+        Application.UrlOpener = Application.OpenWithDesktop;
+        SyncScreen();
+    }
+
+    /// <summary>Opens the window for <paramref name="host"/>.</summary>
+    public static RaylibWindow Open(GameHost host, WindowSettings settings) => new(host, settings);
+
+    public RaylibRenderSystem Renderer { get; }
+
+    public FrameTimeOverlay Overlay { get; }
+
+    /// <summary>False once the user closed the window or the game asked to quit.</summary>
+    public bool IsRunning => !closed && !host.QuitRequested && !WindowShouldClose();
+
+    /// <summary>Runs one frame of the host with the wall time since the last one (or a fixed <paramref name="fixedFrameTime"/>).</summary>
+    public void RunFrame(float? fixedFrameTime = null)
+    {
+        SyncScreen();
+        float dt = fixedFrameTime ?? (clock.IsRunning ? (float)clock.Elapsed.TotalSeconds : host.Options.FrameTime);
+        clock.Restart();
+        host.RunFrame(dt);
+    }
+
+    void SyncScreen()
+    {
+        Screen.width = GetScreenWidth();
+        Screen.height = GetScreenHeight();
+        Screen.fullScreen = IsWindowFullscreen();
+    }
+
+    static void Resize(int width, int height, bool fullscreen)
+    {
+        if (fullscreen != IsWindowFullscreen())
+            ToggleFullscreen();
+        if (!fullscreen)
+            SetWindowSize(width, height);
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+            return;
+        closed = true;
+        Renderer.Dispose();
+        if (Screen.ResolutionChanger == Resize)
+            Screen.ResolutionChanger = null;
+        CloseWindow();
+    }
+}

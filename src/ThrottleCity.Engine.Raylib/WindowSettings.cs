@@ -1,0 +1,8 @@
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowSettings(int Width = 1280, int Height = 720, bool Fullscreen = false, bool Vsync = false, string Title = "ThrottleCity")
+{
+    /// <summary>Open the window hidden (tests that only read pictures back).</summary>
+    public bool Hidden { get; init; }
+}

@@ -1,0 +1,224 @@
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace ThrottleCity.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    readonly Dictionary<Arbiter, ContactPair> contactIndex = new();
+    readonly List<ContactPair> contactPairs = new();
+    readonly Stack<ContactPair> contactPool = new();
+
+    // Jitter2 raises these inside the step: they only record; the hooks go out after the step.
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        if (contactIndex.TryGetValue(arbiter, out var known))
+        {
+            known.ended = false;
+            return;
+        }
+        ref var data = ref arbiter.Handle.Data;
+        var a = ColliderOn(arbiter.Body1, data.Key.Key1, data.Key.Key2);
+        var b = ColliderOn(arbiter.Body2, data.Key.Key1, data.Key.Key2);
+        if (a == null || b == null)
+            return;
+        var pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
+        pair.arbiter = arbiter;
+        pair.body1 = arbiter.Body1;
+        pair.body2 = arbiter.Body2;
+        pair.a = a;
+        pair.b = b;
+        pair.entered = pair.ended = pair.gone = false;
+        pair.forA.collider = b;
+        pair.forB.collider = a;
+        var relative = (arbiter.Body2.Velocity - arbiter.Body1.Velocity).ToN();
+        pair.forA.relativeVelocity = relative;
+        pair.forB.relativeVelocity = -relative;
+        ReadContacts(pair);
+        contactIndex.Add(arbiter, pair);
+        contactPairs.Add(pair);
+    }
+
+    void OnEndCollide(Arbiter arbiter)
+    {
+        if (contactIndex.TryGetValue(arbiter, out var known))
+            known.ended = true;
+    }
+
+    static Collider? ColliderOn(RigidBody body, ulong key1, ulong key2)
+    {
+        if (body.Tag is Collider own)
+            return own;
+        if (body.Tag is not Rigidbody rb)
+            return null;
+        foreach (var c in rb.colliders)
+            foreach (var s in c.shapes)
+                if (s.ShapeId == key1 || s.ShapeId == key2)
+                    return c;
+        return null;
+    }
+
+    /// <summary>Copies points, normals and impulses out of the live arbiter.</summary>
+    static void ReadContacts(ContactPair pair)
+    {
+        ref var data = ref pair.arbiter.Handle.Data;
+        var toA = pair.forA.contactList;
+        var toB = pair.forB.contactList;
+        toA.Clear();
+        toB.Clear();
+        var p1 = pair.body1.Position;
+        var p2 = pair.body2.Position;
+        var total = JVector.Zero;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((data.UsageMask & (1u << k)) == 0)
+                continue;
+            ref var c = ref Slot(ref data, k);
+            var point = ((p1 + c.RelativePosition1 + p2 + c.RelativePosition2) * 0.5f).ToN();
+            var normal = c.Normal;
+            total += normal * c.Impulse;
+            // Jitter2's normal points from the first body to the second; each side gets it pointing at itself.
+            toA.Add(new ContactPoint { point = point, normal = -normal.ToN(), impulse = c.Impulse, thisCollider = pair.a, otherCollider = pair.b });
+            toB.Add(new ContactPoint { point = point, normal = normal.ToN(), impulse = c.Impulse, thisCollider = pair.b, otherCollider = pair.a });
+        }
+        pair.forA.impulse = -total.ToN();
+        pair.forB.impulse = total.ToN();
+    }
+
+    static ref ContactData.Contact Slot(ref ContactData data, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref data.Contact0;
+            case 1: return ref data.Contact1;
+            case 2: return ref data.Contact2;
+            default: return ref data.Contact3;
+        }
+    }
+
+    void DispatchContacts()
+    {
+        int count = contactPairs.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var pair = contactPairs[i];
+            if (pair.gone)
+            {
+                pair.forA.contactList.Clear();
+                pair.forB.contactList.Clear();
+                if (pair.entered)
+                    SendCollision(pair, ContactPhase.Exit);
+                pair.entered = false;
+                continue;
+            }
+            // Like sleeping bodies, a resting pair sends no stay; contacts are read only for pairs someone listens to.
+            bool resting = pair.entered && !pair.ended && !pair.body1.IsActive && !pair.body2.IsActive;
+            if (resting)
+                continue;
+            bool heard = Debug.enabled || Heard(pair.a) || Heard(pair.b);
+            if (!pair.ended && heard)
+                ReadContacts(pair);
+            if (!pair.entered)
+            {
+                pair.entered = true;
+                if (heard)
+                    SendCollision(pair, ContactPhase.Enter);
+            }
+            if (!pair.ended && !pair.gone && heard)
+                SendCollision(pair, ContactPhase.Stay);
+            if (pair.ended && !pair.gone)
+            {
+                pair.forA.contactList.Clear();
+                pair.forB.contactList.Clear();
+                SendCollision(pair, ContactPhase.Exit);
+                pair.gone = true;
+                pair.entered = false;
+            }
+        }
+        int kept = 0;
+        for (int i = 0; i < contactPairs.Count; i++)
+        {
+            var pair = contactPairs[i];
+            if (pair.gone && !pair.entered)
+            {
+                if (contactIndex.TryGetValue(pair.arbiter, out var indexed) && indexed == pair)
+                    contactIndex.Remove(pair.arbiter);
+                pair.arbiter = null!;
+                pair.a = pair.b = null!;
+                contactPool.Push(pair);
+            }
+            else
+                contactPairs[kept++] = pair;
+        }
+        contactPairs.RemoveRange(kept, contactPairs.Count - kept);
+    }
+
+    /// <summary>A collider left the world: its contacts end with an exit at the next step.</summary>
+    void ForgetContactsOf(Collider c)
+    {
+        foreach (var pair in contactPairs)
+            if (pair.a == c || pair.b == c)
+                Forget(pair);
+    }
+
+    /// <summary>A body left the world or changed its shapes: Jitter2 drops its arbiters without an end event.</summary>
+    internal void ForgetContactsOf(RigidBody body)
+    {
+        foreach (var pair in contactPairs)
+            if (pair.body1 == body || pair.body2 == body)
+                Forget(pair);
+    }
+
+    void Forget(ContactPair pair)
+    {
+        pair.gone = true;
+        // The arbiter may be reused by Jitter2 from now on, so it no longer names this pair.
+        if (contactIndex.TryGetValue(pair.arbiter, out var indexed) && indexed == pair)
+            contactIndex.Remove(pair.arbiter);
+    }
+
+    void SendCollision(ContactPair pair, ContactPhase phase)
+    {
+        SendCollisionTo(pair.a, pair.forA, phase);
+        SendCollisionTo(pair.b, pair.forB, phase);
+    }
+
+    /// <summary>True when a behaviour on the collider's object or its body's object has a collision hook.</summary>
+    static bool Heard(Collider c) => HasCollisionHook(c.gameObject) || (c.attached != null && c.attached.gameObject != c.gameObject && HasCollisionHook(c.attached.gameObject));
+
+    static bool HasCollisionHook(GameObject go)
+    {
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && (b.hooks & HookMask.Collisions) != 0)
+                return true;
+        return false;
+    }
+
+    static void SendCollisionTo(Collider self, Collision collision, ContactPhase phase)
+    {
+        var own = self.gameObject;
+        SendCollisionToObject(own, collision, phase);
+        var bodyObject = self.attached?.gameObject;
+        if (bodyObject != null && bodyObject != own)
+            SendCollisionToObject(bodyObject, collision, phase);
+    }
+
+    static void SendCollisionToObject(GameObject go, Collision collision, ContactPhase phase)
+    {
+        if (!go.activeInHierarchy)
+            return;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.destroyed)
+                continue;
+            switch (phase)
+            {
+                case ContactPhase.Enter: b.SendCollisionEnter(collision); break;
+                case ContactPhase.Stay: b.SendCollisionStay(collision); break;
+                default: b.SendCollisionExit(collision); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>What the last frame drew: draw calls and triangles over all cameras, meshes uploaded, renderers culled.</summary>
+public struct RenderStats
+{
+    public int cameras;
+    public int drawCalls;
+    public int triangles;
+    public int meshUploads;
+    public int visibleRenderers;
+    public int culledRenderers;
+    public int particles;
+    public int imageEffectPasses;
+}

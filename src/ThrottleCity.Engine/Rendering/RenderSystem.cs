@@ -1,0 +1,177 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>
+/// The rendering model of one host. Each frame, in the render phase, it builds one <see cref="CameraView"/>
+/// per enabled camera in depth order: renderers outside the camera's layers or view volume are culled,
+/// the rest are queued opaque first, transparent after them far to near, and meshes that changed since
+/// they were last handed out are listed for upload, each once. Headless runs stop there; a window backend
+/// draws the views after it.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    static readonly Comparison<Camera> cameraOrder = static (a, b) => a.depth.CompareTo(b.depth);
+
+    internal readonly List<Renderer> renderers = new(1024);
+    internal readonly List<Camera> cameras = new(4);
+    internal readonly List<Light> lights = new(2);
+    internal readonly List<ParticleSystem> particleSystems = new(16);
+    internal RenderSettingsState settings = new();
+    internal RenderStats stats;
+
+    readonly List<CameraView> views = new(4);
+    readonly List<Camera> sortedCameras = new(4);
+    readonly List<Mesh> uploads = new(16);
+    int viewCount;
+
+    /// <summary>The render system of <paramref name="host"/> (added with the built-in systems).</summary>
+    public static RenderSystem Of(GameHost host) => host.GetOrAddSystem<RenderSystem>();
+
+    /// <summary>The last frame's figures.</summary>
+    public RenderStats Stats => stats;
+
+    /// <summary>The views of the last frame, in drawing order.</summary>
+    public int ViewCount => viewCount;
+
+    public CameraView View(int index) => views[index];
+
+    /// <summary>Meshes that changed since they were last handed out; the backend uploads them this frame.</summary>
+    public List<Mesh> MeshUploads => uploads;
+
+    public int RendererCount => renderers.Count;
+
+    /// <summary>The enabled particle systems.</summary>
+    public List<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>Runs a full-screen pass (set by the window backend; null headless).</summary>
+    public Action<RenderTexture, RenderTexture?, Material?>? Blitter { get; set; }
+
+    /// <summary>The sun: <see cref="RenderSettings.sun"/> when enabled, else the first enabled directional light, else null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            var chosen = settings.sun;
+            if (chosen != null && chosen.IsAlive && chosen.isActiveAndEnabled)
+                return chosen;
+            foreach (var l in lights)
+                if (l.type == LightType.Directional)
+                    return l;
+            return null;
+        }
+    }
+
+    internal void Register(Renderer r)
+    {
+        if (r.systemIndex >= 0)
+            return;
+        r.systemIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Unregister(Renderer r)
+    {
+        int i = r.systemIndex;
+        if (i < 0)
+            return;
+        // Swap-remove keeps removal cheap; draw order is set by sorting, not by this list.
+        var last = renderers[^1];
+        renderers[i] = last;
+        last.systemIndex = i;
+        renderers.RemoveAt(renderers.Count - 1);
+        r.systemIndex = -1;
+        r.isVisible = false;
+    }
+
+    internal void Register(Camera c)
+    {
+        if (c.systemIndex >= 0)
+            return;
+        c.systemIndex = cameras.Count;
+        cameras.Add(c);
+    }
+
+    internal void Unregister(Camera c)
+    {
+        if (c.systemIndex < 0)
+            return;
+        cameras.Remove(c);
+        for (int i = 0; i < cameras.Count; i++)
+            cameras[i].systemIndex = i;
+        c.systemIndex = -1;
+    }
+
+    internal Camera? MainCamera()
+    {
+        foreach (var c in cameras)
+            if (c.CompareTag(Camera.MainCameraTag))
+                return c;
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    protected internal override void Render() => Prepare();
+
+    protected internal override void SceneLoading(Scene scene) => settings = new RenderSettingsState();
+
+    /// <summary>Builds this frame's views and upload list.</summary>
+    public void Prepare()
+    {
+        stats = default;
+        uploads.Clear();
+        foreach (var r in renderers)
+            r.isVisible = false;
+        sortedCameras.Clear();
+        sortedCameras.AddRange(cameras);
+        sortedCameras.Sort(cameraOrder);
+        viewCount = 0;
+        foreach (var cam in sortedCameras)
+        {
+            if (viewCount == views.Count)
+                views.Add(new CameraView());
+            var view = views[viewCount++];
+            view.Begin(cam);
+            Collect(view);
+            view.Sort();
+        }
+        stats.cameras = viewCount;
+        foreach (var ps in particleSystems)
+            stats.particles += ps.particleCount;
+    }
+
+    void Collect(CameraView view)
+    {
+        int mask = view.camera.cullingMask;
+        foreach (var r in renderers)
+        {
+            if ((mask & (1 << r.gameObject.layer)) == 0)
+                continue;
+            var mesh = r.DrawnMesh();
+            var materials = r.materialsNoCopy;
+            if (mesh == null || mesh.vertexCount == 0 || materials.Length == 0)
+                continue;
+            var box = r.bounds;
+            if (!view.frustum.Intersects(box))
+            {
+                stats.culledRenderers++;
+                continue;
+            }
+            r.isVisible = true;
+            stats.visibleRenderers++;
+            var matrix = r.transform.localToWorldMatrix;
+            float distance = Vector3.DistanceSquared(view.position, box.center);
+            foreach (var m in materials)
+            {
+                if (m == null)
+                    continue;
+                view.Add(mesh, m, matrix, distance);
+                stats.drawCalls++;
+                stats.triangles += mesh.triangleCount;
+            }
+            if (mesh.syncedVersion != mesh.version)
+            {
+                mesh.syncedVersion = mesh.version;
+                uploads.Add(mesh);
+                stats.meshUploads++;
+            }
+        }
+    }
+}

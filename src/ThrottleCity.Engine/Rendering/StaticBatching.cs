@@ -1,0 +1,100 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>
+/// Merges the static renderers under a root into a few large meshes, one per material and area cell,
+/// each small enough for 16-bit indices. The originals are disabled and marked as batched; the combined
+/// meshes live on new children of the root, so the city costs a handful of draw calls and the cells can
+/// still be culled.
+/// </summary>
+public static class StaticBatching
+{
+    /// <summary>Most vertices in one combined mesh: the GPU index format is 16-bit.</summary>
+    public const int MaxVertices = 65535;
+
+    readonly record struct GroupKey(Material material, int cellX, int cellZ);
+
+    /// <summary>Combines every enabled mesh renderer under <paramref name="root"/>; returns how many combined meshes it made.</summary>
+    public static int Combine(GameObject root, float cellSize = 200f)
+    {
+        var found = new List<MeshRenderer>();
+        root.GetComponentsInChildren(false, found);
+        var groups = new Dictionary<GroupKey, List<MeshRenderer>>();
+        var order = new List<GroupKey>();
+        foreach (var r in found)
+        {
+            var mesh = r.DrawnMesh();
+            if (!r.enabled || r.isPartOfStaticBatch || mesh == null || mesh.vertexCount == 0 || mesh.vertexCount > MaxVertices)
+                continue;
+            var center = r.bounds.center;
+            foreach (var m in r.materialsNoCopy)
+            {
+                var key = new GroupKey(m, (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+                if (!groups.TryGetValue(key, out var list))
+                {
+                    groups[key] = list = new List<MeshRenderer>();
+                    order.Add(key);
+                }
+                list.Add(r);
+            }
+        }
+        var toRoot = root.transform.worldToLocalMatrix;
+        int made = 0;
+        foreach (var key in order)
+        {
+            var members = groups[key];
+            int start = 0;
+            while (start < members.Count)
+            {
+                int end = start, vertices = 0;
+                while (end < members.Count && vertices + members[end].DrawnMesh()!.vertexCount <= MaxVertices)
+                    vertices += members[end++].DrawnMesh()!.vertexCount;
+                MakeBatch(root, key.material, members, start, end, vertices, toRoot, made++);
+                start = end;
+            }
+        }
+        foreach (var list in groups.Values)
+            foreach (var r in list)
+            {
+                r.isPartOfStaticBatch = true;
+                r.enabled = false;
+            }
+        return made;
+    }
+
+    static void MakeBatch(GameObject root, Material material, List<MeshRenderer> members, int start, int end, int vertexCount, Matrix4x4 toRoot, int index)
+    {
+        var v = new Vector3[vertexCount];
+        var n = new Vector3[vertexCount];
+        var uv = new Vector2[vertexCount];
+        var c = new Color32[vertexCount];
+        int triangleCount = 0;
+        for (int i = start; i < end; i++)
+            triangleCount += members[i].DrawnMesh()!.triangles.Length;
+        var t = new int[triangleCount];
+        int vo = 0, to = 0;
+        for (int i = start; i < end; i++)
+        {
+            var mesh = members[i].DrawnMesh()!;
+            var m = members[i].transform.localToWorldMatrix * toRoot;
+            var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
+            var src = mesh.vertices;
+            for (int k = 0; k < src.Length; k++)
+            {
+                v[vo + k] = Vector3.Transform(src[k], m);
+                n[vo + k] = k < mesh.normals.Length ? Mathf.Normalized(Vector3.TransformNormal(mesh.normals[k], normalMatrix)) : Vector3.UnitY;
+                uv[vo + k] = k < mesh.uv.Length ? mesh.uv[k] : Vector2.Zero;
+                c[vo + k] = k < mesh.colors32.Length ? mesh.colors32[k] : new Color32(255, 255, 255, 255);
+            }
+            foreach (int tri in mesh.triangles)
+                t[to++] = tri + vo;
+            vo += src.Length;
+        }
+        var combined = new Mesh { name = $"Combined Mesh ({material.name}) {index}", vertices = v, normals = n, uv = uv, colors32 = c, triangles = t };
+        combined.RecalculateBounds();
+        var go = new GameObject(combined.name);
+        go.transform.SetParent(root.transform, worldPositionStays: false);
+        go.layer = root.layer;
+        go.AddComponent<MeshFilter>().sharedMesh = combined;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+}

@@ -1,0 +1,8 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>The face of a UI text.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,86 @@
+namespace ThrottleCity.Packages.Vehicles;
+
+/// <summary>A driving-behaviour preset: tyre grip, steering and driver aids shared by every car while it is selected.</summary>
+public sealed class CarBehavior
+{
+    public string name = "Behavior";
+
+    /// <summary>Longitudinal tyre grip (slip ratio curve).</summary>
+    public TyreCurve longitudinal = new(0.12f, 1.15f, 0.85f);
+
+    /// <summary>Lateral grip of the front and rear tyres (slip angle curve, radians).</summary>
+    public TyreCurve frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.14f, 1.1f, 0.85f);
+
+    /// <summary>Steering lock at a standstill and at <see cref="highSpeed"/>, degrees.</summary>
+    public float steerLock = 36f, highSpeedSteerLock = 12f;
+
+    /// <summary>Speed at which the lock is down to <see cref="highSpeedSteerLock"/>, km/h.</summary>
+    public float highSpeed = 130f;
+
+    /// <summary>How fast the front wheels turn towards the asked angle, degrees per second.</summary>
+    public float steerSpeed = 220f;
+
+    /// <summary>Share of lateral grip the rear tyres keep with the handbrake on.</summary>
+    public float handbrakeGrip = 0.6f;
+
+    /// <summary>Anti-roll bar stiffness per axle, N per unit of compression difference.</summary>
+    public float antiRoll = 9000f;
+
+    /// <summary>Downforce per (m/s)², N.</summary>
+    public float downforce = 1.2f;
+
+    /// <summary>Cuts wheelspin by trimming drive torque on a slipping wheel.</summary>
+    public bool tractionControl = true;
+
+    /// <summary>Keeps braked wheels from locking.</summary>
+    public bool abs = true;
+
+    /// <summary>Damps yaw that runs ahead of the steering, N·m per rad/s of excess yaw rate; 0 is off.</summary>
+    public float stabilityAssist = 2500f;
+
+    /// <summary>Share of the drive torque sent to the front axle (0 rear-wheel drive, 1 front-wheel drive).</summary>
+    public float frontDriveShare;
+
+    /// <summary>The fixed list: 0 balanced, 1 sport, 2 race, 3 normal road grip, 4 off-road, 5 drift, 6 arcade.</summary>
+    public static CarBehavior[] CreatePresets() =>
+    [
+        new() { name = "Balanced" },
+        new()
+        {
+            name = "Sport", longitudinal = new(0.11f, 1.2f, 0.9f),
+            frontLateral = new(0.12f, 1.2f, 0.9f), rearLateral = new(0.12f, 1.15f, 0.88f),
+            steerLock = 34f, highSpeedSteerLock = 11f, antiRoll = 12000f, downforce = 1.8f, stabilityAssist = 1500f,
+        },
+        new()
+        {
+            name = "Race", longitudinal = new(0.1f, 1.35f, 1f),
+            frontLateral = new(0.11f, 1.35f, 1f), rearLateral = new(0.11f, 1.35f, 1f),
+            steerLock = 30f, highSpeedSteerLock = 9f, antiRoll = 16000f, downforce = 3f, stabilityAssist = 0f, tractionControl = false,
+        },
+        new()
+        {
+            name = "Road", longitudinal = new(0.12f, 1.15f, 0.85f),
+            frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.14f, 1.15f, 0.9f),
+            steerLock = 36f, highSpeedSteerLock = 12f, handbrakeGrip = 0.7f, stabilityAssist = 3000f,
+        },
+        new()
+        {
+            name = "Offroad", longitudinal = new(0.18f, 0.95f, 0.75f),
+            frontLateral = new(0.2f, 0.9f, 0.75f), rearLateral = new(0.2f, 0.9f, 0.75f),
+            steerLock = 38f, highSpeedSteerLock = 14f, antiRoll = 6000f, downforce = 0.5f, frontDriveShare = 0.5f,
+        },
+        new()
+        {
+            name = "Drift", longitudinal = new(0.12f, 1.1f, 0.8f),
+            frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.1f, 0.75f, 0.5f),
+            steerLock = 48f, highSpeedSteerLock = 22f, steerSpeed = 320f, handbrakeGrip = 0.3f,
+            antiRoll = 7000f, tractionControl = false, abs = false, stabilityAssist = 0f,
+        },
+        new()
+        {
+            name = "Arcade", longitudinal = new(0.12f, 1.3f, 1.05f),
+            frontLateral = new(0.14f, 1.3f, 1.05f), rearLateral = new(0.14f, 1.3f, 1.05f),
+            steerLock = 40f, highSpeedSteerLock = 16f, steerSpeed = 300f, downforce = 2.5f, stabilityAssist = 4000f,
+        },
+    ];
+}

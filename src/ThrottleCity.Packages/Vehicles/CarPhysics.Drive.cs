@@ -1,0 +1,189 @@
+namespace ThrottleCity.Packages.Vehicles;
+
+public sealed partial class CarPhysics
+{
+    /// <summary>Clutch slip lets the engine rev up to this when pulling away, rpm.</summary>
+    const float LaunchRpm = 3000f;
+
+    /// <summary>Brake held on a car left alone at a crawl, 0..1, so it does not creep.</summary>
+    const float HoldBrake = 0.3f;
+
+    /// <summary>Engine braking when off the throttle, N·m at the engine.</summary>
+    const float EngineBraking = 35f;
+
+    protected override void FixedUpdate()
+    {
+        EnsureSetUp();
+        float dt = Time.fixedDeltaTime;
+        if (repairNow)
+            Repair();
+        var rb = rigid;
+        var preset = behavior;
+        var t = transform;
+        var forward = t.forward;
+        var velocity = rb.velocity;
+        forwardSpeed = Vector3.Dot(velocity, forward);
+        speed = velocity.Length() * 3.6f;
+        UpdateSlipAngle(velocity, t.right);
+
+        float throttle = Mathf.Clamp01(throttleInput);
+        float brake = Mathf.Clamp01(brakeInput);
+        float steer = canControl ? Math.Clamp(steerInput, -1f, 1f) : 0f;
+        bool handbrake = canControl && handbrakeInput > 0.5f;
+
+        Steer(preset, steer, dt);
+        var box = gearbox!;
+        float drive = 0f, braking = 1f;
+        if (canControl)
+        {
+            // Brake at a standstill means reverse; throttle while backing up means brake.
+            if (box.inReverse ? throttle > 0.1f && forwardSpeed > -1.5f : brake > 0.1f && throttle < 0.1f && forwardSpeed < 1f)
+                box.SelectDirection(!box.inReverse);
+            drive = box.inReverse ? brake : throttle;
+            braking = box.inReverse ? throttle : brake;
+            if (drive == 0f && braking == 0f && MathF.Abs(forwardSpeed) < 0.5f)
+                braking = HoldBrake;
+        }
+
+        float wheelTorque = DriveTorque(box, drive, dt);
+        DriveWheels(rb, preset, wheelTorque, braking, handbrake, dt);
+        AntiRoll(rb, preset);
+        Aero(rb, preset, velocity, t.up);
+        Stabilise(rb, preset, t.up);
+        BurnFuel(drive, dt);
+    }
+
+    void UpdateSlipAngle(Vector3 velocity, Vector3 right)
+    {
+        var flat = velocity with { Y = 0f };
+        bodySlipAngle = flat.Length() < 1f ? 0f
+            : MathF.Atan2(Vector3.Dot(flat, right), MathF.Abs(Vector3.Dot(flat, transform.forward))) * (180f / MathF.PI);
+    }
+
+    void Steer(CarBehavior preset, float steer, float dt)
+    {
+        float lockAngle = Mathf.Lerp(preset.steerLock, preset.highSpeedSteerLock, speed / preset.highSpeed);
+        steerAngle = Mathf.MoveTowards(steerAngle, steer * lockAngle, preset.steerSpeed * dt);
+        foreach (var w in wheels)
+            if (w.canSteer)
+                w.wheelCollider.steerAngle = steerAngle;
+    }
+
+    /// <summary>Engine revs from the driven wheels, gear changes, and the torque the driveline sends to the wheels in all (N·m, signed).</summary>
+    float DriveTorque(AutomaticGearbox box, float drive, float dt)
+    {
+        float wheelRpm = DrivenWheelRpm();
+        box.Update(wheelRpm, maxEngineRpm, dt);
+        if (!engineRunning)
+        {
+            engineRpm = 0f;
+            return 0f;
+        }
+        float limit = box.inReverse ? MaxReverseSpeed : maxSpeed;
+        // The governor eases off over the last few km/h so the car settles at its top speed.
+        drive *= Mathf.Clamp01((limit - speed) / 4f);
+        float revs = MathF.Abs(wheelRpm) * box.ratio;
+        float clutch = box.gear <= 0 ? minEngineRpm + (LaunchRpm - minEngineRpm) * drive : minEngineRpm;
+        engineRpm = MathF.Max(revs, clutch);
+        if (box.isShifting)
+            return 0f;
+        float torque = engine.Torque(engineRpm, drive) - EngineBraking * (1f - drive) * MathF.Sign(wheelRpm) * (box.inReverse ? -1f : 1f);
+        float sign = box.inReverse ? -1f : 1f;
+        return torque * box.ratio * DrivelineEfficiency * sign;
+    }
+
+    float DrivenWheelRpm()
+    {
+        float share = behavior.frontDriveShare;
+        float sum = 0f, weight = 0f;
+        foreach (var w in wheels)
+        {
+            float part = w.canSteer ? share : 1f - share;
+            sum += w.rpm * part;
+            weight += part;
+        }
+        return weight > 0f ? sum / weight : 0f;
+    }
+
+    void DriveWheels(Rigidbody rb, CarBehavior preset, float wheelTorque, float braking, bool handbrake, float dt)
+    {
+        int front = 0, rear = 0;
+        foreach (var w in wheels)
+            if (w.canSteer) front++; else rear++;
+        bool grounded = false;
+        foreach (var w in wheels)
+        {
+            float share = w.canSteer ? preset.frontDriveShare / Math.Max(front, 1) : (1f - preset.frontDriveShare) / Math.Max(rear, 1);
+            float torque = wheelTorque * share;
+            if (preset.tractionControl && MathF.Sign(torque) == MathF.Sign(w.slipRatio) && MathF.Abs(w.slipRatio) > preset.longitudinal.peakSlip * 1.3f)
+                torque *= 0.3f;
+            bool held = handbrake && w.canHandbrake;
+            float brake = braking * w.brakeTorque * (w.canSteer ? 1.1f : 0.9f);
+            if (held)
+                brake = MathF.Max(brake, w.brakeTorque * 1.5f);
+            var lateral = w.canSteer ? preset.frontLateral : preset.rearLateral;
+            w.Step(rb, held ? 0f : torque, brake, preset.longitudinal, lateral, held ? preset.handbrakeGrip : 1f, preset.abs && !held, dt);
+            grounded |= w.isGrounded;
+        }
+        isGrounded = grounded;
+    }
+
+    void AntiRoll(Rigidbody rb, CarBehavior preset)
+    {
+        Bar(rb, frontLeftWheel, frontRightWheel, preset.antiRoll);
+        Bar(rb, rearLeftWheel, rearRightWheel, preset.antiRoll);
+    }
+
+    static void Bar(Rigidbody rb, PhysicsWheel? left, PhysicsWheel? right, float stiffness)
+    {
+        if (left == null || right == null)
+            return;
+        var l = left.wheelCollider;
+        var r = right.wheelCollider;
+        if (!l.isGrounded && !r.isGrounded)
+            return;
+        float force = (l.compression - r.compression) * stiffness;
+        var up = rb.transform.up;
+        rb.AddForceAtPosition(up * force, l.transform.position);
+        rb.AddForceAtPosition(-up * force, r.transform.position);
+    }
+
+    void Aero(Rigidbody rb, CarBehavior preset, Vector3 velocity, Vector3 up)
+    {
+        float v = velocity.Length();
+        rb.AddForce(-velocity * (AirDrag * v + (isGrounded ? RollingResistance : 0f)));
+        if (isGrounded)
+            rb.AddForce(-up * (preset.downforce * v * v));
+    }
+
+    /// <summary>Damps yaw that runs ahead of what the steering asks for, the way a stability aid brakes single wheels.</summary>
+    void Stabilise(Rigidbody rb, CarBehavior preset, Vector3 up)
+    {
+        if (preset.stabilityAssist <= 0f || !isGrounded || MathF.Abs(forwardSpeed) < 3f)
+            return;
+        float wheelbase = WheelBase();
+        float wanted = forwardSpeed * MathF.Tan(steerAngle * (MathF.PI / 180f)) / wheelbase;
+        float grip = 9.81f * preset.rearLateral.peakFriction / MathF.Abs(forwardSpeed);
+        wanted = Math.Clamp(wanted, -grip, grip);
+        float yaw = Vector3.Dot(rb.angularVelocity, up);
+        float excess = yaw - wanted;
+        if (MathF.Abs(excess) > 0.05f)
+            rb.AddTorque(-up * (excess * preset.stabilityAssist));
+    }
+
+    float WheelBase()
+    {
+        if (frontLeftWheel == null || rearLeftWheel == null)
+            return 2.6f;
+        return MathF.Max(Vector3.Distance(frontLeftWheel.transform.position, rearLeftWheel.transform.position), 0.5f);
+    }
+
+    void BurnFuel(float drive, float dt)
+    {
+        if (!useFuelConsumption || !engineRunning)
+            return;
+        fuelTank = MathF.Max(0f, fuelTank - drive * fuelConsumptionRate * Mathf.Clamp01(engineRpm / maxEngineRpm) * dt);
+        if (fuelTank <= 0f)
+            KillEngine();
+    }
+}

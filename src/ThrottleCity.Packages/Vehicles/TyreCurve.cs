@@ -1,0 +1,38 @@
+namespace ThrottleCity.Packages.Vehicles;
+
+/// <summary>
+/// Grip of a tyre against slip: rises smoothly to <see cref="peakFriction"/> at <see cref="peakSlip"/>, then falls
+/// to <see cref="slideFriction"/> by three times the peak slip and stays there. The sign follows the slip.
+/// Slip is a slip ratio (longitudinal) or a slip angle in radians (lateral).
+/// </summary>
+public struct TyreCurve
+{
+    /// <summary>Slip where grip is highest (ratio, or radians for slip angle).</summary>
+    public float peakSlip;
+
+    /// <summary>Friction coefficient at the peak.</summary>
+    public float peakFriction;
+
+    /// <summary>Friction coefficient when sliding well past the peak.</summary>
+    public float slideFriction;
+
+    public TyreCurve(float peakSlip, float peakFriction, float slideFriction)
+    {
+        this.peakSlip = peakSlip;
+        this.peakFriction = peakFriction;
+        this.slideFriction = slideFriction;
+    }
+
+    /// <summary>Friction coefficient for <paramref name="slip"/>, signed like it.</summary>
+    public readonly float Evaluate(float slip)
+    {
+        float x = MathF.Abs(slip) / peakSlip;
+        float mu = x <= 1f
+            ? peakFriction * x * (2f - x)
+            : Mathf.Lerp(peakFriction, slideFriction, (x - 1f) * 0.5f);
+        return slip < 0f ? -mu : mu;
+    }
+
+    /// <summary>Slope of the curve at zero slip: friction per unit slip.</summary>
+    public readonly float stiffness => 2f * peakFriction / peakSlip;
+}

@@ -1,0 +1,90 @@
+using System.Reflection;
+
+namespace ThrottleCity.Automation;
+
+/// <summary>
+/// The console's reflection commands on public members: <c>get TARGET.member</c>, <c>set TARGET.member VALUE</c>
+/// and <c>call TARGET.Method [ARGS]</c> (simple arguments, one word each; the answer is the return value).
+/// </summary>
+static class MemberCommands
+{
+    public static ConsoleAnswer Get(AutomationConsole console, ConsoleCommand command)
+    {
+        var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
+        if (target == null)
+            return ConsoleAnswer.Error(error);
+        if (target.Type.GetField(member, target.Flags) is { } field)
+            return ConsoleAnswer.Value(field.GetValue(target.Instance));
+        if (target.Type.GetProperty(member, target.Flags) is { CanRead: true } property && property.GetIndexParameters().Length == 0)
+            return ConsoleAnswer.Value(property.GetValue(target.Instance));
+        return NoMember(target, member);
+    }
+
+    public static ConsoleAnswer Set(AutomationConsole console, ConsoleCommand command)
+    {
+        var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
+        if (target == null)
+            return ConsoleAnswer.Error(error);
+        string text = command.Rest(1);
+        if (target.Type.GetField(member, target.Flags) is { IsInitOnly: false, IsLiteral: false } field)
+            return Assign(field.FieldType, text, value => field.SetValue(target.Instance, value));
+        if (target.Type.GetProperty(member, target.Flags) is { CanWrite: true } property && property.GetIndexParameters().Length == 0)
+            return Assign(property.PropertyType, text, value => property.SetValue(target.Instance, value));
+        return NoMember(target, member);
+    }
+
+    public static ConsoleAnswer Call(AutomationConsole console, ConsoleCommand command)
+    {
+        var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
+        if (target == null)
+            return ConsoleAnswer.Error(error);
+        int count = command.ArgCount - 1;
+        bool named = false;
+        foreach (var method in target.Type.GetMethods(target.Flags))
+        {
+            if (!string.Equals(method.Name, member, StringComparison.OrdinalIgnoreCase) || method.IsGenericMethodDefinition)
+                continue;
+            named = true;
+            var parameters = method.GetParameters();
+            if (parameters.Length == count && TryArguments(command, parameters, out var arguments))
+                return ConsoleAnswer.Value(Invoke(method, target.Instance, arguments));
+        }
+        return named
+            ? ConsoleAnswer.Error($"{target.Type.Name}.{member} takes no {count} arguments like these")
+            : NoMember(target, member);
+    }
+
+    static ConsoleAnswer Assign(Type type, string text, Action<object?> write)
+    {
+        if (!ValueParser.TryParse(text, type, out object? value))
+            return ConsoleAnswer.Error($"not a {type.Name}: {text}");
+        write(value);
+        return ConsoleAnswer.Value(value);
+    }
+
+    static bool TryArguments(ConsoleCommand command, ParameterInfo[] parameters, out object?[] arguments)
+    {
+        arguments = new object?[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+            if (!ValueParser.TryParse(command.Arg(i + 1), parameters[i].ParameterType, out arguments[i]))
+                return false;
+        return true;
+    }
+
+    // The method's own exception is the answer, not the reflection wrapper around it.
+    static object? Invoke(MethodInfo method, object? instance, object?[] arguments)
+    {
+        try
+        {
+            return method.Invoke(instance, arguments);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+
+    static ConsoleAnswer NoMember(MemberTarget target, string member) =>
+        ConsoleAnswer.Error($"{target.Type.Name} has no public {(target.Instance == null ? "static " : "")}member {member}");
+}

@@ -1,0 +1,42 @@
+using System.IO;
+
+namespace ThrottleCity.Automation;
+
+/// <summary>
+/// A run driven by --script: reads the script (a file, or standard input for "-"), answers on standard
+/// output and sends the game's log to standard error, so standard output carries only the answers.
+/// </summary>
+public static class ScriptSession
+{
+    /// <summary>Runs the script to its end or a quit; 0 when every command succeeded, 1 after a failed one, 2 when the script cannot be read.</summary>
+    /// <param name="runFrame">Runs one frame; null steps the host with its fixed frame time (headless).</param>
+    public static int Run(GameHost host, string scriptPath, Action? runFrame = null)
+    {
+        TextReader input;
+        try
+        {
+            input = scriptPath == "-" ? Console.In : new StreamReader(scriptPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"script {scriptPath} could not be read: {e.Message}");
+            return 2;
+        }
+        bool toConsole = Log.ToConsole;
+        Log.ToConsole = false;
+        Log.Written += WriteToError;
+        try
+        {
+            return new AutomationConsole(host, runFrame).RunScript(input, Console.Out);
+        }
+        finally
+        {
+            Log.Written -= WriteToError;
+            Log.ToConsole = toConsole;
+            input.Dispose();
+        }
+    }
+
+    static void WriteToError(LogEntry entry) =>
+        Console.Error.WriteLine(entry.Level == LogLevel.Info ? entry.Message : $"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
+}

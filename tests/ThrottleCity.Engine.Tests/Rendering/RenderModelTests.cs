@@ -1,0 +1,223 @@
+namespace ThrottleCity.Engine.Tests.Rendering;
+
+public class RenderModelTests
+{
+    static (GameObject go, MeshRenderer renderer) Cube(Material material, Vector3 at, Mesh? mesh = null)
+    {
+        var go = new GameObject("Cube");
+        go.transform.position = at;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh ?? Meshes.Box(Vector3.One);
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return (go, r);
+    }
+
+    static Camera LookingForward(Vector3 at)
+    {
+        var go = new GameObject("Camera");
+        go.transform.position = at;
+        return go.AddComponent<Camera>();
+    }
+
+    static List<DrawItem> Drawn(RenderSystem system)
+    {
+        var all = new List<DrawItem>();
+        for (int i = 0; i < system.ViewCount; i++)
+        {
+            all.AddRange(system.View(i).opaque);
+            all.AddRange(system.View(i).transparent);
+        }
+        return all;
+    }
+
+    [Fact]
+    public void A_shared_material_changed_once_recolours_every_renderer_that_uses_it()
+    {
+        using var host = new GameHost();
+        var shared = new Material("Paint") { color = Color.red };
+        var a = Cube(shared, new Vector3(-1, 0, 5)).renderer;
+        var b = Cube(shared, new Vector3(1, 0, 5)).renderer;
+        var own = Cube(new Material(shared), new Vector3(0, 1, 5)).renderer;
+        LookingForward(Vector3.Zero);
+
+        shared.SetColor("_Color", Color.blue);
+        host.Step();
+
+        Assert.Equal(Color.blue, a.sharedMaterial!.color);
+        Assert.Same(a.sharedMaterial, b.sharedMaterial);
+        Assert.Equal(Color.red, own.sharedMaterial!.color);
+        var drawnColours = Drawn(RenderSystem.Of(host)).ConvertAll(d => d.material.color);
+        Assert.Equal(2, drawnColours.FindAll(c => c == Color.blue).Count);
+    }
+
+    [Fact]
+    public void Reading_material_gives_the_renderer_its_own_copy_and_leaves_the_others_alone()
+    {
+        using var host = new GameHost();
+        var shared = new Material("Paint") { color = Color.red };
+        var a = Cube(shared, Vector3.Zero).renderer;
+        var b = Cube(shared, Vector3.Zero).renderer;
+
+        a.material!.color = Color.green;
+
+        Assert.Equal(Color.green, a.sharedMaterial!.color);
+        Assert.Equal(Color.red, b.sharedMaterial!.color);
+        Assert.Same(a.material, a.material);
+    }
+
+    [Fact]
+    public void A_dynamic_mesh_changed_three_times_in_a_frame_is_uploaded_once()
+    {
+        using var host = new GameHost();
+        var mesh = Meshes.Box(Vector3.One);
+        mesh.MarkDynamic();
+        Cube(new Material(), new Vector3(0, 0, 5), mesh);
+        LookingForward(Vector3.Zero);
+        host.Step();
+        Assert.Equal(1, RenderSystem.Of(host).Stats.meshUploads);
+
+        for (int i = 0; i < 3; i++)
+            mesh.vertices = mesh.vertices;
+        host.Step();
+        Assert.Equal(1, RenderSystem.Of(host).Stats.meshUploads);
+        Assert.Same(mesh, Assert.Single(RenderSystem.Of(host).MeshUploads));
+
+        host.Step();
+        Assert.Equal(0, RenderSystem.Of(host).Stats.meshUploads);
+    }
+
+    [Fact]
+    public void A_mesh_seen_by_two_cameras_is_uploaded_once()
+    {
+        using var host = new GameHost();
+        Cube(new Material(), new Vector3(0, 0, 5));
+        LookingForward(Vector3.Zero);
+        LookingForward(new Vector3(0, 0, -2)).depth = 1;
+        host.Step();
+        var stats = RenderSystem.Of(host).Stats;
+        Assert.Equal(2, stats.drawCalls);
+        Assert.Equal(1, stats.meshUploads);
+    }
+
+    [Fact]
+    public void Static_batching_keeps_one_draw_per_material()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var walls = new Material("Walls");
+        var roofs = new Material("Roofs");
+        for (int i = 0; i < 60; i++)
+        {
+            var (go, _) = Cube(i % 2 == 0 ? walls : roofs, new Vector3(i % 10 * 3, 0, 20 + i / 10 * 3), Meshes.Box(new Vector3(2, 4 + i % 3, 2), new Color32(200, 100, (byte)i, 255)));
+            go.transform.SetParent(root.transform);
+        }
+        LookingForward(new Vector3(12, 5, -30));
+        host.Step();
+        Assert.Equal(60, RenderSystem.Of(host).Stats.drawCalls);
+
+        int made = StaticBatching.Combine(root);
+        host.Step();
+
+        Assert.Equal(2, made);
+        var stats = RenderSystem.Of(host).Stats;
+        Assert.Equal(2, stats.drawCalls);
+        Assert.Equal(60 * 12, stats.triangles);
+        var batches = Drawn(RenderSystem.Of(host));
+        Assert.Equal(30 * 36, batches.Find(d => d.material == walls).mesh.vertexCount);
+    }
+
+    [Fact]
+    public void Static_batching_splits_meshes_that_would_pass_the_16_bit_vertex_limit()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var material = new Material();
+        var box = Meshes.Box(Vector3.One);
+        for (int i = 0; i < 3000; i++)
+            Cube(material, new Vector3(i % 50, 0, i / 50), box).go.transform.SetParent(root.transform);
+
+        int made = StaticBatching.Combine(root, cellSize: 10_000f);
+
+        Assert.Equal(2, made);
+        var combined = new List<MeshFilter>();
+        root.GetComponentsInChildren(false, combined);
+        combined.RemoveAll(f => f.sharedMesh == box);
+        Assert.All(combined, f => Assert.True(f.sharedMesh!.vertexCount <= StaticBatching.MaxVertices));
+        int total = 0;
+        foreach (var f in combined)
+            total += f.sharedMesh!.vertexCount;
+        Assert.Equal(3000 * 36, total);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]    // straight ahead
+    [InlineData(0f, 0f, -10f, false)]  // behind
+    [InlineData(60f, 0f, 10f, false)]  // far to the right
+    [InlineData(0f, 0f, 2000f, false)] // past the far plane
+    [InlineData(6f, 0f, 10f, true)]    // inside the right edge
+    public void Renderers_outside_the_view_are_culled(float x, float y, float z, bool drawn)
+    {
+        using var host = new GameHost();
+        Cube(new Material(), new Vector3(x, y, z));
+        LookingForward(Vector3.Zero);
+        host.Step();
+        var stats = RenderSystem.Of(host).Stats;
+        Assert.Equal(drawn ? 1 : 0, stats.drawCalls);
+        Assert.Equal(drawn ? 0 : 1, stats.culledRenderers);
+    }
+
+    [Fact]
+    public void Transparent_items_come_after_opaque_ones_far_to_near()
+    {
+        using var host = new GameHost();
+        var glass = new Material("Glass") { renderMode = RenderMode.Transparent };
+        Cube(glass, new Vector3(0, 0, 5));
+        Cube(glass, new Vector3(0, 0, 15));
+        Cube(new Material("Wall"), new Vector3(0, 0, 10));
+        LookingForward(Vector3.Zero);
+        host.Step();
+        var view = RenderSystem.Of(host).View(0);
+        Assert.Single(view.opaque);
+        Assert.Equal([15f, 5f], view.transparent.ConvertAll(d => d.localToWorld.Translation.Z));
+    }
+
+    [Fact]
+    public void Disabled_renderers_hidden_layers_and_inactive_objects_are_not_drawn()
+    {
+        using var host = new GameHost();
+        var m = new Material();
+        Cube(m, new Vector3(0, 0, 5)).renderer.enabled = false;
+        Cube(m, new Vector3(0, 0, 5)).go.SetActive(false);
+        Cube(m, new Vector3(0, 0, 5)).go.layer = 8;
+        var cam = LookingForward(Vector3.Zero);
+        cam.cullingMask = ~(1 << 8);
+        host.Step();
+        Assert.Equal(0, RenderSystem.Of(host).Stats.drawCalls);
+    }
+
+    [Fact]
+    public void Cameras_draw_in_depth_order()
+    {
+        using var host = new GameHost();
+        var late = LookingForward(Vector3.Zero);
+        late.depth = 5;
+        var early = LookingForward(Vector3.Zero);
+        early.depth = -1;
+        host.Step();
+        var system = RenderSystem.Of(host);
+        Assert.Same(early, system.View(0).camera);
+        Assert.Same(late, system.View(1).camera);
+    }
+
+    [Fact]
+    public void A_camera_looking_along_z_sees_plus_x_on_the_right_of_the_screen()
+    {
+        using var host = new GameHost();
+        var cam = LookingForward(Vector3.Zero);
+        var right = cam.WorldToScreenPoint(new Vector3(3, 0, 10));
+        var up = cam.WorldToScreenPoint(new Vector3(0, 3, 10));
+        Assert.True(right.X > Screen.width / 2f);
+        Assert.True(up.Y > Screen.height / 2f);
+        Assert.Equal(10f, right.Z, 3);
+    }
+}

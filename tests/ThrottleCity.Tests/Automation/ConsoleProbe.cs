@@ -1,0 +1,34 @@
+namespace ThrottleCity.Tests.Automation;
+
+public enum ProbeGear { Park, Drive, Reverse }
+
+/// <summary>A component with public members of every kind the console reads, writes and calls.</summary>
+public sealed class ConsoleProbe : Behaviour
+{
+    public static int counter = 7;
+
+    public int speed = 5;
+    public float fuel = 0.5f;
+    public string label = "red car";
+    public bool lights;
+    public ProbeGear gear = ProbeGear.Drive;
+    public Vector3 offset = new(1f, 0f, -1f);
+    public readonly int fixedValue = 3;
+    public int frames;
+
+    public float Fuel100 => fuel * 100f;
+
+    public int Add(int a, int b) => a + b;
+
+    public string Shift(ProbeGear to)
+    {
+        gear = to;
+        return to.ToString();
+    }
+
+    public void Explode() => throw new InvalidOperationException("boom");
+
+    public static int Twice(int value) => value * 2;
+
+    protected override void Update() => frames++;
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.IO;
+
+namespace ThrottleCity.Tests.EndToEnd;
+
+/// <summary>
+/// The built game run as its own process (<c>dotnet ThrottleCity.dll</c>, next to the test assembly),
+/// with a fresh data folder, talking over standard input and output like a driver program.
+/// </summary>
+sealed class GameProcess : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly Process process;
+    readonly System.Text.StringBuilder errors = new();
+
+    public GameProcess(string dataDir, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment.Remove("THROTTLECITY_DATA_DIR");
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the game wrote to standard error so far (its log).</summary>
+    public string Errors
+    {
+        get { lock (errors) return errors.ToString(); }
+    }
+
+    /// <summary>Sends one command and waits for its answer line.</summary>
+    public string Ask(string command)
+    {
+        process.StandardInput.WriteLine(command);
+        process.StandardInput.Flush();
+        return ReadLine() ?? throw new InvalidOperationException($"no answer to {command}; log:\n{Errors}");
+    }
+
+    public string? ReadLine()
+    {
+        var read = process.StandardOutput.ReadLineAsync();
+        if (!read.Wait(Patience))
+            throw new TimeoutException($"the game gave no answer within {Patience}; log:\n{Errors}");
+        return read.Result;
+    }
+
+    /// <summary>Closes standard input, reads every remaining line and returns the exit code.</summary>
+    public int Finish(List<string>? remaining = null)
+    {
+        process.StandardInput.Close();
+        string? line;
+        while ((line = ReadLine()) != null)
+            remaining?.Add(line);
+        if (!process.WaitForExit(Patience))
+            throw new TimeoutException("the game did not exit");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+            process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}
