@@ -31,17 +31,25 @@ public static class RenderBenchmark
         using var host = new GameHost(new HostOptions { Headless = false });
         var city = new RenderCity();
         host.Scenes.AddExtra(new SceneDefinition("BenchCity", _ => city.Build()));
-        double ours, plain;
+        double ours, plain, prepare;
         int draws, triangles;
+        var phases = new double[PhaseNames.Length][];
         using (var window = RaylibWindow.Open(host, new WindowSettings(Width, Height, Title: "ThrottleCity render benchmark")))
         {
             host.LoadScene("BenchCity");
             var camera = Camera.main!.transform;
+            for (int p = 0; p < phases.Length; p++)
+                phases[p] = new double[MeasuredFrames];
+            var frameStart = new Stopwatch();
             ours = MedianFrameMs(frame =>
             {
                 city.PlaceCamera(camera, frame / 60f);
+                frameStart.Restart();
                 window.RunFrame(1f / 60f);
+                if (frame >= WarmUpFrames)
+                    RecordPhases(phases, frame - WarmUpFrames, frameStart.Elapsed.TotalMilliseconds, window.Renderer.Timings);
             });
+            prepare = MedianPrepareMs(RenderSystem.Of(host));
             draws = window.Renderer.DrawCalls;
             triangles = window.Renderer.Triangles;
             var cam = Camera.main!;
@@ -52,7 +60,47 @@ public static class RenderBenchmark
             });
         }
         Report(ours, plain, draws, triangles);
+        ReportPhases(phases, prepare);
         return 1000 / ours >= FpsGoal && plain / ours >= RatioGoal ? 0 : 1;
+    }
+
+    static readonly string[] PhaseNames = ["engine frame (incl. cull/sort)", "mesh upload", "clear, sky, camera, frame uniforms", "material uniforms and draw calls", "image effects and overlays", "EndDrawing (GL flush, swap)"];
+
+    static void RecordPhases(double[][] phases, int frame, double frameMs, RenderTimings t)
+    {
+        double window = t.upload + t.setup + t.submit + t.overlays + t.present;
+        phases[0][frame] = frameMs - window;
+        phases[1][frame] = t.upload;
+        phases[2][frame] = t.setup;
+        phases[3][frame] = t.submit;
+        phases[4][frame] = t.overlays;
+        phases[5][frame] = t.present;
+    }
+
+    // Culling and sorting alone, with the city and camera as the last frame left them.
+    static double MedianPrepareMs(RenderSystem system)
+    {
+        var times = new double[MeasuredFrames];
+        var clock = new Stopwatch();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            clock.Restart();
+            system.Prepare();
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[MeasuredFrames / 2];
+    }
+
+    static void ReportPhases(double[][] phases, double prepare)
+    {
+        Console.WriteLine("our frame by phase (CPU, median ms):");
+        for (int p = 0; p < phases.Length; p++)
+        {
+            Array.Sort(phases[p]);
+            Console.WriteLine($"  {PhaseNames[p],-36} {phases[p][MeasuredFrames / 2],8:0.000}");
+        }
+        Console.WriteLine($"  {"of which cull and sort (Prepare)",-36} {prepare,8:0.000}");
     }
 
     static double MedianFrameMs(Action<int> frame)

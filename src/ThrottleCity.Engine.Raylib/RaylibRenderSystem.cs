@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -31,6 +32,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
     readonly RenderTexture[] targets = [new(1, 1), new(1, 1), new(1, 1)];
     RMaterial material;
     RenderSystem model = null!;
+    RenderTimings timings;
+    long phaseStart;
     int frame;
     bool disposed;
 
@@ -44,6 +47,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
 
     public int Triangles { get; private set; }
 
+    /// <summary>CPU time per phase of the last frame.</summary>
+    public RenderTimings Timings => timings;
+
     /// <summary>Where to write a picture of the frame, with the frame (1-based) after which to take it.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -52,6 +58,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
     /// <summary>True once the picture was written.</summary>
     public bool ScreenshotTaken { get; private set; }
 
+    /// <summary>Frames drawn so far; <see cref="ScreenshotFrame"/> counts in these.</summary>
+    public int FramesDrawn => frame;
+
     protected internal override void Render()
     {
         model ??= RenderSystem.Of(Host);
@@ -59,8 +68,11 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         frame++;
         DrawCalls = 0;
         Triangles = 0;
+        timings = default;
+        phaseStart = Stopwatch.GetTimestamp();
         foreach (var mesh in model.MeshUploads)
             meshes.Upload(mesh);
+        EndPhase(ref timings.upload);
         BeginDrawing();
         if (model.ViewCount == 0)
             ClearBackground(new RColor(0, 0, 0, 255));
@@ -69,9 +81,19 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         DrawOverlays();
         if (ScreenshotPath != null && frame == ScreenshotFrame)
             Capture(ScreenshotPath);
+        EndPhase(ref timings.overlays);
         EndDrawing();
+        EndPhase(ref timings.present);
         if (frame % 120 == 0)
             meshes.EvictUnused(frame);
+    }
+
+    // Adds the time since the last phase ended to one phase.
+    void EndPhase(ref double phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        phase += Stopwatch.GetElapsedTime(phaseStart, now).TotalMilliseconds;
+        phaseStart = now;
     }
 
     void DrawView(CameraView view)
@@ -106,6 +128,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         Rlgl.SetCullFace(CullFront);
         lit.SetFrame(model, eye);
         cutout.SetFrame(model, eye);
+        EndPhase(ref timings.setup);
         DrawItems(view.opaque);
         Rlgl.DisableDepthMask();
         DrawItems(view.transparent);
@@ -118,6 +141,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         }
         EndMode3D();
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        EndPhase(ref timings.submit);
     }
 
     void DrawItems(List<DrawItem> items)

@@ -23,6 +23,7 @@ public sealed class RaylibWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         if (settings.Hidden)
             flags |= ConfigFlags.HiddenWindow;
+        NativeHeap.KeepFreedMemory();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(settings.Width, settings.Height, settings.Title);
@@ -37,6 +38,8 @@ public sealed class RaylibWindow : IDisposable
         host.AddSystem(Renderer);
         Overlay = host.GetOrAddSystem<FrameTimeOverlay>();
         Screen.ResolutionChanger = Resize;
+        Screen.VsyncChanger = SetVsync;
+        Screen.vSync = settings.Vsync;
         Application.UrlOpener = Application.OpenWithDesktop;
         SyncScreen();
     }
@@ -75,6 +78,14 @@ public sealed class RaylibWindow : IDisposable
             SetWindowSize(width, height);
     }
 
+    static void SetVsync(bool on)
+    {
+        if (on)
+            SetWindowState(ConfigFlags.VSyncHint);
+        else
+            ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
     public void Dispose()
     {
         if (closed)
@@ -83,6 +94,8 @@ public sealed class RaylibWindow : IDisposable
         Renderer.Dispose();
         if (Screen.ResolutionChanger == Resize)
             Screen.ResolutionChanger = null;
+        if (Screen.VsyncChanger == SetVsync)
+            Screen.VsyncChanger = null;
         CloseWindow();
     }
 }

@@ -1,3 +1,4 @@
+using ThrottleCity.Automation;
 using ThrottleCity.Engine.Raylib;
 
 namespace ThrottleCity;
@@ -13,6 +14,8 @@ static class WindowedRunner
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
         AddDeviceSystems(host);
         host.LoadScene(options.Scene ?? GameScenes.Loader);
+        if (options.ScriptPath != null)
+            return RunScript(host, window, options.ScriptPath);
 
         bool screenshot = options.ScreenshotPath != null;
         int frames = options.Frames > 0 ? options.Frames : screenshot ? DefaultScreenshotFrames : -1;
@@ -34,8 +37,24 @@ static class WindowedRunner
         return 0;
     }
 
+    /// <summary>The script drives the window frame by frame; its screenshot command captures the next drawn frame.</summary>
+    static int RunScript(GameHost host, RaylibWindow window, string scriptPath)
+    {
+        AutomationConsole.ScreenshotWriter = path =>
+        {
+            window.Renderer.ScreenshotPath = System.IO.Path.GetFullPath(path);
+            window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+            window.RunFrame(host.Options.FrameTime);
+            return window.Renderer.ScreenshotTaken;
+        };
+        return ScriptSession.Run(host, scriptPath, () => window.RunFrame(host.Options.FrameTime));
+    }
+
     /// <summary>The window's input, audio and UI systems.</summary>
     static void AddDeviceSystems(GameHost host)
     {
+        host.AddSystem(new RaylibInputSystem());
+        host.AddSystem(new RaylibAudioSystem());
+        host.AddSystem(new RaylibUiRenderer());
     }
 }

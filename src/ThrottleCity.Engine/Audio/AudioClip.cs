@@ -34,7 +34,7 @@ public sealed class AudioClip
     public int version { get; private set; }
 
     /// <summary>The interleaved samples (for the audio backend).</summary>
-    public ReadOnlySpan<float> rawData => data;
+    internal ReadOnlySpan<float> rawData => data;
 
     /// <summary>A silent clip of <paramref name="lengthSamples"/> frames.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency)

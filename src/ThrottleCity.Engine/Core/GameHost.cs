@@ -180,10 +180,12 @@ public sealed class GameHost : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene) => ForEachSystem(s => s.SceneUnloaded(scene));
 
+    // Systems are walked by index because a hook may add one (a click that starts the first tween,
+    // say); the new system joins the walk at its end.
     void ForEachSystem(Action<EngineSystem> call)
     {
-        foreach (var s in systems)
-            Guard(s, call);
+        for (int i = 0; i < systems.Count; i++)
+            Guard(systems[i], call);
     }
 
     static void Guard(EngineSystem s, Action<EngineSystem> call)
@@ -201,23 +203,23 @@ public sealed class GameHost : IDisposable
     // The per-step phases loop by hand so that passing the step length allocates no closure.
     void SystemsFixedStep(float step)
     {
-        foreach (var s in systems)
-            try { s.FixedStep(step); }
-            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        for (int i = 0; i < systems.Count; i++)
+            try { systems[i].FixedStep(step); }
+            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
     }
 
     void SystemsAfterRoutines(float dt)
     {
-        foreach (var s in systems)
-            try { s.AfterRoutines(dt); }
-            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        for (int i = 0; i < systems.Count; i++)
+            try { systems[i].AfterRoutines(dt); }
+            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
     }
 
     void SystemsAfterLateUpdate(float dt)
     {
-        foreach (var s in systems)
-            try { s.AfterLateUpdate(dt); }
-            catch (Exception e) { Log.Exception(e, s.GetType().Name); }
+        for (int i = 0; i < systems.Count; i++)
+            try { systems[i].AfterLateUpdate(dt); }
+            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
     }
 
     /// <summary>Tears down every object, shuts the systems down and writes the store.</summary>

@@ -39,6 +39,20 @@ public static class Screen
 
     public static float dpi => 96f;
 
+    /// <summary>Whether frames wait for the display's refresh; the window backend applies a change at once.</summary>
+    public static bool vSync
+    {
+        get => State.vSync;
+        set
+        {
+            State.vSync = value;
+            VsyncChanger?.Invoke(value);
+        }
+    }
+
+    /// <summary>Set by the window backend to switch waiting for the display's refresh on or off.</summary>
+    public static Action<bool>? VsyncChanger { get; set; }
+
     /// <summary>Set by the window backend to resize the window.</summary>
     public static Action<int, int, bool>? ResolutionChanger { get; set; }
 

@@ -6,5 +6,6 @@ sealed class ScreenState
     public int width = 1280;
     public int height = 720;
     public bool fullScreen;
+    public bool vSync;
     public int sleepTimeout = Screen.SystemSetting;
 }

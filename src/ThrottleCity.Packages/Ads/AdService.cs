@@ -132,7 +132,7 @@ public sealed class AdService : EngineSystem
         ad.onComplete?.Invoke(ad.secondsLeft <= 0f);
     }
 
-    protected internal override void BeginFrame()
+    protected override void BeginFrame()
     {
         if (open == null)
             return;
@@ -140,5 +140,5 @@ public sealed class AdService : EngineSystem
         overlay?.RefreshFullScreen(open);
     }
 
-    protected internal override void Shutdown() => open = null;
+    protected override void Shutdown() => open = null;
 }

@@ -128,6 +128,20 @@ public sealed partial class CarPhysics : Behaviour
             w.StopSpin();
     }
 
+    /// <summary>Moves the car to <paramref name="position"/> and <paramref name="rotation"/>, rolling forwards at <paramref name="rollingSpeed"/> m/s.</summary>
+    public void Place(Vector3 position, Quaternion rotation, float rollingSpeed = 0f)
+    {
+        var rb = rigid;
+        transform.SetPositionAndRotation(position, rotation);
+        rb.position = position;
+        rb.rotation = rotation;
+        rb.velocity = Vector3.Transform(Vector3.UnitZ, rotation) * rollingSpeed;
+        rb.angularVelocity = Vector3.Zero;
+        steerAngle = 0f;
+        foreach (var w in allWheels)
+            w.SetRolling(rollingSpeed);
+    }
+
     /// <summary>Height a reset lifts the car by before it drops onto its wheels, metres.</summary>
     const float ResetLift = 0.6f;
 

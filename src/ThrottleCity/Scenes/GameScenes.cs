@@ -17,5 +17,7 @@ static class GameScenes
         scenes.AddToBuildOrder(new SceneDefinition(Gameplay, GameplayScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(Stunts, StuntsScene.Build));
         scenes.AddExtra(new SceneDefinition("RenderDemo", RenderDemoScene.Build));
+        scenes.AddExtra(new SceneDefinition("UiDemo", UiDemoScene.Build));
+        scenes.AddExtra(new SceneDefinition("VehicleLab", VehicleLabScene.Build));
     }
 }

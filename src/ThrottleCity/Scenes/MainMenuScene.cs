@@ -1,10 +1,248 @@
+using ThrottleCity.Packages.Ads;
+using ThrottleCity.Packages.Rewards;
+
 namespace ThrottleCity;
 
-/// <summary>Builds the MainMenu scene.</summary>
+/// <summary>
+/// Builds the MainMenu scene: a street of the city behind the menu (its detail props and smoke chosen
+/// by device quality), the top bar (profile, coins, free coins, gifts, settings), the four mode cards,
+/// the bottom bar (garage, rate, website, quit) and the profile, settings and garage pages.
+/// </summary>
 static class MainMenuScene
 {
+    /// <summary>Coins the garage page's video gives (granted when asked, as the garage does).</summary>
+    public const int GarageVideoCoins = 250;
+
+    static readonly (string name, string title, string blurb, Color color)[] modes =
+    [
+        ("Career", "Career", "Missions all over the city", new Color(0.23f, 0.52f, 0.96f)),
+        ("Parking", "Parking", "Park it with precision", new Color(0.2f, 0.68f, 0.42f)),
+        ("Stunts", "Stunts", "Ramps, jumps and loops", new Color(0.95f, 0.5f, 0.15f)),
+        ("Drift", "Drift", "Slide past the rivals", new Color(0.58f, 0.36f, 0.9f)),
+    ];
+
     public static void Build(Scene scene)
     {
-        new GameObject("MainMenu");
+        var quality = BuildBackdrop();
+        var root = new GameObject("MainMenu");
+        var menu = root.AddComponent<MainMenu>();
+        root.AddComponent<IntegrationTimedRewards>();
+        root.AddComponent<GameMusic>();
+        var banner = root.AddComponent<ShowBanner>();
+        banner.bannerPosition = BannerPosition.Bottom;
+        banner.bannerType = BannerType.Banner;
+        var qualityManager = root.AddComponent<QualityManager>();
+        qualityManager.qualityLevels = quality;
+        SetUpRewards();
+
+        var canvas = UiFactory.CreateCanvas("MenuCanvas").GetComponent<RectTransform>()!;
+        var shade = UiFactory.CreateImage("MenuShade", canvas.transform, new Color(0.03f, 0.05f, 0.1f, 0.45f));
+        shade.raycastTarget = false;
+        FrontendUi.Logo(canvas.transform, UiFactory.Top, new Vector2(0f, -120f), 0.9f, "Career · Parking · Stunts · Drift");
+        BuildTopBar(canvas, menu);
+        BuildModeCards(canvas, menu);
+        BuildBottomBar(canvas, menu);
+        BuildProfilePage(canvas, menu);
+        BuildSettingsPage(canvas, menu);
+        BuildGaragePage(canvas, menu);
+    }
+
+    /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>
+    static QualityLevel[] BuildBackdrop()
+    {
+        RenderDemoScene.SetUpLighting();
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().farClipPlane = 500f;
+        camera.transform.position = new Vector3(-1.5f, 4.2f, -16f);
+        camera.transform.LookAt(new Vector3(1.5f, 5f, 30f));
+        var materials = new DemoMaterials();
+        var ground = new GameObject("Ground");
+        ground.AddComponent<MeshFilter>().sharedMesh = Meshes.Plane(800f, 800f, new Color32(110, 150, 88, 255));
+        ground.AddComponent<MeshRenderer>().sharedMaterial = materials.props;
+        StaticBatching.Combine(RenderDemoScene.BuildStreet(materials, blocks: 10, seed: 11));
+
+        var detail = new GameObject("DetailProps");
+        RenderDemoScene.BuildCar("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025", materials).transform.SetParent(detail.transform);
+        RenderDemoScene.BuildCar("ParkedCar2", new Vector3(-3.2f, 0f, 12f), new Color32(40, 96, 200, 255), "CITY 1", materials).transform.SetParent(detail.transform);
+        var effects = new GameObject("Effects");
+        effects.transform.position = new Vector3(-12f, 20f, 40f);
+        var smoke = effects.AddComponent<ParticleSystem>();
+        smoke.emissionRate = 12f;
+        smoke.startLifetime = 5f;
+        smoke.startSize = 1.6f;
+        smoke.endSizeMultiplier = 3f;
+        smoke.velocity = new Vector3(0.6f, 1.6f, 0f);
+        smoke.startColor = new Color(0.85f, 0.85f, 0.88f, 0.6f);
+        return
+        [
+            new QualityLevel { objOff = [detail, effects] },
+            new QualityLevel { ObjOn = [detail, effects] },
+        ];
+    }
+
+    static void SetUpRewards()
+    {
+        var rewards = RewardsService.Instance.rewards;
+        rewards.Clear();
+        rewards.Add(new TimedReward { title = "Hourly bonus", unit = "Coins", reward = 100, waitSeconds = 3600 });
+        rewards.Add(new TimedReward { title = "Daily gift", unit = "Coins", reward = 250, waitSeconds = 86400 });
+        rewards.Add(new TimedReward { title = "Weekly chest", unit = "Coins", reward = 1000, waitSeconds = 7 * 86400 });
+    }
+
+    static void BuildTopBar(RectTransform canvas, MainMenu menu)
+    {
+        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(220f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary);
+        var caption = FrontendUi.Caption(profile);
+        caption.alignment = TextAnchor.MiddleLeft;
+        caption.rectTransform.offsetMin = new Vector2(80f, 0f);
+        menu.imgAvatar = UiFactory.CreateImage("imgAvatar", profile.transform, Color.white);
+        menu.imgAvatar.rectTransform.Pin(UiFactory.Left, new Vector2(8f, 0f), new Vector2(52f, 52f));
+        menu.imgAvatar.raycastTarget = false;
+
+        FrontendUi.Button("ShowSettings", canvas, "Settings", UiFactory.TopRight, new Vector2(-24f, -24f), new Vector2(140f, 64f), menu.ShowSettings, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("ShowFreeGifts", canvas, "Gifts", UiFactory.TopRight, new Vector2(-180f, -24f), new Vector2(120f, 64f), menu.ShowFreeGifts, UiStyle.Good, 22);
+        var video = FrontendUi.Button("WatchVideo", canvas, "+1000 free", UiFactory.TopRight, new Vector2(-316f, -24f), new Vector2(180f, 64f), menu.WatchVideo, UiStyle.Accent, 22);
+        video.gameObject.AddComponent<AnalyticsEventTrigger>().eventName = "menu_watch_video";
+
+        var pill = UiFactory.CreateImage("CoinsPill", canvas.transform, UiStyle.Panel);
+        pill.rectTransform.Pin(UiFactory.TopRight, new Vector2(-512f, -24f), new Vector2(200f, 64f));
+        pill.cornerRadius = 32f;
+        pill.raycastTarget = false;
+        var coin = UiFactory.CreateImage("CoinIcon", pill.transform, FrontendUi.Gold);
+        coin.rectTransform.Pin(UiFactory.Left, new Vector2(10f, 0f), new Vector2(44f, 44f));
+        coin.cornerRadius = 22f;
+        coin.raycastTarget = false;
+        FrontendUi.Label("CoinMark", coin.rectTransform, "C", 26, TextAnchor.MiddleCenter, FontStyle.Bold).color = new Color(0.55f, 0.36f, 0.02f);
+        menu.txtTotalCoins = FrontendUi.Label("txtTotalCoins", pill.rectTransform, "0", 30, UiFactory.Right, new Vector2(-20f, 0f), new Vector2(130f, 48f), TextAnchor.MiddleRight, FontStyle.Bold);
+    }
+
+    static void BuildModeCards(RectTransform canvas, MainMenu menu)
+    {
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var (name, title, blurb, color) = modes[i];
+            int mode = i;
+            var card = FrontendUi.Button("PlayLevel_" + name, canvas, title, UiFactory.Center, new Vector2(-435f + i * 290f, -80f), new Vector2(260f, 190f), () => menu.PlayLevel(mode), color, 36);
+            var caption = FrontendUi.Caption(card);
+            caption.alignment = TextAnchor.UpperCenter;
+            caption.rectTransform.offsetMax = new Vector2(0f, -34f);
+            var text = FrontendUi.Label("Blurb", card.GetComponent<RectTransform>()!, blurb, 19, UiFactory.Bottom, new Vector2(0f, 62f), new Vector2(230f, 30f), TextAnchor.MiddleCenter);
+            text.color = new Color(1f, 1f, 1f, 0.85f);
+            var play = FrontendUi.Label("PlayHint", card.GetComponent<RectTransform>()!, "PLAY", 18, UiFactory.Bottom, new Vector2(0f, 18f), new Vector2(230f, 26f), TextAnchor.MiddleCenter, FontStyle.Bold);
+            play.color = new Color(1f, 1f, 1f, 0.7f);
+            card.gameObject.AddComponent<AnalyticsEventTrigger>().eventName = "menu_play_" + name.ToLowerInvariant();
+        }
+    }
+
+    static void BuildBottomBar(RectTransform canvas, MainMenu menu)
+    {
+        var size = new Vector2(190f, 56f);
+        FrontendUi.Button("ShowGarage", canvas, "Garage", UiFactory.Bottom, new Vector2(-500f, 24f), size, menu.ShowGarage, UiStyle.Button);
+        FrontendUi.Button("RateGame", canvas, "Rate us", UiFactory.Bottom, new Vector2(-290f, 24f), size, menu.RateGame, UiStyle.ButtonSecondary);
+        FrontendUi.Button("OpenURL", canvas, "Website", UiFactory.Bottom, new Vector2(290f, 24f), size, () => menu.OpenURL(GameLinks.WebsiteUrl), UiStyle.ButtonSecondary);
+        FrontendUi.Button("ExitNow", canvas, "Quit", UiFactory.Bottom, new Vector2(500f, 24f), size, menu.ExitNow, UiStyle.Danger);
+    }
+
+    static void BuildProfilePage(RectTransform canvas, MainMenu menu)
+    {
+        var card = FrontendUi.Page("userProfile", canvas.transform, new Vector2(760f, 500f), "Driver profile", out var page);
+        menu.userProfile = page;
+        Row(card, "Name", -110f);
+        menu.inputName = UiFactory.CreateInputField("inputName", card.transform, new Vector2(420f, 56f), "Your name");
+        menu.inputName.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(110f, -110f), new Vector2(420f, 56f));
+        menu.inputName.characterLimit = 16;
+        menu.inputName.contentType = InputField.ContentType.Name;
+        Row(card, "Age", -180f);
+        menu.inputAge = UiFactory.CreateInputField("inputAge", card.transform, new Vector2(140f, 56f), "Age");
+        menu.inputAge.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(-30f, -180f), new Vector2(140f, 56f));
+        menu.inputAge.characterLimit = 3;
+        menu.inputAge.contentType = InputField.ContentType.IntegerNumber;
+        FrontendUi.Label("AvatarTitle", card, "Choose your avatar", 22, UiFactory.Top, new Vector2(0f, -256f), new Vector2(640f, 30f), TextAnchor.MiddleCenter).color = UiStyle.TextMuted;
+        menu.btnAvatars = new Button[AvatarPictures.Count];
+        for (int i = 0; i < AvatarPictures.Count; i++)
+        {
+            var avatar = UiFactory.CreateButton("btnAvatars_" + i, card.transform, "", new Vector2(92f, 92f), Color.white);
+            avatar.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(-275f + i * 110f, -292f), new Vector2(92f, 92f));
+            var image = avatar.GetComponent<Image>()!;
+            image.sprite = AvatarPictures.Create(i);
+            image.shadowSize = 0f;
+            avatar.gameObject.AddComponent<PlaySFX_OnClick>();
+            menu.btnAvatars[i] = avatar;
+        }
+        FrontendUi.Button("CloseUserProfile", card, "Done", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(240f, 60f), menu.CloseUserProfile, UiStyle.Good);
+    }
+
+    static void Row(RectTransform card, string label, float y) =>
+        FrontendUi.Label(label + "Label", card, label, 24, UiFactory.Top, new Vector2(-230f, y), new Vector2(160f, 56f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
+
+    static void BuildSettingsPage(RectTransform canvas, MainMenu menu)
+    {
+        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 620f), "Settings", out var page);
+        menu.settingsPanel = page;
+        var settings = page.AddComponent<SettingsPage>();
+        settings.menu = menu;
+
+        Heading(card, "Controls", -250f, -96f);
+        (string name, string label, Action press)[] schemes = [("Buttons", "Touch buttons", menu.Buttons), ("Stearing", "Steering wheel", menu.Stearing), ("Tilt", "Tilt", menu.Tilt)];
+        menu.imgCtrls = new Image[schemes.Length];
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            var b = FrontendUi.Button(schemes[i].name, card, schemes[i].label, UiFactory.Top, new Vector2(-400f + i * 150f, -150f), new Vector2(140f, 56f), schemes[i].press, Color.white, 19);
+            FrontendUi.Caption(b).color = new Color(0.1f, 0.12f, 0.18f);
+            menu.imgCtrls[i] = b.GetComponent<Image>()!;
+        }
+
+        Heading(card, "Sound", -250f, -232f);
+        menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -284f);
+        menu.sliderMusicVol = Volume(card, "sliderMusicVol", "Music", -344f);
+        menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -404f);
+
+        Heading(card, "Display", 250f, -96f);
+        settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -150f, settings.ToggleFullscreen);
+        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -214f, settings.NextResolution);
+        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -278f, settings.ToggleVsync);
+        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
+
+        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 30f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 30f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
+    }
+
+    static void Heading(RectTransform card, string title, float x, float y) =>
+        FrontendUi.Label(title + "Heading", card, title, 26, UiFactory.Top, new Vector2(x, y), new Vector2(440f, 36f), TextAnchor.MiddleLeft, FontStyle.Bold).color = FrontendUi.Gold;
+
+    static Slider Volume(RectTransform card, string name, string label, float y)
+    {
+        FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(-400f, y), new Vector2(140f, 40f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
+        var slider = UiFactory.CreateSlider(name, card.transform, new Vector2(290f, 30f), 0f, 1f, 1f);
+        slider.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(-155f, y), new Vector2(290f, 30f));
+        return slider;
+    }
+
+    /// <summary>A setting's name and a button that shows its value and changes it; returns the value text.</summary>
+    static Text Option(RectTransform card, string label, string operation, string valueName, float y, Action change)
+    {
+        FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, 52f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
+        var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, 52f), change, UiStyle.ButtonSecondary, 21);
+        var value = FrontendUi.Caption(button);
+        value.name = valueName;
+        return value;
+    }
+
+    static void BuildGaragePage(RectTransform canvas, MainMenu menu)
+    {
+        var card = FrontendUi.Page("garagePanel", canvas.transform, new Vector2(640f, 440f), "Garage", out var page);
+        menu.garagePanel = page;
+        page.AddComponent<ShowMRecAd>().bannerPosition = BannerPosition.BottomLeft;
+        FrontendUi.Label("GarageNote", card, "Your garage is being built.\nSoon you can buy cars here and give them new paint, wheels and spoilers.",
+            22, UiFactory.Top, new Vector2(0f, -96f), new Vector2(540f, 110f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
+        var video = FrontendUi.Button("ShowRewardAd", card, $"Watch a video: +{GarageVideoCoins} coins", UiFactory.Bottom, new Vector2(0f, 120f), new Vector2(420f, 60f), () => { }, UiStyle.Accent, 22);
+        var reward = video.gameObject.AddComponent<ShowRewardAd>();
+        reward.AfterRewardAd.AddAuthored(() =>
+        {
+            GlobalValue.TotalCoins += GarageVideoCoins;
+            menu.UpdateValues();
+        });
+        var close = FrontendUi.Button("CloseGarage", card, "Back", UiFactory.Bottom, new Vector2(0f, 36f), new Vector2(240f, 60f), menu.CloseGarage, UiStyle.ButtonSecondary);
+        close.gameObject.AddComponent<ShowInterstitialAd>().onButtonClick = true;
     }
 }

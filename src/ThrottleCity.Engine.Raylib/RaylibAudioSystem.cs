@@ -1,0 +1,179 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>
+/// Plays the engine's audio voices on the sound device: one-shots and plain clips as sound aliases of one
+/// loaded sound per clip, looping clips as music streams (gapless loops). With no sound device (as under
+/// Xvfb) nothing is loaded and every call returns at once: raylib crashes when asked to alias a sound that
+/// did not load, so nothing is ever aliased unless the device is ready.
+/// </summary>
+public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
+{
+    sealed class ClipSound
+    {
+        public Sound sound;
+        public int version;
+    }
+
+    sealed class Playing
+    {
+        public Sound alias;
+        public Music music;
+        public byte* wav;
+        public bool isMusic;
+    }
+
+    readonly Dictionary<AudioClip, ClipSound> sounds = new(ReferenceEqualityComparer.Instance);
+    readonly bool ownsDevice;
+
+    public RaylibAudioSystem()
+    {
+        if (!IsAudioDeviceReady())
+        {
+            InitAudioDevice();
+            ownsDevice = true;
+        }
+        DeviceReady = IsAudioDeviceReady();
+    }
+
+    /// <summary>False when there is no sound device: the game runs silent.</summary>
+    public bool DeviceReady { get; }
+
+    public void StartVoice(AudioVoice voice)
+    {
+        if (!DeviceReady)
+            return;
+        var playing = voice.loop ? StartMusic(voice) : StartSound(voice);
+        voice.backendData = playing;
+        if (playing != null)
+            Apply(voice, playing);
+    }
+
+    public void UpdateVoice(AudioVoice voice)
+    {
+        if (voice.backendData is not Playing playing)
+            return;
+        if (playing.isMusic)
+            UpdateMusicStream(playing.music);
+        Apply(voice, playing);
+    }
+
+    public void StopVoice(AudioVoice voice)
+    {
+        if (voice.backendData is not Playing playing)
+            return;
+        voice.backendData = null;
+        Release(playing);
+    }
+
+    Playing? StartSound(AudioVoice voice)
+    {
+        var source = SoundOf(voice.clip);
+        if (source == null)
+            return null;
+        var alias = LoadSoundAlias(source.Value);
+        if (!IsSoundValid(alias))
+            return null;
+        PlaySound(alias);
+        return new Playing { alias = alias };
+    }
+
+    Playing? StartMusic(AudioVoice voice)
+    {
+        int size;
+        byte* wav = WavEncoder.Encode(voice.clip, out size);
+        Music music;
+        fixed (byte* type = ".wav\0"u8)
+            music = LoadMusicStreamFromMemory((sbyte*)type, wav, size);
+        if (!IsMusicValid(music) || music.FrameCount == 0)
+        {
+            UnloadMusicStream(music);
+            NativeMemory.Free(wav);
+            return null;
+        }
+        music.Looping = true;
+        PlayMusicStream(music);
+        if (voice.time > 0f)
+            SeekMusicStream(music, voice.time);
+        return new Playing { music = music, wav = wav, isMusic = true };
+    }
+
+    Sound? SoundOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var cached))
+        {
+            if (cached.version == clip.version)
+                return cached.sound;
+            UnloadSound(cached.sound);
+            sounds.Remove(clip);
+        }
+        Sound sound;
+        fixed (float* samples = clip.rawData)
+        {
+            var wave = new Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = samples };
+            sound = LoadSoundFromWave(wave);
+        }
+        if (!IsSoundValid(sound))
+            return null;
+        sounds[clip] = new ClipSound { sound = sound, version = clip.version };
+        return sound;
+    }
+
+    static void Apply(AudioVoice voice, Playing p)
+    {
+        float pitch = MathF.Max(0.05f, MathF.Abs(voice.pitch));
+        // raylib's pan runs from 0 (left) to 1 (right), 0.5 in the middle.
+        float pan = Math.Clamp(0.5f + 0.5f * voice.pan, 0f, 1f);
+        if (p.isMusic)
+        {
+            SetMusicVolume(p.music, voice.volume);
+            SetMusicPitch(p.music, pitch);
+            SetMusicPan(p.music, pan);
+            if (voice.paused && IsMusicStreamPlaying(p.music))
+                PauseMusicStream(p.music);
+            else if (!voice.paused && !IsMusicStreamPlaying(p.music))
+                ResumeMusicStream(p.music);
+            return;
+        }
+        SetSoundVolume(p.alias, voice.volume);
+        SetSoundPitch(p.alias, pitch);
+        SetSoundPan(p.alias, pan);
+        if (voice.paused)
+            PauseSound(p.alias);
+        else
+            ResumeSound(p.alias);
+    }
+
+    static void Release(Playing p)
+    {
+        if (p.isMusic)
+        {
+            StopMusicStream(p.music);
+            UnloadMusicStream(p.music);
+            NativeMemory.Free(p.wav);
+        }
+        else
+        {
+            StopSound(p.alias);
+            UnloadSoundAlias(p.alias);
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        foreach (var v in AudioSystem.Current.activeVoices)
+            if (v.backendData is Playing p)
+            {
+                v.backendData = null;
+                Release(p);
+            }
+        foreach (var s in sounds.Values)
+            UnloadSound(s.sound);
+        sounds.Clear();
+        if (ownsDevice && IsAudioDeviceReady())
+            CloseAudioDevice();
+    }
+}

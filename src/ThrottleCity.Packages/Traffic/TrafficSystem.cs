@@ -1,0 +1,261 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity.Packages.Traffic;
+
+/// <summary>
+/// Keeps <see cref="trafficCount"/> AI cars on the scene's roads within <see cref="radius"/> of the player.
+/// Cars come from a pool built at start: a car left behind beyond the radius, out of sight, is moved to a free
+/// spot on a lane ahead or around that the player cannot see. Cars keep their lanes, slow behind others, give way
+/// at junctions (first come, first through) and brake and honk when the player is in their way.
+/// </summary>
+public sealed class TrafficSystem : Behaviour
+{
+    /// <summary>Nearest a car may appear to the player, metres.</summary>
+    public const float MinSpawnDistance = 40f;
+
+    /// <summary>Nearest a car may appear to another traffic car, metres.</summary>
+    public const float SpawnClearance = 8f;
+
+    /// <summary>Distance before its lane's end at which a car claims the junction, metres.</summary>
+    public const float JunctionReach = 14f;
+
+    /// <summary>Random spots tried per spawn before giving up until the next frame.</summary>
+    const int SpawnTries = 8;
+
+    /// <summary>Cars placed per frame at most.</summary>
+    const int SpawnsPerFrame = 2;
+
+    /// <summary>Number of traffic cars kept around the player.</summary>
+    public int trafficCount = 20;
+
+    /// <summary>Radius around the player that traffic fills, metres.</summary>
+    public float radius = 180f;
+
+    /// <summary>Farthest the player is taken to see a car, metres (the city's fog and buildings hide the rest).</summary>
+    public float sightDistance = 250f;
+
+    /// <summary>Templates for traffic cars; when empty the package's stock car is used in random colours.</summary>
+    public Prefab[] carTemplates = [];
+
+    /// <summary>The camera whose view cars never appear in; the main camera when not set.</summary>
+    public Camera? viewCamera;
+
+    /// <summary>The lanes; built from the scene's <see cref="TrafficRoad"/>s at start unless given in code before then.</summary>
+    public RoadGraph? graph;
+
+    Transform? player;
+    readonly List<TrafficCar> pool = new();
+    readonly List<int> nodeOwner = new();
+    Camera? frameCamera;
+
+    /// <summary>Raised when a car is put on the road (each spawn and respawn).</summary>
+    public event Action<TrafficCar>? spawned;
+
+    /// <summary>The transform traffic gathers around.</summary>
+    public Transform? playerTransform => player;
+
+    public IReadOnlyList<TrafficCar> cars => pool;
+
+    /// <summary>Tells the system which transform is the player.</summary>
+    public void SetPlayer(Transform? target) => player = target;
+
+    protected override void Start()
+    {
+        if (graph == null)
+        {
+            graph = new RoadGraph();
+            foreach (var road in FindObjectsOfType<TrafficRoad>())
+                road.AddTo(graph);
+        }
+        graph.Connect();
+        for (int i = 0; i < graph.nodes.Count; i++)
+            nodeOwner.Add(-1);
+        for (int i = 0; i < trafficCount; i++)
+            pool.Add(MakeCar(i));
+    }
+
+    TrafficCar MakeCar(int index)
+    {
+        GameObject go;
+        if (carTemplates.Length > 0)
+            go = Instantiate(carTemplates[index % carTemplates.Length], transform);
+        else
+        {
+            go = new GameObject("TrafficCar" + index);
+            go.transform.SetParent(transform, false);
+            CarBuilder.Build(go, Color.Lerp(new Color(0.2f, 0.3f, 0.8f), new Color(0.9f, 0.8f, 0.2f), Random.value));
+        }
+        var car = go.GetComponent<CarPhysics>() ?? throw new InvalidOperationException($"{go.name} has no CarPhysics");
+        var traffic = go.AddComponent<TrafficCar>();
+        traffic.car = car;
+        traffic.driver = go.GetComponent<AIDriver>() ?? go.AddComponent<AIDriver>();
+        go.SetActive(false);
+        return traffic;
+    }
+
+    protected override void Update()
+    {
+        if (player == null || graph == null || graph.lanes.Count == 0)
+            return;
+        frameCamera = viewCamera != null ? viewCamera : Camera.main;
+        float dt = Time.deltaTime;
+        int spawns = 0;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var t = pool[i];
+            if (!t.gameObject.activeSelf)
+            {
+                if (spawns < SpawnsPerFrame && TrySpawn(t))
+                    spawns++;
+                continue;
+            }
+            if (IsLost(t) && spawns < SpawnsPerFrame)
+            {
+                if (TrySpawn(t))
+                    spawns++;
+                continue;
+            }
+            t.Tick(dt);
+            Drive(t, i);
+        }
+    }
+
+    /// <summary>Left behind beyond the radius and out of sight (or overturned out of sight).</summary>
+    bool IsLost(TrafficCar t)
+    {
+        var p = t.transform.position;
+        float d = Vector3.Distance(p, player!.position);
+        return (d > radius * 1.1f || t.transform.up.Y < 0.3f) && !IsVisible(p);
+    }
+
+    void Drive(TrafficCar t, int index)
+    {
+        var lane = graph!.lanes[t.lane];
+        var d = t.driver;
+        float left = lane.path.DistanceToEnd(d.segment, d.segmentProgress);
+        if (left < 2f && lane.next.Count > 0 && !lane.path.loop)
+            EnterLane(t, lane.next[Random.Range(0, lane.next.Count)]);
+        lane = graph.lanes[t.lane];
+        float limit = lane.speedLimit;
+        left = lane.path.DistanceToEnd(d.segment, d.segmentProgress);
+        if (!GiveWay(t, index, lane, left))
+            limit = 0f;
+        ReleaseJunction(t, index);
+        d.speedLimit = MathF.Min(limit, PlayerLimit(t));
+    }
+
+    void EnterLane(TrafficCar t, int lane)
+    {
+        t.lane = lane;
+        t.driver.SetPath(graph!.lanes[lane].path, 0);
+    }
+
+    /// <summary>Claims the junction ahead when near it; false when another car holds it.</summary>
+    bool GiveWay(TrafficCar t, int index, TrafficLane lane, float left)
+    {
+        int node = lane.endNode;
+        if (node < 0 || graph!.nodeInflow[node] < 2 || left > JunctionReach)
+            return true;
+        int owner = nodeOwner[node];
+        if (owner >= 0 && owner != index)
+            return false;
+        nodeOwner[node] = index;
+        t.heldNode = node;
+        return true;
+    }
+
+    void ReleaseJunction(TrafficCar t, int index)
+    {
+        int node = t.heldNode;
+        if (node < 0 || graph!.lanes[t.lane].endNode == node)
+            return;
+        if (Vector3.Distance(t.transform.position, graph.nodes[node]) > JunctionReach)
+            Release(t, index);
+    }
+
+    void Release(TrafficCar t, int index)
+    {
+        if (t.heldNode >= 0 && nodeOwner[t.heldNode] == index)
+            nodeOwner[t.heldNode] = -1;
+        t.heldNode = -1;
+    }
+
+    /// <summary>Speed the car may do with the player in front of it, km/h; it honks when the player is close.</summary>
+    float PlayerLimit(TrafficCar t)
+    {
+        var local = t.transform.InverseTransformPoint(player!.position);
+        if (local.Z < 0f || local.Z > 25f || MathF.Abs(local.X) > 2.6f)
+            return float.PositiveInfinity;
+        if (local.Z < 12f)
+            t.Honk();
+        return MathF.Max(0f, local.Z - 7f) * 3f;
+    }
+
+    bool TrySpawn(TrafficCar t)
+    {
+        for (int attempt = 0; attempt < SpawnTries; attempt++)
+        {
+            // Aim at a random spot around the player, then take the nearest point of a random lane.
+            var around = Random.insideUnitCircle * radius;
+            var aim = player!.position + new Vector3(around.X, 0f, around.Y);
+            int laneIndex = Random.Range(0, graph!.lanes.Count);
+            var lane = graph.lanes[laneIndex];
+            int segment = lane.path.NearestSegment(aim);
+            var a = lane.path.SegmentStart(segment);
+            var b = lane.path.SegmentEnd(segment);
+            var spot = ClosestOnSegment(a, b, aim);
+            if (!IsFreeSpot(spot, t))
+                continue;
+            Spawn(t, laneIndex, segment, spot, b - a);
+            return true;
+        }
+        return false;
+    }
+
+    static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() < 1e-8f ? 0f : Mathf.Clamp01(Vector3.Dot(p - a, ab) / ab.LengthSquared());
+        return a + ab * t;
+    }
+
+    bool IsFreeSpot(Vector3 spot, TrafficCar self)
+    {
+        float d = Vector3.Distance(spot, player!.position);
+        if (d < MinSpawnDistance || d > radius * 0.95f || IsVisible(spot))
+            return false;
+        foreach (var other in pool)
+            if (other != self && other.gameObject.activeSelf && Vector3.Distance(other.transform.position, spot) < SpawnClearance)
+                return false;
+        return true;
+    }
+
+    void Spawn(TrafficCar t, int laneIndex, int segment, Vector3 spot, Vector3 heading)
+    {
+        Release(t, pool.IndexOf(t));
+        if (!t.gameObject.activeSelf)
+            t.gameObject.SetActive(true);
+        var lane = graph!.lanes[laneIndex];
+        t.lane = laneIndex;
+        t.driver.targetSpeed = lane.speedLimit;
+        t.driver.SetPath(lane.path, segment);
+        t.car.Place(spot + new Vector3(0f, 0.05f, 0f), Rotation.LookRotation(heading with { Y = 0f }), lane.speedLimit / 3.6f * 0.7f);
+        spawned?.Invoke(t);
+    }
+
+    /// <summary>True when the player could see <paramref name="point"/>: inside the camera's view (with a margin), or without a camera ahead of the player.</summary>
+    public bool IsVisible(Vector3 point)
+    {
+        var p = player!;
+        var to = point - p.position;
+        if (to.LengthSquared() > sightDistance * sightDistance)
+            return false;
+        var cam = frameCamera;
+        if (cam != null && cam.isActiveAndEnabled)
+        {
+            var v = cam.WorldToViewportPoint(point + new Vector3(0f, 1f, 0f));
+            return v.Z > -3f && v.Z < cam.farClipPlane && v.X > -0.15f && v.X < 1.15f && v.Y > -0.15f && v.Y < 1.15f;
+        }
+        return Vector3.Dot(Mathf.Normalized(to with { Y = 0f }), Mathf.Normalized(p.forward with { Y = 0f })) > 0.5f;
+    }
+}

@@ -1,0 +1,20 @@
+using ThrottleCity.Packages.Analytics;
+
+namespace ThrottleCity;
+
+/// <summary>Starts analytics before the first frame: once the dependency check answers "available", the crash reporter's fatal switch and collection go on.</summary>
+public class AnalyticsInitializer : Behaviour
+{
+    protected override void Start() => AnalyticsService.CheckAndFixDependencies(OnDependencies);
+
+    void OnDependencies(DependencyStatus status)
+    {
+        if (status == DependencyStatus.Available)
+        {
+            AnalyticsService.crashReporter.reportUncaughtExceptionsAsFatal = true;
+            AnalyticsService.SetAnalyticsCollectionEnabled(true);
+        }
+        else
+            Log.Error($"Could not resolve all Pyrelight dependencies: {status}");
+    }
+}

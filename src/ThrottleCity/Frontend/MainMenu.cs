@@ -1,0 +1,212 @@
+using System.Globalization;
+using ThrottleCity.Packages.Ads;
+using ThrottleCity.Packages.Rewards;
+using ThrottleCity.Packages.Tweening;
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The main menu: coin total, player profile (opened by itself 1 s after the first launch), control
+/// scheme and volumes, the mode buttons, coins for a video, rate, a link and quit, plus the pages of
+/// settings, garage and free gifts. Every change is stored at once.
+/// </summary>
+public class MainMenu : Behaviour
+{
+    const string selectedControlsKey = "SelectedControls";
+    const string firstLaunchProfileKey = "FirstLaunchProfile";
+
+    /// <summary>Coins paid for watching a video.</summary>
+    public const int VideoReward = 1000;
+
+    /// <summary>Seconds the coin total counts up.</summary>
+    public const float CoinCountSeconds = 3f;
+
+    public Color clrNormal = new(1f, 1f, 1f, 1f);
+
+    public Color clrSelected = new(0f, 1f, 1f, 1f);
+
+    /// <summary>The control-scheme button images: 0 touch buttons, 1 steering wheel, 2 tilt.</summary>
+    public Image[] imgCtrls = [];
+
+    public Text? txtTotalCoins;
+
+    public Slider? sliderGlobalVol;
+
+    public Slider? sliderMusicVol;
+
+    public Slider? sliderSoundVol;
+
+    public int selectedControls;
+
+    public GameObject? userProfile;
+
+    public Image? imgAvatar;
+
+    public InputField? inputName;
+
+    public InputField? inputAge;
+
+    /// <summary>Each button's own image is the avatar it stands for; its index is the avatar number.</summary>
+    public Button[] btnAvatars = [];
+
+    public GameObject? settingsPanel;
+
+    /// <summary>The garage's page (its content comes with the garage).</summary>
+    public GameObject? garagePanel;
+
+    Action<bool>? videoReward;
+
+    protected override void Start()
+    {
+        Time.timeScale = 1f;
+        videoReward = OnVideoClosed;
+        selectedControls = KeyValueStore.GetInt(selectedControlsKey, 0);
+        Highlight(selectedControls);
+        UpdateValues();
+        InitPlayerProfile();
+        InitVolumes();
+    }
+
+    public void UpdateValues()
+    {
+        if (txtTotalCoins == null)
+            return;
+        Tweens.Kill(txtTotalCoins);
+        Tweens.Text(txtTotalCoins, GlobalValue.TotalCoins.ToString(CultureInfo.InvariantCulture), CoinCountSeconds, richText: true, ScrambleMode.Numerals);
+    }
+
+    void InitPlayerProfile()
+    {
+        inputName?.SetTextWithoutNotify(GlobalValue.PlayerName);
+        int age = GlobalValue.PlayerAge;
+        inputAge?.SetTextWithoutNotify(age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "");
+        SetPlayerAvatar(GlobalValue.PlayerAvatar);
+        for (int i = 0; i < btnAvatars.Length; i++)
+        {
+            int index = i;
+            btnAvatars[i].onClick.AddListener(() => SetPlayerAvatar(index));
+        }
+        inputName?.onEndEdit.AddListener(SetPlayerName);
+        inputAge?.onEndEdit.AddListener(SetPlayerAge);
+        if (KeyValueStore.GetInt(firstLaunchProfileKey, 0) == 0)
+            Invoke(ShowUserProfile, 1f);
+    }
+
+    void InitVolumes()
+    {
+        Bind(sliderGlobalVol, GlobalValue.GlobalVolume, GlobalVolumeChanged);
+        Bind(sliderMusicVol, GlobalValue.GlobalMusicVolume, MusicVolumeChanged);
+        Bind(sliderSoundVol, GlobalValue.GlobalSoundVolume, SoundVolumeChanged);
+    }
+
+    static void Bind(Slider? slider, float stored, Action<float> handler)
+    {
+        if (slider == null)
+            return;
+        slider.SetValueWithoutNotify(stored);
+        slider.onValueChanged.AddListener(handler);
+    }
+
+    public void ShowUserProfile()
+    {
+        userProfile?.SetActive(true);
+        KeyValueStore.SetInt(firstLaunchProfileKey, 1);
+    }
+
+    public void CloseUserProfile() => userProfile?.SetActive(false);
+
+    public void SetPlayerName(string text) => GlobalValue.PlayerName = text;
+
+    /// <summary>Stores the age when the text is a whole number; anything else (an empty text too) stores nothing.</summary>
+    public void SetPlayerAge(string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age))
+            GlobalValue.PlayerAge = age;
+    }
+
+    public void SetPlayerAvatar(int index)
+    {
+        if ((uint)index < (uint)btnAvatars.Length && imgAvatar != null)
+            imgAvatar.sprite = btnAvatars[index].GetComponent<Image>()?.sprite;
+        GlobalValue.PlayerAvatar = index;
+    }
+
+    public void Buttons() => SelectControls(0, (int)MobileControllerMode.TouchScreen);
+
+    public void Stearing() => SelectControls(1, (int)MobileControllerMode.SteeringWheel);
+
+    public void Tilt() => SelectControls(2, (int)MobileControllerMode.Gyro);
+
+    void SelectControls(int scheme, int packageMode)
+    {
+        CarPhysicsSettings.SetMobileController(packageMode);
+        selectedControls = scheme;
+        KeyValueStore.SetInt(selectedControlsKey, scheme);
+        Highlight(scheme);
+    }
+
+    void Highlight(int scheme)
+    {
+        foreach (var image in imgCtrls)
+            image.color = clrNormal;
+        if ((uint)scheme < (uint)imgCtrls.Length)
+            imgCtrls[scheme].color = clrSelected;
+    }
+
+    public void GlobalVolumeChanged(float value)
+    {
+        SoundManager.Ins.GlobalVolumeChanged(value);
+        GlobalValue.GlobalVolume = value;
+    }
+
+    public void MusicVolumeChanged(float value)
+    {
+        SoundManager.Ins.GlobalMusicVolumeChanged(value);
+        GlobalValue.GlobalMusicVolume = value;
+    }
+
+    public void SoundVolumeChanged(float value)
+    {
+        SoundManager.Ins.GlobalSoundVolumeChanged(value);
+        GlobalValue.GlobalSoundVolume = value;
+    }
+
+    /// <summary>Stores the mode (Career 0, Parking 1, Stunts 2, Drift 3) and opens the loading screen after this scene.</summary>
+    public void PlayLevel(int mode)
+    {
+        GlobalValue.ModeSelected = mode;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex + 1);
+    }
+
+    /// <summary>A rewarded video when one is ready, else a rewarded interstitial; either pays when it closes, watched to the end or not.</summary>
+    public void WatchVideo()
+    {
+        if (AdService.IsRewardedVideoReady())
+            AdService.ShowRewardedVideo(videoReward);
+        else
+            AdService.ShowRewardedInterstitial(videoReward);
+    }
+
+    void OnVideoClosed(bool completed)
+    {
+        GlobalValue.TotalCoins += VideoReward;
+        UpdateValues();
+    }
+
+    public void RateGame() => Application.OpenURL("market://details?id=" + Application.identifier);
+
+    public void OpenURL(string url) => Application.OpenURL(url);
+
+    public void ExitNow() => Application.Quit();
+
+    public void ShowSettings() => settingsPanel?.SetActive(true);
+
+    public void CloseSettings() => settingsPanel?.SetActive(false);
+
+    public void ShowGarage() => garagePanel?.SetActive(true);
+
+    public void CloseGarage() => garagePanel?.SetActive(false);
+
+    public void ShowFreeGifts() => RewardsService.Instance.ShowClaimPanel();
+}

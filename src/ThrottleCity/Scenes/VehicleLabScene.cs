@@ -1,0 +1,73 @@
+using ThrottleCity.Packages.Fracture;
+using ThrottleCity.Packages.Traffic;
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The vehicle test track: a flat area with a slalom of cones, a ramp, a wall, a stack of crates to break and a
+/// ring road with traffic round it; the player's car starts in the middle with the follow camera and controls.
+/// </summary>
+static class VehicleLabScene
+{
+    public const string PlayerName = "LabCar";
+    public const float RingRadius = 140f;
+
+    public static void Build(Scene scene)
+    {
+        RenderDemoScene.SetUpLighting();
+        var props = new Material("LabProps") { smoothness = 0.1f };
+        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(600f, 1f, 600f), new Color32(118, 160, 96, 255), props);
+        for (int i = 0; i < 8; i++)
+            Solid("Cone" + i, new Vector3(-30f, 0.4f, 20f + i * 14f), new Vector3(0.6f, 0.8f, 0.6f), new Color32(240, 120, 30, 255), props);
+        var ramp = new GameObject("Ramp");
+        ramp.transform.SetPositionAndRotation(new Vector3(30f, 0.9f, 60f), Rotation.Euler(-12f, 0f, 0f));
+        ramp.AddComponent<BoxCollider>().size = new Vector3(6f, 0.4f, 9f);
+        Look(ramp.transform, Meshes.Box(new Vector3(6f, 0.4f, 9f), new Color32(200, 190, 170, 255)), props);
+        Solid("Wall", new Vector3(0f, 1.5f, -60f), new Vector3(24f, 3f, 1f), new Color32(190, 190, 200, 255), props);
+        for (int i = 0; i < 4; i++)
+            Crate("Crate" + i, new Vector3(-8f + i * 1.6f, 0.6f, 80f), props);
+        new GameObject("Exploder").AddComponent<MeshFracture>();
+        RingRoad.Create("RingRoad", Vector3.Zero, RingRadius, 72, props);
+
+        var car = CarBuilder.Create(PlayerName, new Color(0.85f, 0.12f, 0.1f), new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        car.gameObject.tag = "Player";
+        car.gameObject.AddComponent<CarControls>();
+        MobileCarControls.Create();
+
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>().farClipPlane = 600f;
+        eye.AddComponent<CarCamera>().SetTarget(car);
+
+        var traffic = new GameObject("Traffic").AddComponent<TrafficSystem>();
+        traffic.trafficCount = 12;
+        traffic.radius = 200f;
+        traffic.SetPlayer(car.transform);
+    }
+
+    static GameObject Solid(string name, Vector3 position, Vector3 size, Color32 colour, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.AddComponent<BoxCollider>().size = size;
+        Look(go.transform, Meshes.Box(size, colour), material);
+        return go;
+    }
+
+    /// <summary>A breakable crate: the fracture component hides the crate and its first child, the look.</summary>
+    static void Crate(string name, Vector3 position, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.2f, 1.2f);
+        Look(go.transform, Meshes.Box(new Vector3(1.2f, 1.2f, 1.2f), new Color32(160, 110, 60, 255)), material);
+    }
+
+    static void Look(Transform parent, Mesh mesh, Material material)
+    {
+        var look = new GameObject("Look");
+        look.transform.SetParent(parent, false);
+        look.AddComponent<MeshFilter>().sharedMesh = mesh;
+        look.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+}
