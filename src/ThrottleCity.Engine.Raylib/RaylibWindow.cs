@@ -91,7 +91,11 @@ public sealed class RaylibWindow : IDisposable
         if (closed)
             return;
         closed = true;
-        Renderer.Dispose();
+        // GPU resources of every system go while the GL context still exists.
+        var gpuOwners = new List<IDisposable>();
+        host.GetSystems(gpuOwners);
+        foreach (var owner in gpuOwners)
+            owner.Dispose();
         if (Screen.ResolutionChanger == Resize)
             Screen.ResolutionChanger = null;
         if (Screen.VsyncChanger == SetVsync)

@@ -13,7 +13,10 @@ public static class CarBuilder
     public const float TrackHalf = 0.78f, AxleHalf = 1.35f;
 
     /// <summary>A template for <see cref="EngineObject.Instantiate(Prefab, Vector3, Quaternion, Transform?)"/>.</summary>
-    public static Prefab Template(string name, Color paint) => new(name, root => Build(root, paint));
+    public static Prefab Template(string name, Color paint) => Template(CarSpec.Stock(name, paint));
+
+    /// <summary>A template for a car built to <paramref name="spec"/>.</summary>
+    public static Prefab Template(CarSpec spec) => new(spec.name, root => Build(root, spec));
 
     /// <summary>Makes a car at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
     public static CarPhysics Create(string name, Color paint, Vector3 position, Quaternion rotation)
@@ -24,43 +27,50 @@ public static class CarBuilder
     }
 
     /// <summary>Fills <paramref name="root"/> with the stock car and returns its car physics.</summary>
-    public static CarPhysics Build(GameObject root, Color paint)
+    public static CarPhysics Build(GameObject root, Color paint) => Build(root, CarSpec.Stock(root.name, paint));
+
+    /// <summary>Fills <paramref name="root"/> with a car of the given size, weight and engine.</summary>
+    public static CarPhysics Build(GameObject root, CarSpec spec)
     {
         var body = root.AddComponent<Rigidbody>();
-        body.mass = Mass;
+        body.mass = spec.mass;
         body.angularDrag = 0.05f;
+        float rideHeight = spec.wheelRadius * 2f + 0.1f;
         var hull = root.AddComponent<BoxCollider>();
-        hull.size = new Vector3(Width, 0.62f, Length);
-        hull.center = new Vector3(0f, 0.78f, 0f);
+        hull.size = new Vector3(spec.width, spec.height * 0.46f, spec.length);
+        hull.center = new Vector3(0f, rideHeight, 0f);
         var cabin = root.AddComponent<BoxCollider>();
-        cabin.size = new Vector3(Width * 0.8f, 0.5f, Length * 0.5f);
-        cabin.center = new Vector3(0f, 1.3f, -0.2f);
-        body.centerOfMass = new Vector3(0f, 0.5f, 0.05f);
+        cabin.size = new Vector3(spec.width * 0.8f, spec.height * 0.37f, spec.length * 0.5f);
+        cabin.center = new Vector3(0f, rideHeight + spec.height * 0.385f, -0.2f);
+        body.centerOfMass = new Vector3(0f, rideHeight - 0.28f, 0.05f);
 
         var material = new Material(root.name + " Paint") { smoothness = 0.7f, metallic = 0.2f };
-        var shell = Child(root.transform, "Body", new Vector3(0f, 0.3f, 0f));
-        shell.AddComponent<MeshFilter>().sharedMesh = Meshes.CarBody(Length, Width, Height, paint, new Color(0.15f, 0.18f, 0.22f));
+        var shell = Child(root.transform, "Body", new Vector3(0f, rideHeight - 0.48f, 0f));
+        shell.AddComponent<MeshFilter>().sharedMesh = Meshes.CarBody(spec.length, spec.width, spec.height, spec.paint, new Color(0.15f, 0.18f, 0.22f));
         shell.AddComponent<MeshRenderer>().sharedMaterial = material;
 
         var car = root.AddComponent<CarPhysics>();
+        car.maxSpeed = spec.maxSpeed;
+        car.maxEngineTorque = spec.maxTorque;
         var tyreMaterial = new Material("Tyre") { color = new Color(0.12f, 0.12f, 0.12f) };
-        var tyreMesh = Meshes.Cylinder(WheelRadius, 0.24f, 14);
-        car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -TrackHalf, AxleHalf, tyreMesh, tyreMaterial);
-        car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", TrackHalf, AxleHalf, tyreMesh, tyreMaterial);
-        car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -TrackHalf, -AxleHalf, tyreMesh, tyreMaterial);
-        car.rearRightWheel = Wheel(root.transform, "RearRightWheel", TrackHalf, -AxleHalf, tyreMesh, tyreMaterial);
+        var tyreMesh = Meshes.Cylinder(spec.wheelRadius, 0.24f, 14);
+        float track = spec.width / 2f - 0.12f, axle = spec.length * (AxleHalf / Length);
+        car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -track, axle, spec.wheelRadius, tyreMesh, tyreMaterial);
+        car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", track, axle, spec.wheelRadius, tyreMesh, tyreMaterial);
+        car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, spec.wheelRadius, tyreMesh, tyreMaterial);
+        car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, spec.wheelRadius, tyreMesh, tyreMaterial);
 
-        var steering = Child(root.transform, "SteeringWheel", new Vector3(-0.38f, 1.05f, 0.45f));
+        var steering = Child(root.transform, "SteeringWheel", new Vector3(-0.38f, rideHeight + 0.27f, 0.45f));
         steering.transform.localRotation = Rotation.Euler(-25f, 0f, 0f);
         car.steeringWheel = steering.transform;
         return car;
     }
 
-    static PhysicsWheel Wheel(Transform car, string name, float x, float z, Mesh tyre, Material material)
+    static PhysicsWheel Wheel(Transform car, string name, float x, float z, float radius, Mesh tyre, Material material)
     {
-        var mount = Child(car, name, new Vector3(x, WheelRadius + SuspensionDistance * 0.5f, z));
+        var mount = Child(car, name, new Vector3(x, radius + SuspensionDistance * 0.5f, z));
         var collider = mount.AddComponent<WheelCollider>();
-        collider.radius = WheelRadius;
+        collider.radius = radius;
         collider.suspensionDistance = SuspensionDistance;
         collider.spring = 42000f;
         collider.damper = 4200f;

@@ -8,7 +8,7 @@ sealed class DemoMaterials
     public readonly Material paint = new("CarPaint") { smoothness = 0.75f, metallic = 0.35f };
 
     /// <summary>One storey of wall with a window, repeated over every building.</summary>
-    static Texture2D WindowTexture()
+    internal static Texture2D WindowTexture()
     {
         var texture = new Texture2D(32, 32) { name = "Windows" };
         texture.Fill(new Color32(255, 255, 255, 255));

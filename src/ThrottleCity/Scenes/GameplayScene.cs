@@ -1,10 +1,88 @@
+using ThrottleCity.Packages.Fracture;
+using ThrottleCity.Packages.Traffic;
+using ThrottleCity.Packages.Vehicles;
+
 namespace ThrottleCity;
 
-/// <summary>Builds the Gameplay scene.</summary>
+/// <summary>
+/// Builds the Gameplay scene shared by Career, Parking and Drift: the sunny city with its river, traffic,
+/// missions and pickups, the player's car (spawned by the controller), the chase camera and the HUD.
+/// </summary>
 static class GameplayScene
 {
+    /// <summary>Where the player's car starts: the northbound lane south of the plaza.</summary>
+    public static readonly Vector3 SpawnPoint = CityLayout.Junction(3, 1) + new Vector3(3.5f, 0.3f, 24f);
+
     public static void Build(Scene scene)
     {
-        new GameObject("Gameplay");
+        Time.timeScale = 1f;
+        RenderDemoScene.SetUpLighting();
+        RenderSettings.fogDensity = 0.0035f;
+        var palette = new CityPalette();
+        var city = new CityBuilder(new CityLayout(), palette);
+        StaticBatching.Combine(city.Build());
+
+        var controllerObject = new GameObject("GameController");
+        controllerObject.AddComponent<ModeHandler>();
+        var gc = controllerObject.AddComponent<GameController>();
+        gc.Cars = CarCatalog.Templates();
+        gc.carSpawnPos = SceneKit.Child(null, "carSpawnPos", SpawnPoint).transform;
+        gc.stunts = city.stunts;
+        gc.driftModeCloseColliders = city.driftModeCloseColliders;
+        gc.missions = new MissionContent(palette).Build();
+        gc.KinetraCamera = BuildCamera();
+        gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
+        gc.kinetra_controlls = MobileCarControls.Create().gameObject;
+        new GameplayHud(gc).Build();
+        PickupContent.Build(palette);
+        new GameObject("Exploder").AddComponent<MeshFracture>();
+        new GameObject("GameMusic").AddComponent<GameMusic>();
+    }
+
+    static GameObject BuildCamera()
+    {
+        var go = new GameObject("KinetraCamera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.farClipPlane = 900f;
+        camera.fieldOfView = 62f;
+        go.AddComponent<CarCamera>();
+        go.transform.position = SpawnPoint + new Vector3(0f, 3f, -8f);
+        return go;
+    }
+
+    static TrafficSystem BuildTraffic(Camera? view)
+    {
+        var root = new GameObject("Traffic");
+        for (int i = 0; i <= CityLayout.Blocks; i++)
+        {
+            Road(root.transform, $"Avenue {i}", i, alongX: false);
+            Road(root.transform, $"Street {i}", i, alongX: true);
+        }
+        var traffic = root.AddComponent<TrafficSystem>();
+        traffic.viewCamera = view;
+        traffic.trafficCount = 18;
+        traffic.radius = 200f;
+        traffic.carTemplates = TrafficTemplates();
+        return traffic;
+    }
+
+    static void Road(Transform parent, string name, int line, bool alongX)
+    {
+        var points = new Vector3[CityLayout.Blocks + 1];
+        for (int k = 0; k <= CityLayout.Blocks; k++)
+            points[k] = alongX ? CityLayout.Junction(k, line) : CityLayout.Junction(line, k);
+        var road = SceneKit.Child(parent, name).AddComponent<TrafficRoad>();
+        road.points = points;
+        road.laneWidth = 3.5f;
+        road.speedLimit = 45f;
+    }
+
+    static Prefab[] TrafficTemplates()
+    {
+        string[] paints = ["#E8E4DA", "#4A6FA5", "#9B2D30", "#3C3F45", "#C9A227", "#6A8D73"];
+        var templates = new Prefab[paints.Length];
+        for (int i = 0; i < paints.Length; i++)
+            templates[i] = CarBuilder.Template($"Traffic {i + 1}", Color.FromHex(paints[i]));
+        return templates;
     }
 }

@@ -235,7 +235,7 @@ static class MainMenuScene
         page.AddComponent<ShowMRecAd>().bannerPosition = BannerPosition.BottomLeft;
         FrontendUi.Label("GarageNote", card, "Your garage is being built.\nSoon you can buy cars here and give them new paint, wheels and spoilers.",
             22, UiFactory.Top, new Vector2(0f, -96f), new Vector2(540f, 110f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
-        var video = FrontendUi.Button("ShowRewardAd", card, $"Watch a video: +{GarageVideoCoins} coins", UiFactory.Bottom, new Vector2(0f, 120f), new Vector2(420f, 60f), () => { }, UiStyle.Accent, 22);
+        var video = FrontendUi.Button("ShowRewardAd", card, $"Watch a video: +{GarageVideoCoins} coins", UiFactory.Bottom, new Vector2(0f, 120f), new Vector2(420f, 60f), null, UiStyle.Accent, 22);
         var reward = video.gameObject.AddComponent<ShowRewardAd>();
         reward.AfterRewardAd.AddAuthored(() =>
         {

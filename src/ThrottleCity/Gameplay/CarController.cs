@@ -1,0 +1,247 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The player car's ear for missions: sets a mission up, counts checkpoints and broken boxes, hands every
+/// tagged trigger to the controller that owns it, credits cash pickups, pushes loose objects and keeps the
+/// distance driven.
+/// </summary>
+public class CarController : Behaviour
+{
+    public static CarController? ins => SceneInstance<CarController>.Current;
+
+    /// <summary>Third-person camera distance and height for this car, in metres.</summary>
+    public float TPSDistance = 6f;
+    public float TPSHeight = 2f;
+    /// <summary>This car's physics.</summary>
+    public CarPhysics? kinetra_controlls;
+    public int CheckPCounter;
+    public int countDistruction;
+    /// <summary>Kilometres: the running total stored under "DistenceCovered".</summary>
+    public float totalDistanceCovered;
+    /// <summary>Speed (km/h) × seconds summed since the car was created.</summary>
+    public float tempDistance;
+    public bool isDriftMission;
+    public List<Transform> allCheckPoints = new();
+    /// <summary>Kilometres stored when the car was created.</summary>
+    public float textDis;
+    /// <summary>Kilometres driven since the car was created.</summary>
+    public float SessionDistence;
+    public DirectionArrow? directionArrow;
+    public GameController.Missions? actvMission;
+
+    /// <summary>Push on a loose object hit by the car, per metre of the contact offset.</summary>
+    const float PushStrength = 30f;
+
+    readonly List<Checkpoint> checkpointScratch = new();
+    readonly List<ExplodeNow> boxScratch = new();
+
+    protected override void Awake()
+    {
+        SceneInstance<CarController>.Register(this, SecondInstance.KeepUnregistered);
+        totalDistanceCovered = KeyValueStore.GetFloat("DistenceCovered", 0f);
+        textDis = totalDistanceCovered;
+    }
+
+    protected override void Start()
+    {
+        var controller = GameController.ins;
+        directionArrow = controller?.dirArrow;
+        kinetra_controlls = GetComponent<CarPhysics>();
+        var camera = controller?.KinetraCamera?.GetComponent<CarCamera>();
+        if (camera != null)
+        {
+            camera.tpsDistance = TPSDistance;
+            camera.tpsHeight = TPSHeight;
+        }
+    }
+
+    protected override void Update() => SessionDistence = DistanceIn_KM();
+
+    protected override void OnDisable() => CalculateTotalDistance();
+
+    /// <summary>Adds this frame's distance from the reported speed and returns kilometres since creation.</summary>
+    public float DistanceIn_KM()
+    {
+        if (kinetra_controlls != null)
+            tempDistance += kinetra_controlls.speed * Time.deltaTime;
+        return tempDistance / 60f / 60f;
+    }
+
+    /// <summary>Stores the total as the distance at creation plus this car's distance, so no kilometre counts twice.</summary>
+    public void CalculateTotalDistance()
+    {
+        totalDistanceCovered = textDis + tempDistance / 3600f;
+        KeyValueStore.SetFloat("DistenceCovered", totalDistanceCovered);
+    }
+
+    public void SetupMission(GameController.Missions mission)
+    {
+        actvMission = mission;
+        var controller = GameController.ins;
+        if (mission.missionType != MissionType.parking && mission.missionType != MissionType.taxi)
+        {
+            mission.missionItems?.SetActive(true);
+            if (mission.missionType is MissionType.checkPoints or MissionType.stunts)
+                CollectCheckpoints(mission, controller);
+        }
+        else if (mission.missionType == MissionType.taxi)
+            mission.missionItems?.SetActive(true);
+        if (mission.missionType != MissionType.parking)
+            controller?.ShowTimer(mission.givenTime, true);
+        if (mission.startpos != null)
+            MoveTo(mission.startpos.transform);
+    }
+
+    void CollectCheckpoints(GameController.Missions mission, GameController? controller)
+    {
+        checkpointScratch.Clear();
+        mission.missionItems?.GetComponentsInChildren(true, checkpointScratch);
+        mission.checkPointsToPick = checkpointScratch.Count;
+        controller?.CPandDistenceShow(mission.checkPointsToPick, CheckPCounter, true);
+        if (checkpointScratch.Count == 0)
+            return;
+        allCheckPoints.Clear();
+        foreach (var c in checkpointScratch)
+            allCheckPoints.Add(c.transform);
+        if (directionArrow != null)
+        {
+            directionArrow.gameObject.SetActive(true);
+            directionArrow.destination = allCheckPoints[0];
+        }
+        GetCheckPoints(true, 0);
+        GetCheckPoints(false, 1);
+    }
+
+    public void GetCheckPoints(bool status, int loopStartFrom)
+    {
+        for (int k = Math.Max(0, loopStartFrom); k < allCheckPoints.Count; k++)
+            allCheckPoints[k].OrNull()?.gameObject.SetActive(status);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var controller = GameController.ins;
+        switch (other.tag)
+        {
+            case "checkPoint" when controller != null && actvMission != null:
+                PassCheckpoint(other.gameObject, controller);
+                break;
+            case "mission" when controller != null:
+                var select = other.GetComponent<MissionTypeSelect>();
+                if (select != null)
+                    controller.SetCurrentMission(MissionType.checkPoints, select.missionNo);
+                break;
+            case "Exploder" when controller != null && actvMission != null:
+                countDistruction++;
+                controller.CPandDistenceShow(actvMission.boxesToDistruct, countDistruction, true);
+                if (countDistruction == actvMission.boxesToDistruct)
+                    ResetThingsForNextMission();
+                break;
+            case "pick":
+                CollectPickup(other.gameObject, controller);
+                break;
+            case "endDistence":
+                other.gameObject.SetActive(false);
+                ResetThingsForNextMission();
+                break;
+            case "Water":
+                var body = GetComponent<Rigidbody>();
+                if (body != null)
+                    body.constraints = RigidbodyConstraints.FreezeAll;
+                controller?.MissionAbort();
+                break;
+        }
+    }
+
+    void PassCheckpoint(GameObject checkpoint, GameController controller)
+    {
+        CheckPCounter++;
+        controller.CPandDistenceShow(actvMission!.checkPointsToPick, CheckPCounter, true);
+        checkpoint.SetActive(false);
+        if (CheckPCounter < actvMission.checkPointsToPick && CheckPCounter < allCheckPoints.Count)
+        {
+            if (directionArrow != null)
+                directionArrow.destination = allCheckPoints[CheckPCounter];
+            allCheckPoints[CheckPCounter].gameObject.SetActive(true);
+        }
+        else
+            ResetThingsForNextMission();
+        controller.CheckpointSfx();
+    }
+
+    void CollectPickup(GameObject pickup, GameController? controller)
+    {
+        Destroy(pickup);
+        var cash = pickup.GetComponent<PickupCash>();
+        if (cash == null)
+            return;
+        GlobalValue.TotalCoins += cash.cashToCollect;
+        if (controller != null)
+        {
+            controller.showPickScore(cash.cashToCollect);
+            controller.PickUpCarSfx();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.rigidbody;
+        if (other != null && collision.contactCount > 0)
+            other.AddForce((collision.GetContact(0).point - transform.position + Vector3.UnitY) * PushStrength, ForceMode.Force);
+        collision.gameObject?.GetComponent<DestroyAble>()?.PhysX();
+    }
+
+    /// <summary>The mission's goal is met: stop the timer, show the result and make the mission harder next time.</summary>
+    public void ResetThingsForNextMission()
+    {
+        var controller = GameController.ins;
+        controller?.ShowTimer(0, false);
+        controller?.MissionCompleteShow(true);
+        if (actvMission != null)
+        {
+            actvMission.successCounter++;
+            actvMission.givenTime -= actvMission.reduceTime_ForNextMission;
+            if (actvMission.givenTime - actvMission.reduceTime_ForNextMission <= actvMission.minimumtime_ForMission)
+                actvMission.minimumTimeReached = true;
+            if (actvMission.missionType == MissionType.destruction && actvMission.missionItems != null)
+                StandBoxesAgain(actvMission.missionItems);
+        }
+        if (controller != null)
+        {
+            controller.missionAccepted = false;
+            controller.missionRejected = false;
+            controller.CPandDistenceShow(false);
+            controller.startTimer = false;
+            controller.ShowTimer(false);
+        }
+        CheckPCounter = 0;
+        if (actvMission != null)
+            actvMission.isCompletedOnce = true;
+    }
+
+    void StandBoxesAgain(GameObject items)
+    {
+        boxScratch.Clear();
+        items.GetComponentsInChildren(true, boxScratch);
+        foreach (var box in boxScratch)
+        {
+            box.gameObject.SetActive(true);
+            if (box.transform.childCount > 0)
+                box.transform.GetChild(0).gameObject.SetActive(true);
+        }
+    }
+
+    void MoveTo(Transform target)
+    {
+        var body = GetComponent<Rigidbody>();
+        transform.SetPositionAndRotation(target.position, target.rotation);
+        if (body != null)
+        {
+            body.position = target.position;
+            body.rotation = target.rotation;
+            body.velocity = Vector3.Zero;
+        }
+    }
+}

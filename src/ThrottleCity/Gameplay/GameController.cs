@@ -1,0 +1,209 @@
+using ThrottleCity.Packages.Traffic;
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The gameplay scene's controller: spawns the chosen vehicle, starts the stored mode, offers and runs
+/// missions with their timer and HUD, shows results and offers the services around driving.
+/// </summary>
+public partial class GameController : Behaviour
+{
+    public static GameController? ins => SceneInstance<GameController>.Current;
+
+    public Missions[] missions = [new Missions()];
+    public Prefab[] Cars = [];
+    public GameObject? currentPlayer;
+    public Transform? carSpawnPos;
+    public GameObject? KinetraCamera;
+
+    public int playerindex;
+    public int mytime;
+    /// <summary>Seconds left on the mission timer.</summary>
+    public float interval;
+    public float sec;
+    public int minMissionScore = 100;
+    public int maxMissionScore = 150;
+    public int totalScore;
+    public int thisMissionScore;
+
+    public GameObject? PauseCanvas;
+    public GameObject? kinetra_controlls;
+    public GameObject? CarEnterBtn;
+    public GameObject? bikeEnterBtn;
+    public GameObject? LevelUpCanvas;
+    public Text? totalDistence_txt_up;
+    public Text? missionDistence_txt_up;
+    public Text? missionScore_txt_up;
+    public Text? bonusScore_txt_up;
+    public GameObject? LevelFailCanvas;
+    public Text? totalDistence_txt_fail;
+    public Text? missionDistence_txt_fail;
+    public Text? missionScore_txt_fail;
+    public Text? bonusScore_txt_fail;
+    public GameObject? missionPanel;
+    public GameObject? TimerPanel;
+    public GameObject? CPandDistencePanel;
+    public Image? DrifftScorePanel;
+    public Image? PickScorePanel;
+    public Text? CPandDistence_txt;
+    public Text? mission_txt;
+    public Text? timer_txt;
+    public Text? drifftScore_txt;
+    public Text? pick_txt;
+    public Text? Statement_timer_txt;
+    public GameObject? btnAbortMission;
+    public GameObject? btnRestart;
+
+    /// <summary>The car physics of the spawned vehicle; null for a vehicle without one.</summary>
+    public CarPhysics? carController;
+
+    public bool levelup;
+    public bool levelFail;
+    public bool startTimer;
+    public bool missionAccepted;
+    public bool missionRejected;
+    public bool removeMissionStatement;
+
+    public int selectedControls;
+    public Color clrNormal = new(1f, 1f, 1f, 1f);
+    public Color clrSelected = new(0f, 1f, 0f, 1f);
+    public Image[] imgCtrls = [];
+    public Slider? sliderGlobalVol;
+    public Slider? sliderMusicVol;
+    public Slider? sliderSoundVol;
+    public AudioClip[] crashWoodSound = [];
+
+    public bool fuelConsumption;
+    public GameObject? canvasFuel;
+    public bool isRefilling;
+
+    public Missions? trigMission;
+    public DirectionArrow? dirArrow;
+    public TrafficSystem? trafficComponent;
+    public GameObject? stunts;
+    public GameObject? driftModeCloseColliders;
+    /// <summary>Seconds since the last manual reset.</summary>
+    public float carResetTime;
+    public GameObject? GamePlayBanner;
+    public int driftLevel;
+    public WatchVideoType watchVideoType;
+    public GameObject? bhvrChanger;
+    public GameObject? grip;
+    public GameObject? drift;
+    public bool isDriftBhvr;
+    public int currentBhvr;
+
+    int shownSecond = int.MinValue;
+
+    protected override void Awake()
+    {
+        if (!SceneInstance<GameController>.Register(this, SecondInstance.RemoveItself))
+            return;
+        SpawnVehicle();
+        if (dirArrow != null && currentPlayer != null)
+        {
+            dirArrow.source = currentPlayer.transform;
+            dirArrow.arrowDistFrom = currentPlayer.transform;
+        }
+        if (trafficComponent != null && currentPlayer != null)
+            trafficComponent.SetPlayer(currentPlayer.transform);
+        fuelConsumption = true;
+        SetControlGreenButton(Mathf.Clamp(KeyValueStore.GetInt("SelectedControls", 0), 0, Math.Max(0, imgCtrls.Length - 1)));
+    }
+
+    void SpawnVehicle()
+    {
+        if (Cars.Length == 0)
+            return;
+        playerindex = GlobalValue.SelectedVehicle;
+        if (playerindex < 0 || playerindex >= Cars.Length)
+        {
+            Log.Warning($"stored vehicle {playerindex} is not in the list; using vehicle 0");
+            playerindex = 0;
+        }
+        var spawn = carSpawnPos;
+        currentPlayer = Instantiate(Cars[playerindex], spawn?.position ?? Vector3.Zero, spawn?.rotation ?? Quaternion.Identity);
+        currentPlayer.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        if (ins != this)
+            return;
+        currentPlayer?.SetActive(true);
+        CarPhysicsSettings.SetBehavior(3);
+        carController = currentPlayer?.GetComponent<CarPhysics>();
+        totalScore = PlayerData.GetCurrency();
+        if (carController != null)
+            carController.useFuelConsumption = fuelConsumption;
+        SetupVolumeSliders();
+        StartMode();
+        GamePlayBanner?.SetActive(true);
+    }
+
+    void StartMode()
+    {
+        switch (ModeHandler.mode)
+        {
+            case Mode.Drift:
+                driftModeCloseColliders?.SetActive(true);
+                driftLevel = 0;
+                DriftModeMissionStart();
+                break;
+            case Mode.Parking:
+                btnRestart?.SetActive(true);
+                break;
+            case Mode.Career:
+                stunts?.SetActive(true);
+                StartCoroutine(InActiveMissionPrefab(true, 0.5f));
+                break;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (interval < 0f)
+        {
+            interval = 0f;
+            StartCoroutine(InActiveMissionPrefab(true, 0f));
+            LevelFail(true);
+        }
+        if (startTimer && interval > 0f && !levelup && !levelFail)
+            CountDown(Time.deltaTime);
+        if (carController != null && carController.fuelTank <= 0f && !isRefilling)
+        {
+            RefillFuel();
+            isRefilling = true;
+        }
+        carResetTime += Time.deltaTime;
+    }
+
+    /// <summary>Takes a frame of game time off the timer and refreshes its text when the shown second changes.</summary>
+    void CountDown(float deltaTime)
+    {
+        interval -= deltaTime;
+        sec = MathF.Floor(interval);
+        int second = (int)MathF.Floor(MathF.Max(interval, 0f));
+        if (second == shownSecond || timer_txt == null)
+            return;
+        shownSecond = second;
+        timer_txt.text = convertToHHMMSS(interval);
+    }
+
+    /// <summary>"mm:ss", or "hh:mm:ss" from one hour on; fractions of a second are cut off.</summary>
+    public string convertToHHMMSS(float seconds)
+    {
+        seconds = MathF.Max(seconds, 0f);
+        int h = (int)MathF.Floor(seconds / 3600f);
+        int m = (int)MathF.Floor(seconds % 3600f / 60f);
+        int s = (int)(seconds % 60f);
+        string hours = h != 0 ? doubleDigitFormat((uint)h) + ":" : "";
+        string minutes = m > 0 ? doubleDigitFormat((uint)m) : "00";
+        string secs = s > 0 ? ":" + doubleDigitFormat((uint)s) : ":00";
+        return hours + minutes + secs;
+    }
+
+    /// <summary>The number with a leading 0 when it has one digit.</summary>
+    public string doubleDigitFormat(uint value) => value <= 9 ? "0" + value : value.ToString();
+}

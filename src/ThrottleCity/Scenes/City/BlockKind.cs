@@ -1,0 +1,10 @@
+namespace ThrottleCity;
+
+/// <summary>What a city block holds.</summary>
+public enum BlockKind
+{
+    Buildings,
+    Park,
+    Plaza,
+    DriftYard,
+}

@@ -1,0 +1,184 @@
+namespace ThrottleCity;
+
+/// <summary>
+/// Builds the gameplay HUD and panels and hands every piece to the controller's field of the same name:
+/// timer, counters, arrow, buttons, the mission statement, pause, results and the out-of-fuel stop.
+/// </summary>
+public sealed class GameplayHud
+{
+    readonly GameController gc;
+    readonly Transform hud;
+
+    public GameplayHud(GameController controller)
+    {
+        gc = controller;
+        hud = UiFactory.CreateCanvas("HUD", 0).transform;
+    }
+
+    public void Build()
+    {
+        BuildTimerAndCounters();
+        BuildArrow();
+        BuildButtons();
+        var panels = UiFactory.CreateCanvas("Panels", 10).transform;
+        BuildMissionStatement(panels);
+        BuildPause(panels);
+        BuildLevelUp(panels);
+        BuildLevelFail(panels);
+        BuildFuelStop(panels);
+    }
+
+    void BuildTimerAndCounters()
+    {
+        var timer = HudKit.ChipPanel("TimerPanel", hud, UiFactory.Top, new Vector2(0f, -16f), new Vector2(180f, 70f));
+        gc.TimerPanel = timer.gameObject;
+        gc.timer_txt = HudKit.CaptionedValue(timer.transform, "TIME", "timer_txt", "00:00", 34);
+        timer.gameObject.SetActive(false);
+
+        var counter = HudKit.ChipPanel("CPandDistencePanel", hud, UiFactory.Top, new Vector2(-210f, -16f), new Vector2(190f, 70f));
+        gc.CPandDistencePanel = counter.gameObject;
+        gc.CPandDistence_txt = HudKit.CaptionedValue(counter.transform, "TARGETS", "CPandDistence_txt", "0 / 0");
+        counter.gameObject.SetActive(false);
+
+        var driftScore = HudKit.ChipPanel("DrifftScorePanel", hud, UiFactory.Top, new Vector2(210f, -16f), new Vector2(190f, 70f));
+        gc.DrifftScorePanel = driftScore;
+        gc.drifftScore_txt = HudKit.CaptionedValue(driftScore.transform, "DRIFT", "drifftScore_txt", "0 / 0");
+        driftScore.gameObject.SetActive(false);
+
+        var pick = HudKit.ChipPanel("PickScorePanel", hud, UiFactory.Center, new Vector2(0f, 150f), new Vector2(160f, 60f));
+        pick.color = new Color(0.95f, 0.72f, 0.1f, 0.92f);
+        gc.PickScorePanel = pick;
+        gc.pick_txt = UiFactory.CreateText("pick_txt", pick.transform, "0", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
+        pick.gameObject.SetActive(false);
+    }
+
+    void BuildArrow()
+    {
+        var holder = HudKit.ChipPanel("ArrowPanel", hud, UiFactory.Top, new Vector2(0f, -100f), new Vector2(96f, 110f));
+        var arrowObject = UiFactory.CreateObject("DirectionArrow", holder.transform).Pin(UiFactory.Top, new Vector2(0f, -8f), new Vector2(64f, 64f));
+        var image = arrowObject.gameObject.AddComponent<Image>();
+        image.sprite = HudSprites.Arrow;
+        image.color = new Color(1f, 0.8f, 0.2f);
+        image.raycastTarget = false;
+        var arrow = holder.gameObject.AddComponent<DirectionArrow>();
+        arrow.arrow = image;
+        arrow.distance = true;
+        arrow.txtDist = UiFactory.CreateText("txtDist", holder.transform, "", 20, TextAnchor.LowerCenter, FontStyle.Bold);
+        gc.dirArrow = arrow;
+        holder.gameObject.SetActive(false);
+    }
+
+    void BuildButtons()
+    {
+        var grey = UiStyle.ButtonSecondary;
+        HudKit.PinnedButton("Pause", hud, "II", UiFactory.TopRight, new Vector2(-16f, -16f), new Vector2(64f, 64f), () => gc.Pause_Resume(true), grey, 26);
+        gc.btnAbortMission = HudKit.PinnedButton("btnAbortMission", hud, "Abort", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(110f, 64f), gc.MissionAbort, UiStyle.Danger).gameObject;
+        gc.btnAbortMission.SetActive(false);
+        gc.btnRestart = HudKit.PinnedButton("btnRestart", hud, "Restart", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(110f, 64f), gc.Restart, grey).gameObject;
+        gc.btnRestart.SetActive(false);
+
+        var changer = HudKit.PinnedButton("bhvrChanger", hud, "", UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(120f, 64f), gc.ChangeRoadGrip, grey);
+        changer.transform.Find("Text")?.gameObject.SetActive(false);
+        gc.grip = UiFactory.CreateText("grip", changer.transform, "GRIP", 22, TextAnchor.MiddleCenter, FontStyle.Bold).gameObject;
+        gc.drift = UiFactory.CreateText("drift", changer.transform, "DRIFT", 22, TextAnchor.MiddleCenter, FontStyle.Bold).gameObject;
+        gc.drift.SetActive(false);
+        gc.bhvrChanger = changer.gameObject;
+
+        HudKit.PinnedButton("ResetCar", hud, "Flip", UiFactory.TopLeft, new Vector2(16f, -90f), new Vector2(120f, 50f), gc.ResetCar, grey, 18);
+        HudKit.PinnedButton("ResetCartoStart", hud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
+        gc.CarEnterBtn = HudKit.PinnedButton("CarEnterBtn", hud, "Enter car", UiFactory.Right, new Vector2(-16f, 0f), new Vector2(150f, 60f), () => { }, UiStyle.Good).gameObject;
+        gc.CarEnterBtn.SetActive(false);
+        gc.bikeEnterBtn = HudKit.PinnedButton("bikeEnterBtn", hud, "Ride bike", UiFactory.Right, new Vector2(-16f, -70f), new Vector2(150f, 60f), () => { }, UiStyle.Good).gameObject;
+        gc.bikeEnterBtn.SetActive(false);
+    }
+
+    void BuildMissionStatement(Transform panels)
+    {
+        var (root, panel) = HudKit.Modal("missionPanel", panels, "NEW MISSION", new Vector2(620f, 380f), UiStyle.Accent);
+        gc.missionPanel = root;
+        gc.mission_txt = UiFactory.CreateText("mission_txt", panel, "", 24, TextAnchor.MiddleCenter);
+        gc.mission_txt.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -84f), new Vector2(540f, 150f));
+        var time = UiFactory.CreateText("Statement_timer_txt", panel, "", 30, TextAnchor.MiddleCenter, FontStyle.Bold);
+        time.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -236f), new Vector2(300f, 44f));
+        time.color = UiStyle.Accent;
+        gc.Statement_timer_txt = time;
+        HudKit.PinnedButton("MissionAccept", panel, "Start", UiFactory.Bottom, new Vector2(110f, 24f), new Vector2(200f, 64f), gc.MissionAccept, UiStyle.Good, 24);
+        HudKit.PinnedButton("CloseMissionStatement", panel, "Not now", UiFactory.Bottom, new Vector2(-110f, 24f), new Vector2(200f, 64f), gc.CloseMissionStatement, UiStyle.ButtonSecondary, 24);
+        root.SetActive(false);
+    }
+
+    void BuildPause(Transform panels)
+    {
+        var (root, panel) = HudKit.Modal("PauseCanvas", panels, "PAUSED", new Vector2(640f, 560f), UiStyle.Text);
+        gc.PauseCanvas = root;
+        gc.sliderGlobalVol = VolumeRow(panel, "sliderGlobalVol", "Master", -100f);
+        gc.sliderMusicVol = VolumeRow(panel, "sliderMusicVol", "Music", -160f);
+        gc.sliderSoundVol = VolumeRow(panel, "sliderSoundVol", "Effects", -220f);
+        var caption = UiFactory.CreateText("ControlsCaption", panel, "Touch controls", 20, TextAnchor.MiddleCenter);
+        caption.color = UiStyle.TextMuted;
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -280f), new Vector2(400f, 30f));
+        string[] schemes = ["Buttons", "Wheel", "Tilt"];
+        gc.imgCtrls = new Image[schemes.Length];
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            int scheme = i;
+            var button = HudKit.PinnedButton("SetMobileControls_" + schemes[i], panel, schemes[i], UiFactory.Top, new Vector2((i - 1) * 180f, -320f), new Vector2(160f, 54f), () => gc.SetMobileControls(scheme), Color.white, 20);
+            button.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.12f, 0.16f);
+            gc.imgCtrls[i] = button.GetComponent<Image>()!;
+        }
+        HudKit.PinnedButton("Resume", panel, "Resume", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), () => gc.Pause_Resume(false), UiStyle.Good, 24);
+        HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
+        root.SetActive(false);
+    }
+
+    static Slider VolumeRow(Transform panel, string name, string label, float y)
+    {
+        var caption = UiFactory.CreateText(name + "_label", panel, label, 22, TextAnchor.MiddleLeft);
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(-190f, y), new Vector2(140f, 40f));
+        var slider = UiFactory.CreateSlider(name, panel, new Vector2(340f, 32f), 0f, 1f, 1f);
+        slider.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(70f, y - 4f), new Vector2(340f, 32f));
+        return slider;
+    }
+
+    void BuildLevelUp(Transform panels)
+    {
+        var (root, panel) = HudKit.Modal("LevelUpCanvas", panels, "MISSION COMPLETE", new Vector2(640f, 520f), UiStyle.Good);
+        gc.LevelUpCanvas = root;
+        gc.totalDistence_txt_up = HudKit.ResultRow(panel, "totalDistence_txt_up", "Total distance", -90f, 520f);
+        gc.missionDistence_txt_up = HudKit.ResultRow(panel, "missionDistence_txt_up", "This drive", -140f, 520f);
+        gc.missionScore_txt_up = HudKit.ResultRow(panel, "missionScore_txt_up", "Mission coins", -190f, 520f);
+        gc.bonusScore_txt_up = HudKit.ResultRow(panel, "bonusScore_txt_up", "Bonus score", -240f, 520f);
+        HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20);
+        HudKit.PinnedButton("WatchVideo_Again", panel, "+50 coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20);
+        HudKit.PinnedButton("MissionCompleteContinue", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.MissionCompleteContinue, UiStyle.Good, 24);
+        HudKit.PinnedButton("LevelUpCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("LevelUpCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
+        root.SetActive(false);
+    }
+
+    void BuildLevelFail(Transform panels)
+    {
+        var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "MISSION FAILED", new Vector2(640f, 460f), UiStyle.Danger);
+        gc.LevelFailCanvas = root;
+        gc.totalDistence_txt_fail = HudKit.ResultRow(panel, "totalDistence_txt_fail", "Total distance", -90f, 520f);
+        gc.missionDistence_txt_fail = HudKit.ResultRow(panel, "missionDistence_txt_fail", "This drive", -140f, 520f);
+        gc.missionScore_txt_fail = HudKit.ResultRow(panel, "missionScore_txt_fail", "Mission coins", -190f, 520f);
+        gc.bonusScore_txt_fail = HudKit.ResultRow(panel, "bonusScore_txt_fail", "Bonus score", -240f, 520f);
+        HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.ContinueOnMissionComplete, UiStyle.Good, 24);
+        HudKit.PinnedButton("LevelFailCanvas_Restart", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
+        root.SetActive(false);
+    }
+
+    void BuildFuelStop(Transform panels)
+    {
+        var (root, panel) = HudKit.Modal("canvasFuel", panels, "OUT OF FUEL", new Vector2(560f, 320f), UiStyle.Accent);
+        gc.canvasFuel = root;
+        var note = UiFactory.CreateText("Note", panel, "Your tank is empty. Fill up to keep driving.", 22, TextAnchor.MiddleCenter);
+        note.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -96f), new Vector2(480f, 80f));
+        HudKit.PinnedButton("FuelRefill", panel, "Refill", UiFactory.Bottom, new Vector2(-130f, 28f), new Vector2(220f, 64f), gc.FuelRefill, UiStyle.Good, 24);
+        HudKit.PinnedButton("WatchVideoToRefill", panel, "Free refill (ad)", UiFactory.Bottom, new Vector2(130f, 28f), new Vector2(220f, 64f), gc.WatchVideoToRefill, UiStyle.Accent, 20);
+        root.SetActive(false);
+    }
+}

@@ -1,0 +1,61 @@
+namespace ThrottleCity;
+
+/// <summary>The HUD's recurring pieces: labelled chips, result rows and button rows, in the game's panel look.</summary>
+public static class HudKit
+{
+    public static readonly Color Chip = new(0.07f, 0.09f, 0.13f, 0.78f);
+
+    /// <summary>A rounded translucent chip pinned to an anchor of the screen.</summary>
+    public static Image ChipPanel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var chip = UiFactory.CreateImage(name, parent, Chip);
+        chip.rectTransform.Pin(anchor, position, size);
+        chip.cornerRadius = Math.Min(size.Y / 2f, 16f);
+        chip.shadowSize = 8f;
+        return chip;
+    }
+
+    /// <summary>A small caption over the top of a chip and a big value under it.</summary>
+    public static Text CaptionedValue(Transform chip, string caption, string valueName, string value, int valueSize = 30)
+    {
+        var label = UiFactory.CreateText("Caption", chip, caption, 13, TextAnchor.UpperCenter, FontStyle.Bold);
+        label.color = UiStyle.TextMuted;
+        label.rectTransform.SetAnchors(new Vector2(0f, 0.62f), new Vector2(1f, 0.95f), UiFactory.Center);
+        label.rectTransform.sizeDelta = Vector2.Zero;
+        var text = UiFactory.CreateText(valueName, chip, value, valueSize, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.rectTransform.SetAnchors(new Vector2(0f, 0.02f), new Vector2(1f, 0.7f), UiFactory.Center);
+        text.rectTransform.sizeDelta = Vector2.Zero;
+        return text;
+    }
+
+    /// <summary>A button pinned to an anchor, wired to <paramref name="onClick"/>.</summary>
+    public static Button PinnedButton(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, int fontSize = 20)
+    {
+        var button = UiFactory.CreateButton(name, parent, label, size, color, fontSize);
+        button.GetComponent<RectTransform>()!.Pin(anchor, position, size);
+        button.onClick.AddAuthored(onClick);
+        return button;
+    }
+
+    /// <summary>A modal: a dimmer over the screen and a centred panel with a title. The dimmer is the returned root.</summary>
+    public static (GameObject root, Transform panel) Modal(string name, Transform canvas, string title, Vector2 size, Color titleColor)
+    {
+        var root = UiFactory.CreateBackdrop(name, canvas).gameObject;
+        var panel = UiFactory.CreatePanel("Panel", root.transform, size);
+        var heading = UiFactory.CreateText("Title", panel.transform, title, 34, TextAnchor.MiddleCenter, FontStyle.Bold);
+        heading.color = titleColor;
+        heading.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -18f), new Vector2(size.X - 40f, 52f));
+        return (root, panel.transform);
+    }
+
+    /// <summary>One result row: a label on the left and its value (hidden until revealed) on the right.</summary>
+    public static Text ResultRow(Transform panel, string valueName, string label, float y, float width)
+    {
+        var row = UiFactory.CreateObject(valueName + "_row", panel).Pin(UiFactory.Top, new Vector2(0f, y), new Vector2(width, 40f));
+        var caption = UiFactory.CreateText("Label", row.transform, label, 22, TextAnchor.MiddleLeft);
+        caption.color = UiStyle.TextMuted;
+        var value = UiFactory.CreateText(valueName, row.transform, "", 24, TextAnchor.MiddleRight, FontStyle.Bold);
+        value.gameObject.SetActive(false);
+        return value;
+    }
+}
