@@ -4,13 +4,41 @@ using static Raylib_cs.Raylib;
 namespace ThrottleCity.Engine.Raylib;
 
 /// <summary>
-/// The one shader of lit surfaces (GLSL 330, fine on software GL): a sun with a Blinn highlight sized by
-/// smoothness, sky and ground ambient, vertex colours, the main texture with offset and scale, metallic
-/// tint, and fog, with an alpha-cutout variant. Frame values are set once per camera, material values once per material change.
+/// The lit shader (GLSL 330, fine on software GL): a sun with a Blinn highlight sized by smoothness, sky
+/// and ground ambient, vertex colours, the main texture with offset and scale, metallic tint, and fog; in
+/// the variants of <see cref="LitShading"/>. Frame values are set once per camera, material values once per material change.
 /// </summary>
 sealed class LitShader : IDisposable
 {
-    const string VertexSource = """
+    /// <summary>Materials at most this smooth and not metallic are drawn per vertex: their highlight is too faint to miss.</summary>
+    public const float MatteSmoothness = 0.25f;
+
+    const string Light = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 surface;
+        vec3 ambientAt(vec3 n) { return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5); }
+        """;
+
+    const string Fog = """
+        uniform vec3 viewPos;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;
+        vec3 fogged(vec3 color, vec3 position)
+        {
+            if (fogColor.a < 0.5) return color;
+            float dist = length(viewPos - position);
+            float f;
+            if (fogParams.x < 0.5) f = clamp((fogParams.w - dist) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
+            else if (fogParams.x < 1.5) f = exp(-fogParams.y * dist);
+            else { float k = fogParams.y * dist; f = exp(-k * k); }
+            return mix(fogColor.rgb, color, f);
+        }
+        """;
+
+    const string PixelVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -19,6 +47,7 @@ sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 texTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -26,76 +55,94 @@ sealed class LitShader : IDisposable
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    const string FragmentSource = """
-        #version 330
+    const string PixelFragment = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec4 texTransform;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 viewPos;
-        uniform vec4 fogColor;
-        uniform vec4 fogParams;
-        uniform vec3 surface;
         uniform float alphaCutoff;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw) * colDiffuse * fragColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             CUTOUT
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = viewPos - fragPosition;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 0.0001);
             vec3 color = albedo.rgb;
             if (surface.z < 0.5)
             {
+                vec3 n = normalize(fragNormal);
+                vec3 v = normalize(viewPos - fragPosition);
                 float smoothness = surface.x;
                 float metallic = surface.y;
                 float ndl = max(dot(n, sunDirection), 0.0);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 diffuse = albedo.rgb * (ambient + sunColor * ndl) * (1.0 - 0.6 * metallic);
+                vec3 diffuse = albedo.rgb * (ambientAt(n) + sunColor * ndl) * (1.0 - 0.6 * metallic);
                 vec3 h = normalize(sunDirection + v);
                 float spec = pow(max(dot(n, h), 0.0), mix(8.0, 256.0, smoothness)) * smoothness * ndl;
                 vec3 specColor = mix(vec3(1.0), albedo.rgb, metallic);
-                vec3 sky = mix(ambientGround, ambientSky, reflect(-v, n).y * 0.5 + 0.5);
-                color = diffuse + specColor * spec * sunColor + sky * albedo.rgb * metallic * 0.4;
+                color = diffuse + specColor * spec * sunColor + ambientAt(reflect(-v, n)) * albedo.rgb * metallic * 0.4;
             }
-            float f = 1.0;
-            if (fogColor.a > 0.5)
-            {
-                if (fogParams.x < 0.5) f = clamp((fogParams.w - dist) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
-                else if (fogParams.x < 1.5) f = exp(-fogParams.y * dist);
-                else { float k = fogParams.y * dist; f = exp(-k * k); }
-            }
-            finalColor = vec4(mix(fogColor.rgb, color, f), albedo.a);
+            finalColor = vec4(fogged(color, fragPosition), albedo.a);
         }
         """;
 
+    // Two values to interpolate instead of four: on software GL every one of them costs time per triangle and per pixel.
+    const string VertexLitVertex = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec4 texTransform;
+        out vec3 fragPosition;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 albedo = colDiffuse * vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(ambientAt(n) + sunColor * max(dot(n, sunDirection), 0.0), vec3(1.0), surface.z);
+            fragColor = vec4(albedo.rgb * light, albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string VertexLitFragment = """
+        in vec3 fragPosition;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 color = fragColor;
+            finalColor = vec4(fogged(color.rgb, fragPosition), color.a);
+        }
+        """;
+
+    const string Version = "#version 330\n";
+
     readonly int alphaCutoff, texTransform, sunDirection, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams, surface;
 
-    /// <param name="cutout">
-    /// True for the variant that drops pixels below the material's alpha cutoff. Only materials that need it
-    /// use it: a shader that can discard loses early depth rejection on software GL, which costs a lot of fill rate.
+    /// <param name="shading">
+    /// Cutout only for materials that need it: a shader that can discard loses early depth rejection on
+    /// software GL, which costs a lot of fill rate.
     /// </param>
-    public LitShader(bool cutout)
+    public LitShader(LitShading shading)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource.Replace("CUTOUT", cutout ? "if (albedo.a < alphaCutoff) discard;" : ""));
+        Shader = shading == LitShading.PerVertex
+            ? LoadShaderFromMemory(Version + Light + VertexLitVertex, Version + Fog + VertexLitFragment)
+            : LoadShaderFromMemory(PixelVertex, Version + Light + Fog + PixelFragment.Replace("CUTOUT", shading == LitShading.Cutout ? "if (albedo.a < alphaCutoff) discard;" : ""));
         if (!IsShaderValid(Shader))
-            throw new InvalidOperationException("the lit shader did not compile");
+            throw new InvalidOperationException($"the lit shader ({shading}) did not compile");
         alphaCutoff = GetShaderLocation(Shader, "alphaCutoff");
         texTransform = GetShaderLocation(Shader, "texTransform");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
@@ -109,6 +156,14 @@ sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The variant that draws <paramref name="m"/>.</summary>
+    public static LitShading ShadingOf(Material m)
+    {
+        if (m.alphaCutoff > 0f || m.isTransparent)
+            return LitShading.Cutout;
+        return m.unlit || (m.smoothness <= MatteSmoothness && m.metallic <= 0f) ? LitShading.PerVertex : LitShading.PerPixel;
+    }
 
     /// <summary>Sun, ambient, fog and eye for one camera; everything in GL space.</summary>
     public void SetFrame(RenderSystem system, Vector3 eyeGl)
@@ -131,12 +186,16 @@ sealed class LitShader : IDisposable
     public void SetMaterial(Material m)
     {
         Set(texTransform, new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y), ShaderUniformDataType.Vec4);
-        if (alphaCutoff >= 0)
-            Set(alphaCutoff, MathF.Max(m.alphaCutoff, 0.02f), ShaderUniformDataType.Float);
+        Set(alphaCutoff, MathF.Max(m.alphaCutoff, 0.02f), ShaderUniformDataType.Float);
         Set(surface, new Vector3(Mathf.Clamp01(m.smoothness), Mathf.Clamp01(m.metallic), m.unlit ? 1f : 0f), ShaderUniformDataType.Vec3);
     }
 
-    void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged => SetShaderValue(Shader, location, value, type);
+    // A variant may not use every value; GL would ignore location -1, but the call costs a round trip.
+    void Set<T>(int location, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        if (location >= 0)
+            SetShaderValue(Shader, location, value, type);
+    }
 
     public void Dispose() => UnloadShader(Shader);
 }

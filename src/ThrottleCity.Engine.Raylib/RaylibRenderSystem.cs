@@ -22,8 +22,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    readonly LitShader lit = new(cutout: false);
-    readonly LitShader cutout = new(cutout: true);
+    // Indexed by LitShading.
+    readonly LitShader[] lit = [new(LitShading.PerPixel), new(LitShading.Cutout), new(LitShading.PerVertex)];
     readonly BlitShader blit = new();
     readonly ParticleBatch particles = new();
     readonly List<IOverlayRenderer> overlays = new();
@@ -126,8 +126,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, viewport.Width / viewport.Height, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
         // Engine faces wind clockwise on screen, GL's front is counter-clockwise.
         Rlgl.SetCullFace(CullFront);
-        lit.SetFrame(model, eye);
-        cutout.SetFrame(model, eye);
+        foreach (var shader in lit)
+            shader.SetFrame(model, eye);
         EndPhase(ref timings.setup);
         DrawItems(view.opaque);
         Rlgl.DisableDepthMask();
@@ -152,7 +152,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
             if (!ReferenceEquals(item.material, current))
             {
                 current = item.material;
-                var shader = current.alphaCutoff > 0f || current.isTransparent ? cutout : lit;
+                var shader = lit[(int)LitShader.ShadingOf(current)];
                 material.Shader = shader.Shader;
                 shader.SetMaterial(current);
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
@@ -312,7 +312,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         particles.Dispose();
         blit.Dispose();
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        lit.Dispose();
-        cutout.Dispose();
+        foreach (var shader in lit)
+            shader.Dispose();
     }
 }

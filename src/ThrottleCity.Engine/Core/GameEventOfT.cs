@@ -19,6 +19,8 @@ public class GameEvent<T>
 
     public void Invoke(T value)
     {
+        if (authored.Count + listeners.Count == 0)
+            return;
         var snapshot = new List<Action<T>>(authored.Count + listeners.Count);
         snapshot.AddRange(authored);
         snapshot.AddRange(listeners);

@@ -89,7 +89,7 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A slider: a rounded track, a fill up to the value and a round handle.</summary>
+    /// <summary>A slider: a rounded track (which takes the pointer, so a press anywhere along it sets the value), a fill up to the value and a round handle.</summary>
     public static Slider CreateSlider(string name, Transform parent, Vector2 size, float min = 0f, float max = 1f, float value = 0f)
     {
         var root = CreateObject(name, parent).Pin(Center, Vector2.Zero, size);
@@ -115,7 +115,6 @@ public static class UiFactory
         slider.minValue = min;
         slider.maxValue = max;
         slider.SetValueWithoutNotify(value);
-        // The track takes the pointer so a press anywhere along it moves the value.
         return slider;
     }
 

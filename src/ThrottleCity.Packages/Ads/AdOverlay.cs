@@ -14,6 +14,8 @@ sealed class AdOverlay
     readonly GameObject root;
     GameObject? banner;
     GameObject? mrec;
+    Text? bannerLabel;
+    Text? mrecLabel;
     GameObject? fullScreen;
     Text? title;
     Text? countdown;
@@ -38,10 +40,10 @@ sealed class AdOverlay
 
     public void ShowBanner(BannerPosition position, BannerType type)
     {
-        banner ??= Placeholder("AdBanner");
+        banner ??= Placeholder("AdBanner", out bannerLabel);
         var size = BannerSize(type);
         Place(banner, position, size);
-        banner.GetComponentInChildren<Text>()!.text = $"AD  ·  {type} banner  {size.X:0}×{size.Y:0}";
+        bannerLabel!.text = $"AD  ·  {type}  {size.X:0}×{size.Y:0}";
         banner.SetActive(true);
     }
 
@@ -49,9 +51,9 @@ sealed class AdOverlay
 
     public void ShowMRec(BannerPosition position)
     {
-        mrec ??= Placeholder("AdMRec");
+        mrec ??= Placeholder("AdMRec", out mrecLabel);
         Place(mrec, position, new Vector2(300f, 250f));
-        mrec.GetComponentInChildren<Text>()!.text = "AD\nMedium rectangle\n300×250";
+        mrecLabel!.text = "AD\nMedium rectangle\n300×250";
         mrec.SetActive(true);
     }
 
@@ -125,14 +127,14 @@ sealed class AdOverlay
         rt.sizeDelta = size;
     }
 
-    GameObject Placeholder(string name)
+    GameObject Placeholder(string name, out Text label)
     {
         var panel = Child(name, root.transform);
         var image = panel.AddComponent<Image>();
         image.color = panelColor;
         image.outlineWidth = 2f;
         image.outlineColor = labelColor.WithAlpha(0.8f);
-        var label = Label("Label", panel.transform, 16, labelColor, TextAnchor.MiddleCenter);
+        label = Label("Label", panel.transform, 16, labelColor, TextAnchor.MiddleCenter);
         label.rectTransform.Stretch(4f);
         panel.SetActive(false);
         return panel;

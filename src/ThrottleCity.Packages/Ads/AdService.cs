@@ -80,12 +80,12 @@ public sealed class AdService : EngineSystem
 
     public static void ShowInterstitial() => Instance.Show(AdFormat.Interstitial, null);
 
-    public static bool IsRewardedVideoReady() => Instance.IsReady(AdFormat.RewardedVideo);
+    public static bool IsRewardedVideoReady() => Instance.Ready(AdFormat.RewardedVideo);
 
     /// <summary>Shows a rewarded video; <paramref name="onComplete"/> gets true when it was watched to the end, false when skipped.</summary>
     public static void ShowRewardedVideo(Action<bool>? onComplete = null) => Instance.Show(AdFormat.RewardedVideo, onComplete);
 
-    public static bool IsRewardedInterstitialReady() => Instance.IsReady(AdFormat.RewardedInterstitial);
+    public static bool IsRewardedInterstitialReady() => Instance.Ready(AdFormat.RewardedInterstitial);
 
     public static void ShowRewardedInterstitial(Action<bool>? onComplete = null) => Instance.Show(AdFormat.RewardedInterstitial, onComplete);
 
@@ -98,8 +98,10 @@ public sealed class AdService : EngineSystem
     /// <summary>The close control: closes the open full-screen ad (a rewarded one reports whether it was watched to the end).</summary>
     public static void CloseFullScreen() => Instance.Close();
 
-    /// <summary>True once the format has loaded since its last show.</summary>
-    public bool IsReady(AdFormat format) =>
+    /// <summary>True once the format has loaded since its last show (and no full-screen ad is up).</summary>
+    public static bool IsReady(AdFormat format) => Instance.Ready(format);
+
+    bool Ready(AdFormat format) =>
         initialized && !noFill && open == null && Time.unscaledTime >= readyAt[(int)format];
 
     AdOverlay Overlay => overlay != null && overlay.IsAlive ? overlay : overlay = new AdOverlay();
@@ -107,7 +109,7 @@ public sealed class AdService : EngineSystem
     void Show(AdFormat format, Action<bool>? onComplete)
     {
         requests[(int)format]++;
-        if (!IsReady(format))
+        if (!Ready(format))
         {
             Log.Info($"ads: no {format} ready");
             return;

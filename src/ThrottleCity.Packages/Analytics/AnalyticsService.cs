@@ -93,7 +93,9 @@ public sealed class AnalyticsService : EngineSystem
         }
         try
         {
-            File.AppendAllText(eventFilePath, Line(name, parameters));
+            var file = eventFilePath;
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.AppendAllText(file, Line(name, parameters));
             written++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

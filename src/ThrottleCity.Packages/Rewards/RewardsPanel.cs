@@ -29,7 +29,7 @@ sealed class RewardsPanel
 
         int count = service.rewards.Count;
         var card = Child("RewardsCard", root.transform);
-        card.GetComponent<RectTransform>()!.sizeDelta = new Vector2(Width, 150f + count * (RowHeight + 10f));
+        card.GetComponent<RectTransform>()!.sizeDelta = new Vector2(Width, 110f + count * (RowHeight + 10f));
         var cardImage = card.AddComponent<Image>();
         cardImage.color = cardColor;
         cardImage.cornerRadius = 20f;

@@ -59,12 +59,13 @@ static class FrontendUi
         return label;
     }
 
-    /// <summary>A button pinned at <paramref name="anchor"/> of its parent that runs <paramref name="onClick"/> (authored) and clicks.</summary>
-    public static Button Button(string name, RectTransform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, int fontSize = 24)
+    /// <summary>A button pinned at <paramref name="anchor"/> of its parent that runs <paramref name="onClick"/> (authored, when given) and clicks.</summary>
+    public static Button Button(string name, RectTransform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick, Color? color = null, int fontSize = 24)
     {
         var button = UiFactory.CreateButton(name, parent.transform, label, size, color, fontSize);
         button.GetComponent<RectTransform>()!.Pin(anchor, position, size);
-        button.onClick.AddAuthored(onClick);
+        if (onClick != null)
+            button.onClick.AddAuthored(onClick);
         button.gameObject.AddComponent<PlaySFX_OnClick>();
         return button;
     }

@@ -60,7 +60,6 @@ public class MainMenu : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        videoReward = OnVideoClosed;
         selectedControls = KeyValueStore.GetInt(selectedControlsKey, 0);
         Highlight(selectedControls);
         UpdateValues();
@@ -182,6 +181,7 @@ public class MainMenu : Behaviour
     /// <summary>A rewarded video when one is ready, else a rewarded interstitial; either pays when it closes, watched to the end or not.</summary>
     public void WatchVideo()
     {
+        videoReward ??= OnVideoClosed;
         if (AdService.IsRewardedVideoReady())
             AdService.ShowRewardedVideo(videoReward);
         else

@@ -27,6 +27,7 @@ public static class CarCatalog
             {
                 root.tag = "Player";
                 CarBuilder.Build(root, entry.spec);
+                root.AddComponent<CarControls>();
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;

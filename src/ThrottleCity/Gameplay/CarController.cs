@@ -82,9 +82,13 @@ public class CarController : Behaviour
         var controller = GameController.ins;
         if (mission.missionType != MissionType.parking && mission.missionType != MissionType.taxi)
         {
+            if (mission.missionType == MissionType.destruction && mission.missionItems != null)
+                StandBoxesAgain(mission.missionItems);
             mission.missionItems?.SetActive(true);
             if (mission.missionType is MissionType.checkPoints or MissionType.stunts)
                 CollectCheckpoints(mission, controller);
+            else if (mission.missionType == MissionType.destruction && mission.boxesToDistruct > 0)
+                controller?.CPandDistenceShow(mission.boxesToDistruct, countDistruction, true);
         }
         else if (mission.missionType == MissionType.taxi)
             mission.missionItems?.SetActive(true);
@@ -205,8 +209,6 @@ public class CarController : Behaviour
             actvMission.givenTime -= actvMission.reduceTime_ForNextMission;
             if (actvMission.givenTime - actvMission.reduceTime_ForNextMission <= actvMission.minimumtime_ForMission)
                 actvMission.minimumTimeReached = true;
-            if (actvMission.missionType == MissionType.destruction && actvMission.missionItems != null)
-                StandBoxesAgain(actvMission.missionItems);
         }
         if (controller != null)
         {
@@ -221,6 +223,10 @@ public class CarController : Behaviour
             actvMission.isCompletedOnce = true;
     }
 
+    /// <summary>
+    /// Makes every box of a destruction mission whole. Done when the mission starts rather than at its end:
+    /// at the end the car still stands in the last box, which would break it again at once.
+    /// </summary>
     void StandBoxesAgain(GameObject items)
     {
         boxScratch.Clear();

@@ -134,12 +134,22 @@ public partial class GameController : Behaviour
         currentPlayer?.SetActive(true);
         CarPhysicsSettings.SetBehavior(3);
         carController = currentPlayer?.GetComponent<CarPhysics>();
+        BindVehicleControls();
         totalScore = PlayerData.GetCurrency();
         if (carController != null)
             carController.useFuelConsumption = fuelConsumption;
         SetupVolumeSliders();
         StartMode();
         GamePlayBanner?.SetActive(true);
+    }
+
+    /// <summary>The chase camera follows the spawned car and its driving input takes the on-screen controls.</summary>
+    void BindVehicleControls()
+    {
+        AddPlayerToKinetraCamera();
+        var input = currentPlayer?.GetComponent<CarControls>();
+        if (input != null)
+            input.mobileControls = kinetra_controlls?.GetComponent<MobileCarControls>();
     }
 
     void StartMode()

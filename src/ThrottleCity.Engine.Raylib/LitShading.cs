@@ -1,0 +1,17 @@
+namespace ThrottleCity.Engine.Raylib;
+
+/// <summary>Where the lit shader works out the light of a surface.</summary>
+enum LitShading
+{
+    /// <summary>Per pixel: the sun's highlight, metallic reflection and the main texture.</summary>
+    PerPixel,
+
+    /// <summary>Per pixel, and pixels below the material's alpha cutoff are dropped.</summary>
+    Cutout,
+
+    /// <summary>
+    /// Per vertex, for matte materials: sun and ambient light are worked out at the vertices and only the
+    /// texture and the fog per pixel. Exact for flat faces; close enough on curved ones.
+    /// </summary>
+    PerVertex,
+}

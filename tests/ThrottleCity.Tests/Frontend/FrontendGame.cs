@@ -1,0 +1,38 @@
+using System.IO;
+
+namespace ThrottleCity.Tests.Frontend;
+
+/// <summary>The real game headless on its own empty data folder, with helpers to find and press things by name.</summary>
+sealed class FrontendGame : IDisposable
+{
+    public readonly string folder = Path.Combine(Path.GetTempPath(), "tc-frontend-" + Guid.NewGuid().ToString("N"));
+    public GameHost host;
+
+    public FrontendGame() => host = Open();
+
+    GameHost Open() => GameSetup.CreateHost(new LaunchOptions { DataDirectory = folder, Headless = true });
+
+    /// <summary>Quits and starts the game again on the same data folder.</summary>
+    public void Relaunch()
+    {
+        host.Dispose();
+        host = Open();
+    }
+
+    public string scene => host.Scenes.ActiveScene.name;
+
+    public GameObject Find(string name) => host.Scenes.FindByName(name, includeInactive: true) ?? throw new InvalidOperationException($"no object {name}");
+
+    public T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
+
+    public void Click(string name) => Get<Button>(name).onClick.Invoke();
+
+    public bool RunUntilScene(string name, int maxFrames = 600) => host.RunUntil(() => scene == name, maxFrames);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+}
