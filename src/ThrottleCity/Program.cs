@@ -12,6 +12,15 @@ static class Program
             return 2;
         }
         using var host = GameSetup.CreateHost(options);
-        return options.Headless ? HeadlessRunner.Run(host, options) : WindowedRunner.Run(host, options);
+        // The last run's log stays next to the saved game, for bug reports.
+        Log.OpenFile(System.IO.Path.Combine(host.Options.DataDirectory!, "throttlecity.log"));
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(host, options) : WindowedRunner.Run(host, options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

@@ -19,6 +19,14 @@ public sealed class SceneInstances : EngineSystem
         return null;
     }
 
+    /// <summary>Drops the instances the old scene took with it, so nothing keeps its objects alive.</summary>
+    protected override void SceneUnloaded(Scene scene)
+    {
+        foreach (var (type, registered) in byType)
+            if (!registered.IsAlive)
+                byType.Remove(type);
+    }
+
     /// <summary>Registers <paramref name="instance"/> for <paramref name="type"/>; null clears the entry.</summary>
     public void Set(Type type, Component? instance)
     {

@@ -3,7 +3,8 @@ namespace ThrottleCity;
 /// <summary>Publishes the mode of the running scene, read from the stored choice when the scene starts.</summary>
 public class ModeHandler : Behaviour
 {
-    public static Mode mode;
+    // Per thread, like the host whose scene it describes.
+    [ThreadStatic] public static Mode mode;
 
     protected override void Awake() => mode = ModeFrom(GlobalValue.ModeSelected);
 

@@ -1,0 +1,254 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Text.Json;
+using ThrottleCity.Automation;
+
+namespace ThrottleCity.Bench;
+
+/// <summary>
+/// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
+/// driving a scripted lap), the Gameplay build time, the peak memory, the physics step against raw
+/// Jitter2, window frames per second against plain Raylib-cs (under Xvfb when no display is set) and
+/// the start-up time to the first drawn menu frame. Each row carries its goal. Exits 0 when every
+/// figure was measured, goals met or not; 1 when one could not be taken.
+/// </summary>
+public static class AllBenchmark
+{
+    const int WarmUpFrames = 300;
+    const int MeasuredFrames = 1200;
+    const int StartUpRuns = 3;
+    const double FrameGoalMs = 2.0;
+    const double PhysicsRatioGoal = 1.2;
+    const double FpsGoal = 60;
+    const double RenderRatioGoal = 1.0;
+    const double StartUpGoalMs = 3000;
+    const double BuildGoalMs = 1000;
+    const double PeakMemoryGoalMb = 1024;
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+
+    /// <summary>One line of the table: a figure, its value and unit, its goal and whether it met it.</summary>
+    sealed record Row(string Figure, double? Value, string Unit, string Goal, bool Met, string Key);
+
+    public static int Run(string[] args)
+    {
+        Log.ToConsole = false;
+        var rows = new List<Row>();
+        Gameplay(rows);
+        Physics(rows, args);
+        Render(rows);
+        StartUp(rows);
+        Print(rows);
+        return rows.TrueForAll(r => r.Value.HasValue) ? 0 : 1;
+    }
+
+    // ---- headless gameplay: build time, frame time, allocation, peak memory ----
+
+    static void Gameplay(List<Row> rows)
+    {
+        string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
+        try
+        {
+            using var host = GameSetup.CreateHost(new LaunchOptions { Headless = true, DataDirectory = data });
+            KeyValueStore.SetInt("SelectedMode", 0);
+            long t0 = Stopwatch.GetTimestamp();
+            host.LoadScene(GameScenes.Gameplay);
+            double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var lap = new ScriptedLap();
+            for (int i = 0; i < WarmUpFrames; i++)
+                lap.Frame(host);
+            var times = new double[MeasuredFrames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                lap.Frame(host);
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
+            double frameMs = Median(times);
+            double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            string driving = lap.HasPlayer ? "player driving a lap" : "no player vehicle found";
+            rows.Add(new($"gameplay frame, headless ({driving})", frameMs, "ms", $"< {FrameGoalMs}", frameMs < FrameGoalMs, "gameplay_ms_per_frame"));
+            rows.Add(new("gameplay allocation per frame", bytes, "B", "0", bytes <= 0, "gameplay_alloc_bytes_per_frame"));
+            rows.Add(new("Gameplay scene build", buildMs, "ms", $"<= {BuildGoalMs} (ours)", buildMs <= BuildGoalMs, "gameplay_build_ms"));
+            rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car laps a rounded block.</summary>
+    sealed class ScriptedLap
+    {
+        int frame;
+
+        public bool HasPlayer { get; private set; }
+
+        public void Frame(GameHost host)
+        {
+            HasPlayer = PlayerResolver.Resolve().Exists();
+            int inLap = frame++ % 360;
+            if (inLap == 0)
+                Input.InjectKey(KeyCode.W, true);
+            if (inLap == 180)
+                Input.InjectKey(KeyCode.D, true);
+            if (inLap == 270)
+                Input.InjectKey(KeyCode.D, false);
+            host.Step();
+        }
+    }
+
+    // ---- the other benchmarks, read from their JSON lines ----
+
+    static void Physics(List<Row> rows, string[] args)
+    {
+        var json = Quietly(() => PhysicsBenchmark.Run(args));
+        double? ratio = Number(json, "ratio");
+        double? alloc = Number(json, "alloc_bytes_per_step");
+        rows.Add(new("physics step, engine / raw Jitter2", ratio, "x", $"<= {PhysicsRatioGoal}", ratio <= PhysicsRatioGoal, "physics_ratio"));
+        rows.Add(new("physics allocation per step", alloc, "B", "0", alloc <= 0, "physics_alloc_bytes_per_step"));
+    }
+
+    static void Render(List<Row> rows)
+    {
+        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "render"], out _));
+        double? fps = Number(json, "fps");
+        double? ratio = Number(json, "ratio");
+        rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
+        rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
+    }
+
+    /// <summary>From launch to the answer that comes once the first MainMenu frame was drawn in a window; median of a few launches.</summary>
+    static void StartUp(List<Row> rows)
+    {
+        var times = new List<double>();
+        for (int i = 0; i < StartUpRuns; i++)
+        {
+            string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
+            try
+            {
+                string game = Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll");
+                RunWithDisplay("dotnet", [game, "--scene", "MainMenu", "--data-dir", data, "--script", "-"], out double firstAnswerMs, "frames 1\nquit\n");
+                if (firstAnswerMs > 0)
+                    times.Add(firstAnswerMs);
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        double? ms = times.Count > 0 ? Median(times.ToArray()) : null;
+        rows.Add(new("start-up to first drawn menu frame", ms, "ms", $"<= {StartUpGoalMs} (ours)", ms <= StartUpGoalMs, "startup_ms"));
+    }
+
+    /// <summary>
+    /// Runs a program in a window: directly when DISPLAY is set, else under xvfb-run. Answers its standard
+    /// output; <paramref name="firstLineMs"/> is the time from launch to its first line of output (0 if none).
+    /// </summary>
+    static string RunWithDisplay(string program, string[] args, out double firstLineMs, string? input = null)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input != null, UseShellExecute = false };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program })
+                start.ArgumentList.Add(a);
+        }
+        else
+            start.FileName = program;
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        firstLineMs = 0;
+        var output = new System.Text.StringBuilder();
+        long launched = Stopwatch.GetTimestamp();
+        try
+        {
+            using var process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            if (input != null)
+            {
+                process.StandardInput.Write(input);
+                process.StandardInput.Close();
+            }
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) != null)
+            {
+                if (firstLineMs == 0)
+                    firstLineMs = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+                output.AppendLine(line);
+            }
+            if (!process.WaitForExit(Patience))
+                process.Kill(entireProcessTree: true);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Console.Error.WriteLine($"{start.FileName} could not be started: {e.Message}");
+        }
+        return output.ToString();
+    }
+
+    /// <summary>Runs a benchmark in this process with its own printing held back; answers its JSON line.</summary>
+    static JsonElement? Quietly(Func<int> benchmark)
+    {
+        var original = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            benchmark();
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+        return LastJsonLine(captured.ToString());
+    }
+
+    static JsonElement? LastJsonLine(string output)
+    {
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (int i = lines.Length - 1; i >= 0; i--)
+        {
+            if (!lines[i].StartsWith('{'))
+                continue;
+            try
+            {
+                return JsonDocument.Parse(lines[i]).RootElement.Clone();
+            }
+            catch (JsonException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    static double? Number(JsonElement? json, string name) =>
+        json is { } root && root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetDouble() : null;
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
+    static void Print(List<Row> rows)
+    {
+        Console.WriteLine($"{"figure",-48}{"value",12} {"unit",-5}{"goal",-18}{"met",-5}");
+        foreach (var r in rows)
+        {
+            string value = r.Value.HasValue ? r.Value.Value.ToString("0.###", CultureInfo.InvariantCulture) : "not measured";
+            string met = !r.Value.HasValue ? "-" : r.Met ? "yes" : "NO";
+            Console.WriteLine($"{r.Figure,-48}{value,12} {r.Unit,-5}{r.Goal,-18}{met,-5}");
+        }
+        var json = new System.Text.StringBuilder("{\"benchmark\":\"all\"");
+        foreach (var r in rows)
+            json.Append(CultureInfo.InvariantCulture, $",\"{r.Key}\":{(r.Value.HasValue ? r.Value.Value.ToString("0.####", CultureInfo.InvariantCulture) : "null")}");
+        json.Append(",\"goals_met\":").Append(rows.TrueForAll(r => r.Met) ? "true" : "false").Append('}');
+        Console.WriteLine(json);
+    }
+}
