@@ -74,7 +74,9 @@ sealed class LitShader : IDisposable
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            CUTOUT
+            #ifdef CUTOUT
+            if (albedo.a < alphaCutoff) discard;
+            #endif
             vec3 color = albedo.rgb;
             if (surface.z < 0.5)
             {
@@ -93,7 +95,7 @@ sealed class LitShader : IDisposable
         }
         """;
 
-    // Two values to interpolate instead of four: on software GL every one of them costs time per triangle and per pixel.
+    // Two or three values to interpolate instead of four: on software GL each costs time per triangle and per pixel.
     const string VertexLitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -106,9 +108,15 @@ sealed class LitShader : IDisposable
         uniform vec4 texTransform;
         out vec3 fragPosition;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
+            #endif
             vec4 albedo = colDiffuse * vertexColor;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(ambientAt(n) + sunColor * max(dot(n, sunDirection), 0.0), vec3(1.0), surface.z);
@@ -121,14 +129,20 @@ sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec4 fragColor;
         out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         void main()
         {
             vec4 color = fragColor;
+            #ifdef TEXTURED
+            color *= texture(texture0, fragTexCoord);
+            #endif
             finalColor = vec4(fogged(color.rgb, fragPosition), color.a);
         }
         """;
 
-    const string Version = "#version 330\n";
 
     readonly int alphaCutoff, texTransform, sunDirection, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams, surface;
 
@@ -138,9 +152,15 @@ sealed class LitShader : IDisposable
     /// </param>
     public LitShader(LitShading shading)
     {
-        Shader = shading == LitShading.PerVertex
-            ? LoadShaderFromMemory(Version + Light + VertexLitVertex, Version + Fog + VertexLitFragment)
-            : LoadShaderFromMemory(PixelVertex, Version + Light + Fog + PixelFragment.Replace("CUTOUT", shading == LitShading.Cutout ? "if (albedo.a < alphaCutoff) discard;" : ""));
+        string header = shading switch
+        {
+            LitShading.Cutout => "#version 330\n#define CUTOUT\n",
+            LitShading.PerVertexTextured => "#version 330\n#define TEXTURED\n",
+            _ => "#version 330\n",
+        };
+        Shader = shading is LitShading.PerVertex or LitShading.PerVertexTextured
+            ? LoadShaderFromMemory(header + Light + VertexLitVertex, header + Fog + VertexLitFragment)
+            : LoadShaderFromMemory(PixelVertex, header + Light + Fog + PixelFragment);
         if (!IsShaderValid(Shader))
             throw new InvalidOperationException($"the lit shader ({shading}) did not compile");
         alphaCutoff = GetShaderLocation(Shader, "alphaCutoff");
@@ -162,7 +182,9 @@ sealed class LitShader : IDisposable
     {
         if (m.alphaCutoff > 0f || m.isTransparent)
             return LitShading.Cutout;
-        return m.unlit || (m.smoothness <= MatteSmoothness && m.metallic <= 0f) ? LitShading.PerVertex : LitShading.PerPixel;
+        if (!m.unlit && (m.smoothness > MatteSmoothness || m.metallic > 0f))
+            return LitShading.PerPixel;
+        return m.mainTexture != null ? LitShading.PerVertexTextured : LitShading.PerVertex;
     }
 
     /// <summary>Sun, ambient, fog and eye for one camera; everything in GL space.</summary>

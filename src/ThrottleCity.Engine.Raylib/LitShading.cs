@@ -10,8 +10,11 @@ enum LitShading
     Cutout,
 
     /// <summary>
-    /// Per vertex, for matte materials: sun and ambient light are worked out at the vertices and only the
-    /// texture and the fog per pixel. Exact for flat faces; close enough on curved ones.
+    /// Per vertex, for matte materials without a texture: sun and ambient light are worked out at the
+    /// vertices and only the fog per pixel. Exact for flat faces; close enough on curved ones.
     /// </summary>
     PerVertex,
+
+    /// <summary>Per vertex like <see cref="PerVertex"/>, with the main texture per pixel.</summary>
+    PerVertexTextured,
 }

@@ -38,19 +38,22 @@ public sealed class MissionContent
         for (int k = 0; k < gates.Length; k++)
             Checkpoint(items.transform, $"{name} gate {k + 1}", gates[k]);
         items.SetActive(false);
-        return new GameController.Missions
-        {
-            missionType = MissionType.checkPoints,
-            missionPrefab = Trigger(name, triggerAt),
-            missionItems = items,
-            missionStatement = statement,
-            givenTime = givenTime,
-            savedTimeForMissionFail = givenTime,
-            reduceTime_ForNextMission = reduce,
-            minimumtime_ForMission = minimum,
-            scoreReward = 150,
-        };
+        return Timed(MissionType.checkPoints, Trigger(name, triggerAt), items, statement, givenTime, reduce, minimum);
     }
+
+    /// <summary>A mission record with its clock: the limit of the first attempt, its cut per success and its floor.</summary>
+    static GameController.Missions Timed(MissionType type, GameObject? trigger, GameObject items, string statement, int givenTime, int reduce, int minimum) => new()
+    {
+        missionType = type,
+        missionPrefab = trigger,
+        missionItems = items,
+        missionStatement = statement,
+        givenTime = givenTime,
+        savedTimeForMissionFail = givenTime,
+        reduceTime_ForNextMission = reduce,
+        minimumtime_ForMission = minimum,
+        scoreReward = 150,
+    };
 
     GameController.Missions CrateCrusher()
     {
@@ -66,19 +69,10 @@ public sealed class MissionContent
             SceneKit.Visual(crate.transform, "Body", crateMesh, palette.crate);
         }
         items.SetActive(false);
-        return new GameController.Missions
-        {
-            missionType = MissionType.destruction,
-            missionPrefab = Trigger("Crate Crusher", North(2, 2, 30f)),
-            missionItems = items,
-            missionStatement = "Somebody stacked crates all over the plaza. Smash all six before the clock runs out.",
-            givenTime = 50,
-            savedTimeForMissionFail = 50,
-            reduceTime_ForNextMission = 5,
-            minimumtime_ForMission = 25,
-            boxesToDistruct = 6,
-            scoreReward = 120,
-        };
+        var mission = Timed(MissionType.destruction, Trigger("Crate Crusher", North(2, 2, 30f)), items,
+            "Somebody stacked crates all over the plaza. Smash all six before the clock runs out.", 50, 5, 25);
+        mission.boxesToDistruct = 6;
+        return mission;
     }
 
     GameController.Missions LongHaul()
@@ -88,19 +82,10 @@ public sealed class MissionContent
         SceneKit.Visual(end.transform, "Marker", column, palette.finishGlow, new Vector3(0f, 16f, 0f));
         SceneKit.Visual(end.transform, "Ring", ring, palette.finishGlow, new Vector3(0f, -1.9f, 0f));
         end.SetActive(false);
-        return new GameController.Missions
-        {
-            missionType = MissionType.destruction,
-            missionPrefab = Trigger("Long Haul", North(0, 1, 30f)),
-            missionItems = end,
-            missionStatement = "A parcel for the far side of town. Find your own way to the green marker.",
-            givenTime = 75,
-            savedTimeForMissionFail = 75,
-            reduceTime_ForNextMission = 6,
-            minimumtime_ForMission = 40,
-            distenceToCover = 900,
-            scoreReward = 130,
-        };
+        var mission = Timed(MissionType.destruction, Trigger("Long Haul", North(0, 1, 30f)), end,
+            "A parcel for the far side of town. Find your own way to the green marker.", 75, 6, 40);
+        mission.distenceToCover = 900;
+        return mission;
     }
 
     GameController.Missions DriftRecord()
@@ -116,15 +101,10 @@ public sealed class MissionContent
             SceneKit.Visual(marker.transform, "Body", cone, palette.barrier);
         }
         items.SetActive(false);
-        return new GameController.Missions
-        {
-            missionType = MissionType.earnWithDrift,
-            missionItems = items,
-            missionStatement = "Slide around the yard and collect the cones while you drift.",
-            givenTime = 90,
-            savedTimeForMissionFail = 90,
-            driftPointsToEarn = 5,
-        };
+        // Drift mode starts this one by itself, so it has no trigger in the open world.
+        var mission = Timed(MissionType.earnWithDrift, null, items, "Slide around the yard and collect the cones while you drift.", 90, 0, 0);
+        mission.driftPointsToEarn = 5;
+        return mission;
     }
 
     GameObject Trigger(string name, Vector3 at)
