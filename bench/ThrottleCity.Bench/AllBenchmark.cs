@@ -107,9 +107,10 @@ public static class AllBenchmark
     {
         var json = Quietly(() => PhysicsBenchmark.Run(args));
         double? ratio = Number(json, "ratio");
-        double? alloc = Number(json, "alloc_bytes_per_step");
+        // Jitter2 itself grows its contact storage now and then; the goal is what our layer adds around it.
+        double? alloc = Number(json, "added_alloc_bytes_per_step");
         rows.Add(new("physics step, engine / raw Jitter2", ratio, "x", $"<= {PhysicsRatioGoal}", ratio <= PhysicsRatioGoal, "physics_ratio"));
-        rows.Add(new("physics allocation per step", alloc, "B", "0", alloc <= 0, "physics_alloc_bytes_per_step"));
+        rows.Add(new("physics allocation added per step", alloc, "B", "0", alloc <= 0, "physics_added_alloc_bytes_per_step"));
     }
 
     static void Render(List<Row> rows)

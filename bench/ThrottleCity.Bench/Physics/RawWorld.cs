@@ -50,6 +50,9 @@ sealed class RawWorld : IDisposable
         }
     }
 
+    /// <summary>The Jitter2 world itself.</summary>
+    public World World => world;
+
     static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
 
     public void Step(float dt)

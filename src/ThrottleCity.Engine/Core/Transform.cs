@@ -25,6 +25,9 @@ public sealed class Transform : Component
     /// <summary>Set whenever the transform changes; cleared by whoever watches it.</summary>
     public bool hasChanged { get; set; }
 
+    /// <summary>Told of every change of this transform or one above it, so a watcher need not poll many versions.</summary>
+    internal ITransformWatcher? watcher;
+
     public Transform? parent
     {
         get => parentTransform;
@@ -338,19 +341,11 @@ public sealed class Transform : Component
     {
         version++;
         hasChanged = true;
-        MarkDirty();
-    }
-
-    void MarkDirty()
-    {
         worldDirty = true;
         matrixDirty = true;
+        watcher?.TransformChanged(this);
         foreach (var child in children)
-        {
-            child.version++;
-            child.hasChanged = true;
-            child.MarkDirty();
-        }
+            child.Changed();
     }
 
     void Refresh()

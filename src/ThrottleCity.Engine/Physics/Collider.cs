@@ -26,6 +26,9 @@ public abstract class Collider : Behaviour
 
     internal Vector3 syncedScale;
 
+    /// <summary>The transform version the own body was last placed at.</summary>
+    internal int syncedVersion;
+
     /// <summary>Pose relative to the attached body's transform (rotation frame, unscaled), taken when it joined.</summary>
     internal Vector3 bodyLocalPosition;
     internal Quaternion bodyLocalRotation = Quaternion.Identity;

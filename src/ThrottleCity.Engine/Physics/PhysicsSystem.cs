@@ -14,13 +14,15 @@ namespace ThrottleCity.Engine;
 /// while both bodies sleep). Triggers are static bodies that contacts never see; their overlaps
 /// are found by a query after each step, so sleeping bodies count too.
 /// </summary>
-public sealed partial class PhysicsSystem : EngineSystem
+public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
 {
     World? world;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> ownBodies = new();
-    // The transform and its version for each entry of ownBodies, side by side so the per-step check stays in cache.
-    readonly List<(Transform transform, int version)> ownPoses = new();
+    // Transforms of static colliders changed since the last step, in the order of their first change: a city of
+    // thousands of buildings that never move costs nothing per step.
+    readonly List<Transform> movedStatics = new();
+    readonly HashSet<Transform> movedSet = new();
     readonly List<Collider> triggers = new();
     readonly List<WheelCollider> wheels = new();
     readonly List<Collider> rejoin = new();
@@ -136,24 +138,35 @@ public sealed partial class PhysicsSystem : EngineSystem
                 bodies[i].WriteBlendedPose(alpha);
     }
 
+    void ITransformWatcher.TransformChanged(Transform transform)
+    {
+        if (movedSet.Add(transform))
+            movedStatics.Add(transform);
+    }
+
     /// <summary>Static colliders and triggers without a body follow edits of their transforms.</summary>
     void PushStatics()
     {
-        // Backwards: a rescaled collider is rebuilt at the end of the list.
-        for (int i = ownPoses.Count - 1; i >= 0; i--)
+        for (int i = 0; i < movedStatics.Count; i++)
         {
-            var (t, version) = ownPoses[i];
-            if (t.version == version)
-                continue;
-            var c = ownBodies[i];
-            if (c.attached == null)
-                MoveOwnBody(c, i);
-            else
-                ownPoses[i] = (t, t.version); // a trigger on a body follows the body after the step
+            var t = movedStatics[i];
+            bool watched = false;
+            var components = t.gameObject.components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Collider { ownBody: not null, attached: null } c && c.system == this)
+                {
+                    watched = true;
+                    if (c.syncedVersion != t.version)
+                        MoveOwnBody(c);
+                }
+            if (!watched)
+                t.watcher = null; // its static colliders have left the world
         }
+        movedStatics.Clear();
+        movedSet.Clear();
     }
 
-    void MoveOwnBody(Collider c, int index)
+    void MoveOwnBody(Collider c)
     {
         var t = c.cachedTransform!;
         if (t.lossyScale != c.syncedScale)
@@ -166,7 +179,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             WakeAround(c);
         body.Position = t.position.ToJ();
         body.Orientation = t.rotation.ToJ();
-        ownPoses[index] = (t, t.version);
+        c.syncedVersion = t.version;
         if (!c.isTrigger)
             WakeAround(c);
     }
@@ -260,9 +273,7 @@ public sealed partial class PhysicsSystem : EngineSystem
                 WakeAround(c);
             world!.Remove(c.ownBody);
             c.ownBody = null;
-            int index = ownBodies.IndexOf(c);
-            ownBodies.RemoveAt(index);
-            ownPoses.RemoveAt(index);
+            ownBodies.Remove(c);
             triggers.Remove(c);
         }
         else if (c.attached != null)
@@ -322,7 +333,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.ownBody = body;
         c.syncedScale = scale;
         ownBodies.Add(c);
-        ownPoses.Add((t, t.version));
+        c.syncedVersion = t.version;
+        if (c.attached == null)
+            t.watcher = this; // a trigger on a body follows the body after each step instead
         if (!c.isTrigger)
             WakeAround(c);
     }

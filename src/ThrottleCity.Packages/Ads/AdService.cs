@@ -4,9 +4,9 @@ namespace ThrottleCity.Packages.Ads;
 /// The ad mediation stand-in of one game: no network, every ad is a clearly labelled placeholder drawn
 /// in the game's own UI. Each full-screen format becomes ready <see cref="loadDelay"/> seconds after
 /// <see cref="Initialize"/> and again that long after each show; <see cref="nothingReady"/> makes no ad
-/// ready at all (an offline device). Interstitials and rewarded ads cover the screen with a countdown
-/// and a close control, and pause the game's time while they are up. One per host; the static members act
-/// on the current host's service. Show calls return at once; a show with nothing ready does nothing.
+/// ready at all (an offline device). Interstitials and rewarded ads cover the screen (taking every
+/// pointer) with a countdown and a close control; the game waits behind them (time scale 0) and gets its
+/// clock back when they close. One per host; the static members act on the current host's service. Show calls return at once; a show with nothing ready does nothing.
 /// </summary>
 public sealed class AdService : EngineSystem
 {
@@ -26,6 +26,7 @@ public sealed class AdService : EngineSystem
     bool noFill;
     bool initialized;
     FullScreenAd? open;
+    float timeScaleBeforeAd = 1f;
 
     /// <summary>The service of the current host.</summary>
     public static AdService Instance => GameHost.Current.GetOrAddSystem<AdService>();
@@ -116,8 +117,9 @@ public sealed class AdService : EngineSystem
         }
         shown[(int)format]++;
         float seconds = format == AdFormat.Interstitial ? InterstitialSeconds : RewardedSeconds;
-        open = new FullScreenAd(format, seconds, onComplete, Time.timeScale);
-        // A phone leaves the game while an ad plays; here the game's time stands still instead.
+        open = new FullScreenAd(format, seconds, onComplete);
+        // The game waits behind a full-screen ad; closing it gives the clock back.
+        timeScaleBeforeAd = Time.timeScale;
         Time.timeScale = 0f;
         Overlay.ShowFullScreen(open);
     }
@@ -130,7 +132,7 @@ public sealed class AdService : EngineSystem
         open = null;
         readyAt[(int)ad.format] = Time.unscaledTime + loadDelaySeconds;
         overlay?.HideFullScreen();
-        Time.timeScale = ad.timeScaleBefore;
+        Time.timeScale = timeScaleBeforeAd;
         ad.onComplete?.Invoke(ad.secondsLeft <= 0f);
     }
 

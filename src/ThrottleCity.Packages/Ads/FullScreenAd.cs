@@ -1,12 +1,11 @@
 namespace ThrottleCity.Packages.Ads;
 
-/// <summary>The full-screen ad on screen: its countdown, its completion handler and the time scale to restore.</summary>
-sealed class FullScreenAd(AdFormat format, float seconds, Action<bool>? onComplete, float timeScaleBefore)
+/// <summary>The full-screen ad on screen: its countdown and its completion handler.</summary>
+sealed class FullScreenAd(AdFormat format, float seconds, Action<bool>? onComplete)
 {
     public readonly AdFormat format = format;
     public readonly float duration = seconds;
     public readonly Action<bool>? onComplete = onComplete;
-    public readonly float timeScaleBefore = timeScaleBefore;
 
     public float secondsLeft { get; private set; } = seconds;
 

@@ -19,6 +19,9 @@ public class MainMenu : Behaviour
     /// <summary>Coins paid for watching a video.</summary>
     public const int VideoReward = 1000;
 
+    /// <summary>The oldest age the profile accepts.</summary>
+    public const int MaxAge = 150;
+
     /// <summary>Seconds the coin total counts up.</summary>
     public const float CoinCountSeconds = 3f;
 
@@ -117,10 +120,10 @@ public class MainMenu : Behaviour
 
     public void SetPlayerName(string text) => GlobalValue.PlayerName = text;
 
-    /// <summary>Stores the age when the text is a whole number; anything else (an empty text too) stores nothing.</summary>
+    /// <summary>Stores the age when the text is a whole number up to <see cref="MaxAge"/>; anything else (an empty text too) stores nothing.</summary>
     public void SetPlayerAge(string text)
     {
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age))
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age) && age >= 0 && age <= MaxAge)
             GlobalValue.PlayerAge = age;
     }
 

@@ -177,8 +177,9 @@ public class CarController : Behaviour
 
     void CollectPickup(GameObject pickup, GameController? controller)
     {
-        Destroy(pickup);
+        // Read before destroying: a destroyed object's components read as gone at once.
         var cash = pickup.GetComponent<PickupCash>();
+        Destroy(pickup);
         if (cash == null)
             return;
         GlobalValue.TotalCoins += cash.cashToCollect;

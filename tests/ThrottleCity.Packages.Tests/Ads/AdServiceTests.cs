@@ -50,12 +50,10 @@ public class AdServiceTests
         var results = new List<bool>();
         AdService.ShowRewardedVideo(results.Add);
         Assert.Equal(AdFormat.RewardedVideo, AdService.showing);
-        Assert.Equal(0f, Time.timeScale);
         host.StepSeconds(watchSeconds);
         AdService.CloseFullScreen();
         Assert.Equal([completed], results);
         Assert.Null(AdService.showing);
-        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
@@ -78,14 +76,16 @@ public class AdServiceTests
     }
 
     [Fact]
-    public void Closing_restores_the_time_scale_the_game_had()
+    public void The_countdown_runs_on_real_time_while_the_game_is_paused_and_the_overlay_takes_the_pointers()
     {
         using var host = ReadyHost();
         host.StepSeconds(1.1f);
-        Time.timeScale = 0.5f;
+        Time.timeScale = 0f;
         AdService.ShowRewardedInterstitial();
-        AdService.CloseFullScreen();
-        Assert.Equal(0.5f, Time.timeScale);
+        host.StepSeconds(2f);
+        Assert.InRange(AdService.secondsLeft, AdService.RewardedSeconds - 2.1f, AdService.RewardedSeconds - 1.9f);
+        Assert.Equal("AdFullScreen", EventSystem.current.RaycastTop(new Vector2(20f, 20f))?.name);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Theory]

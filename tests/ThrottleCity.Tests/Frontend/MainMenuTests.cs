@@ -35,6 +35,8 @@ public class MainMenuTests
     [InlineData("", 25)]
     [InlineData("abc", 25)]
     [InlineData("-", 25)]
+    [InlineData("205", 25)]
+    [InlineData("-3", 25)]
     public void The_age_is_stored_at_end_of_edit_only_when_it_is_a_number(string typed, int stored)
     {
         using var game = Menu();

@@ -7,13 +7,15 @@ sealed class GameplayFixture : IDisposable
 {
     readonly IDisposable capture;
 
-    public GameplayFixture(Mode mode = Mode.Career, int seed = 5)
+    /// <param name="prepare">Runs on the fresh store before the scene loads (stored values the scene reads at start).</param>
+    public GameplayFixture(Mode mode = Mode.Career, int seed = 5, Action? prepare = null)
     {
         capture = Engine.Log.Capture(Log);
         Random.InitState(seed);
         Host = new GameHost();
         GameScenes.Register(Host.Scenes);
         GlobalValue.ModeSelected = (int)mode;
+        prepare?.Invoke();
         Host.LoadScene(GameScenes.Gameplay);
         Host.Step(40);
     }
@@ -35,6 +37,12 @@ sealed class GameplayFixture : IDisposable
     public bool Active(string name) => Find(name).activeInHierarchy;
 
     public string Text(string name) => Find(name).GetComponent<Text>()!.text;
+
+    /// <summary>Presses the button named <paramref name="name"/> as a tap would.</summary>
+    public void Click(string name) => (Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"{name} is no button")).onClick.Invoke();
+
+    /// <summary>Holds or releases a key from the next frame on.</summary>
+    public void Key(KeyCode key, bool down) => InputSystem.Current.InjectKey(key, down);
 
     public GameController.Missions Mission(string triggerName)
     {

@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Ads;
 using ThrottleCity.Automation;
 
 namespace ThrottleCity.Tests.Reliability;
@@ -79,7 +80,8 @@ sealed class GameHealth(GameSession session)
 
     string? StoppedClock(float seconds)
     {
-        if (Time.timeScale > 0f)
+        // A full-screen ad stops the clock and gives it back when it closes.
+        if (Time.timeScale > 0f || AdService.showing != null)
         {
             secondsStoppedWithoutControl = 0f;
             return null;

@@ -1,0 +1,61 @@
+using ThrottleCity.Packages.Ads;
+
+namespace ThrottleCity.Tests.Gameplay;
+
+[Collection("PlayerData")]
+public class ResultVideoTests
+{
+    /// <summary>Runs "Downtown Dash" through all its gates with the mission score fixed at 130 and waits for the whole result.</summary>
+    static void WinWithMissionScore130(GameplayFixture game)
+    {
+        var gc = game.Controller;
+        gc.minMissionScore = 130;
+        gc.maxMissionScore = 131;
+        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
+        gc.MissionAccept();
+        game.Host.Step();
+        foreach (var gate in new List<Transform>(game.Tracker.allCheckPoints))
+            game.DriveTo(gate.gameObject);
+        game.Host.StepSeconds(3f);
+        Assert.True(game.Active("bonusScore_txt_up"));
+        Assert.Equal("130", game.Text("missionScore_txt_up"));
+        Assert.Equal(150, gc.thisMissionScore);
+    }
+
+    [Theory]
+    [InlineData("WatchVideo_Double", AdService.RewardedSeconds, 150, "150")]
+    [InlineData("WatchVideo_Again", AdService.RewardedSeconds, 50, "200")]
+    // The handler pays whether or not the video ran to its end.
+    [InlineData("WatchVideo_Double", 0f, 150, "150")]
+    public void AResultVideoPaysWhenItCloses(string button, float watchSeconds, int credited, string shown)
+    {
+        using var game = new GameplayFixture();
+        WinWithMissionScore130(game);
+        int ledger = KeyValueStore.GetInt("Coins");
+        int wallet = GlobalValue.TotalCoins;
+
+        // Offline: no video opens, so nothing is paid.
+        AdService.Initialize();
+        AdService.nothingReady = true;
+        game.Click(button);
+        Assert.Null(AdService.showing);
+        Assert.Equal(ledger, KeyValueStore.GetInt("Coins"));
+        Assert.Equal("130", game.Text("missionScore_txt_up"));
+
+        AdService.nothingReady = false;
+        AdService.loadDelay = 0f;
+        game.Host.StepSeconds(AdService.DefaultLoadDelay + 0.1f);
+        game.Click(button);
+        Assert.Equal(AdFormat.RewardedVideo, AdService.showing);
+        Assert.Equal(ledger, KeyValueStore.GetInt("Coins"));
+        if (watchSeconds > 0f)
+            game.Host.StepSeconds(watchSeconds + 0.1f);
+        AdService.CloseFullScreen();
+
+        Assert.Null(AdService.showing);
+        Assert.Equal(ledger + credited, KeyValueStore.GetInt("Coins"));
+        Assert.Equal(shown, game.Text("missionScore_txt_up"));
+        Assert.Equal(wallet, GlobalValue.TotalCoins);
+        Assert.Equal("", game.Errors());
+    }
+}
