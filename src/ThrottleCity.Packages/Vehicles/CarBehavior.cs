@@ -38,6 +38,15 @@ public sealed class CarBehavior
     /// <summary>Damps yaw that runs ahead of the steering, N·m per rad/s of excess yaw rate; 0 is off.</summary>
     public float stabilityAssist = 2500f;
 
+    /// <summary>Share of lateral grip the rear tyres keep at full throttle once the car is sliding, so the throttle holds a drift; 1 is off.</summary>
+    public float powerSlideGrip = 1f;
+
+    /// <summary>Body slip angle past which the car turns its nose back into the slide so it does not spin, degrees; 0 is off.</summary>
+    public float slipLimit;
+
+    /// <summary>Yaw acceleration that turns the nose back, rad/s² per radian of slip past <see cref="slipLimit"/>.</summary>
+    public float slipLimitStrength = 30f;
+
     /// <summary>Share of the drive torque sent to the front axle (0 rear-wheel drive, 1 front-wheel drive).</summary>
     public float frontDriveShare;
 
@@ -71,10 +80,12 @@ public sealed class CarBehavior
         },
         new()
         {
+            // A rear that lets go under the handbrake and the throttle but not so far that the car spins.
             name = "Drift", longitudinal = new(0.12f, 1.1f, 0.8f),
-            frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.1f, 0.75f, 0.5f),
+            frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.1f, 0.8f, 0.65f),
             steerLock = 48f, highSpeedSteerLock = 22f, steerSpeed = 320f, handbrakeGrip = 0.3f,
             antiRoll = 7000f, tractionControl = false, abs = false, stabilityAssist = 0f,
+            powerSlideGrip = 0.7f, slipLimit = 35f,
         },
         new()
         {

@@ -1,7 +1,7 @@
 namespace ThrottleCity.Packages.Vehicles;
 
 /// <summary>
-/// Builds the package's stock car in code: a 1200 kg body with a box collider, a rounded body mesh, four
+/// Builds the package's stock car in code: a 1200 kg body with a box collider, a rounded body mesh fine enough to dent, four
 /// wheels on ray-cast suspension and a steering wheel. The object's origin is on the ground under the car's middle.
 /// </summary>
 public static class CarBuilder
@@ -11,6 +11,9 @@ public static class CarBuilder
     public const float SuspensionDistance = 0.2f;
     public const float Length = 4.2f, Width = 1.8f, Height = 1.35f;
     public const float TrackHalf = 0.78f, AxleHalf = 1.35f;
+
+    /// <summary>Longest edge of the body mesh, metres: fine enough for a crash to leave a visible dent.</summary>
+    public const float DentDetail = 0.25f;
 
     /// <summary>A template for <see cref="EngineObject.Instantiate(Prefab, Vector3, Quaternion, Transform?)"/>.</summary>
     public static Prefab Template(string name, Color paint) => Template(CarSpec.Stock(name, paint));
@@ -46,7 +49,8 @@ public static class CarBuilder
 
         var material = new Material(root.name + " Paint") { smoothness = 0.7f, metallic = 0.2f };
         var shell = Child(root.transform, "Body", new Vector3(0f, rideHeight - 0.48f, 0f));
-        shell.AddComponent<MeshFilter>().sharedMesh = Meshes.CarBody(spec.length, spec.width, spec.height, spec.paint, new Color(0.15f, 0.18f, 0.22f));
+        var panels = Meshes.CarBody(spec.length, spec.width, spec.height, spec.paint, new Color(0.15f, 0.18f, 0.22f));
+        shell.AddComponent<MeshFilter>().sharedMesh = BodyMesh.Subdivide(panels, DentDetail);
         shell.AddComponent<MeshRenderer>().sharedMaterial = material;
 
         var car = root.AddComponent<CarPhysics>();

@@ -9,7 +9,7 @@ public sealed partial class CarPhysics
     public float damageRadius = 0.9f;
 
     /// <summary>Dent depth per m/s of closing speed above the threshold, metres.</summary>
-    public float damageMultiplier = 0.012f;
+    public float damageMultiplier = 0.02f;
 
     /// <summary>Deepest a vertex may be pushed in from its factory place, metres.</summary>
     public float maxDent = 0.3f;
@@ -56,8 +56,7 @@ public sealed partial class CarPhysics
     {
         if (depth <= 0f)
             return;
-        if (deformables.Count == 0)
-            CollectDeformables();
+        EnsureSetUp();
         bool dented = false;
         for (int i = 0; i < deformables.Count; i++)
             dented |= DentMesh(deformables[i], factoryVertices[i], point, push, depth);
@@ -101,7 +100,10 @@ public sealed partial class CarPhysics
         return false;
     }
 
-    /// <summary>Takes an own copy of every body mesh (wheels excluded) and keeps its factory shape for repairs.</summary>
+    /// <summary>
+    /// Takes an own copy of every body mesh (wheels excluded) and keeps its factory shape for repairs; done when
+    /// the car is set up so that a crash in the middle of a drive allocates nothing.
+    /// </summary>
     void CollectDeformables()
     {
         var filters = new List<MeshFilter>();

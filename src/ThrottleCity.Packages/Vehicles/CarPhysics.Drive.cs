@@ -11,6 +11,9 @@ public sealed partial class CarPhysics
     /// <summary>Engine braking when off the throttle, N·m at the engine.</summary>
     const float EngineBraking = 35f;
 
+    /// <summary>Body slip at which the throttle starts to loosen the rear in a drift, reaching its full effect at twice this, degrees.</summary>
+    const float SlideStart = 6f;
+
     protected override void FixedUpdate()
     {
         EnsureSetUp();
@@ -50,6 +53,7 @@ public sealed partial class CarPhysics
         AntiRoll(rb, preset);
         Aero(rb, preset, velocity, t.up);
         Stabilise(rb, preset, t.up);
+        GuardSlide(rb, preset, t.up);
         BurnFuel(drive, dt);
     }
 
@@ -111,6 +115,7 @@ public sealed partial class CarPhysics
         foreach (var w in wheels)
             if (w.canSteer) front++; else rear++;
         bool grounded = false;
+        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, Mathf.Clamp01(throttleInput) * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
         foreach (var w in wheels)
         {
             float share = w.canSteer ? preset.frontDriveShare / Math.Max(front, 1) : (1f - preset.frontDriveShare) / Math.Max(rear, 1);
@@ -122,7 +127,8 @@ public sealed partial class CarPhysics
             if (held)
                 brake = MathF.Max(brake, w.brakeTorque * 1.5f);
             var lateral = w.canSteer ? preset.frontLateral : preset.rearLateral;
-            w.Step(rb, held ? 0f : torque, brake, preset.longitudinal, lateral, held ? preset.handbrakeGrip : 1f, preset.abs && !held, dt);
+            float grip = held ? preset.handbrakeGrip : w.canSteer ? 1f : powerSlide;
+            w.Step(rb, held ? 0f : torque, brake, preset.longitudinal, lateral, grip, preset.abs && !held, dt);
             grounded |= w.isGrounded;
         }
         isGrounded = grounded;
@@ -169,6 +175,16 @@ public sealed partial class CarPhysics
         float excess = yaw - wanted;
         if (MathF.Abs(excess) > 0.05f)
             rb.AddTorque(-up * (excess * preset.stabilityAssist));
+    }
+
+    /// <summary>Past the preset's slip limit, turns the nose back towards the direction of travel: a held slide, not a spin.</summary>
+    void GuardSlide(Rigidbody rb, CarBehavior preset, Vector3 up)
+    {
+        if (preset.slipLimit <= 0f || !isGrounded || forwardSpeed < 3f)
+            return;
+        float excess = MathF.Abs(bodySlipAngle) - preset.slipLimit;
+        if (excess > 0f)
+            rb.AddTorque(up * (MathF.Sign(bodySlipAngle) * excess * (MathF.PI / 180f) * preset.slipLimitStrength), ForceMode.Acceleration);
     }
 
     float WheelBase()

@@ -165,6 +165,7 @@ public sealed partial class CarPhysics : Behaviour
         engine.peakTorqueRpm = maxEngineRpm * 0.6f;
         float radius = wheels.Length > 0 ? wheels[^1].radius : 0.34f;
         gearbox = new AutomaticGearbox(gearCount, maxSpeed / 3.6f, maxEngineRpm, radius);
+        CollectDeformables();
     }
 
     static void AddWheel(List<PhysicsWheel> list, PhysicsWheel? wheel, bool front, bool left)

@@ -83,6 +83,35 @@ public class CarDrivingTests(ITestOutputHelper output)
         Assert.True(drift >= 2f * road, $"road {road}, drift {drift}");
     }
 
+    [Fact]
+    public void A_drift_slides_without_spinning_and_straightens_when_the_driver_lets_go()
+    {
+        using var host = new GameHost();
+        CarPhysicsSettings.SetBehavior(CarPhysicsSettings.DriftBehavior);
+        Track.Ground();
+        var car = Track.Car(host);
+        Track.Launch(car, 60f);
+        host.Step();
+        car.steerInput = 1f;
+        car.handbrakeInput = 1f;
+        car.throttleInput = 1f;
+        float peak = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            if (i == 30)
+                car.handbrakeInput = 0f;
+            host.Step();
+            peak = MathF.Max(peak, MathF.Abs(car.bodySlipAngle));
+        }
+        car.steerInput = 0f;
+        car.throttleInput = 0f;
+        float straight = Track.Until(host, () => MathF.Abs(car.bodySlipAngle) < 5f, 3f);
+        output.WriteLine($"drift peak {peak:0.0}°, straight again after {straight:0.00} s");
+        Assert.InRange(peak, 20f, 50f);
+        Assert.InRange(straight, 0f, 2f);
+        Assert.True(car.transform.up.Y > 0.9f);
+    }
+
     static float PeakSlipAngle(int preset)
     {
         using var host = new GameHost();

@@ -89,6 +89,33 @@ public class CarServicesTests
     }
 
     [Fact]
+    public void A_crash_dents_a_patch_of_the_body_around_the_contact_not_whole_panels()
+    {
+        using var host = new GameHost();
+        Track.Ground();
+        Track.Wall(new Vector3(0f, 1.5f, 20f), new Vector3(20f, 3f, 1f));
+        var car = Track.Car(host);
+        var mesh = car.transform.Find("Body")!.GetComponent<MeshFilter>()!;
+        var factory = (Vector3[])mesh.sharedMesh!.vertices.Clone();
+        Track.Launch(car, 50f);
+        Track.Until(host, () => !car.undamaged, 3f);
+
+        var dented = mesh.sharedMesh!.vertices;
+        int moved = 0, front = 0, rear = 0;
+        for (int i = 0; i < factory.Length; i++)
+        {
+            if (Vector3.Distance(factory[i], dented[i]) < 0.02f)
+                continue;
+            moved++;
+            if (factory[i].Z > 0f) front++; else rear++;
+        }
+        Assert.True(MaxOffset(factory, dented) > 0.1f);
+        Assert.True(moved >= 20, $"{moved} vertices moved");
+        Assert.Equal(0, rear); // the back of the car is untouched
+        Assert.True(front < factory.Length / 2);
+    }
+
+    [Fact]
     public void A_gentle_touch_leaves_no_dent()
     {
         using var host = new GameHost();

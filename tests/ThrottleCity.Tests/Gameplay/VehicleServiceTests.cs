@@ -71,7 +71,7 @@ public class VehicleServiceTests
         var gc = game.Controller;
         var car = game.Physics;
         var shell = game.Car.transform.Find("Body")!.GetComponentInChildren<MeshFilter>()!;
-        var factory = shell.sharedMesh!.vertices;
+        var factory = (Vector3[])shell.sharedMesh!.vertices.Clone();
 
         Assert.True(car.undamaged);
         gc.WatchVideoToRepair();
