@@ -109,7 +109,20 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
             dest = FitAspect(shown, src.width / src.height);
         // Engine textures keep row 0 at the bottom, so the source is read upside down.
         var source = new Rectangle(src.x, src.y, src.width * u, -(src.height * v));
-        DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(color));
+        var up = image.transform.up;
+        if (MathF.Abs(up.X) < 1e-4f && up.Y > 0f)
+        {
+            DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, ToRaylib(color));
+            return;
+        }
+        // A sprite turned about the screen's normal (a compass needle, a map marker) turns about its centre;
+        // raylib's angle runs clockwise on screen, and a turned-over sprite is drawn mirrored.
+        var right = image.transform.right;
+        if (right.X * up.Y - right.Y * up.X < 0f)
+            source.Width = -source.Width;
+        var half = new Vector2(dest.Width, dest.Height) * 0.5f;
+        var centred = new Rectangle(dest.X + half.X, dest.Y + half.Y, dest.Width, dest.Height);
+        DrawTexturePro(texture, source, centred, half, MathF.Atan2(up.X, up.Y) * (180f / MathF.PI), ToRaylib(color));
     }
 
     static Rectangle FitAspect(Rectangle r, float aspect)

@@ -33,10 +33,12 @@ static class GameplayScene
         gc.KinetraCamera = BuildCamera();
         gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
+        gc.crashWoodSound = WoodCrashSynth.Clips();
         new GameplayHud(gc).Build();
         PickupContent.Build(palette);
         new GameObject("Exploder").AddComponent<MeshFracture>();
         new GameObject("GameMusic").AddComponent<GameMusic>();
+        new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
     }
 
     static GameObject BuildCamera()

@@ -26,6 +26,7 @@ public sealed class GameplayHud
         BuildLevelUp(panels);
         BuildLevelFail(panels);
         BuildFuelStop(panels);
+        new DrivingHud(gc, hud, panels).Build();
     }
 
     void BuildTimerAndCounters()

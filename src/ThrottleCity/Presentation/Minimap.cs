@@ -1,0 +1,105 @@
+namespace ThrottleCity;
+
+/// <summary>
+/// The HUD map of the whole city, north up: the player's marker moves and turns with the car, the mission
+/// triggers that can be started show as yellow dots while roaming, and the current destination as a cyan dot
+/// during a mission. Markers are children of the map image, placed from its lower-left corner.
+/// </summary>
+public class Minimap : Behaviour
+{
+    public static readonly Color MissionColor = new(1f, 0.84f, 0.18f);
+    public static readonly Color DestinationColor = new(0.2f, 0.92f, 1f);
+
+    /// <summary>The city picture; its rectangle is the map.</summary>
+    public Image? map;
+    public RectTransform? playerMarker;
+    public Image? destinationDot;
+    /// <summary>Made on start, one per mission of the controller, each a child of the map.</summary>
+    public Image[] missionDots = [];
+    /// <summary>Side of a dot, canvas units.</summary>
+    public float dotSize = 10f;
+    /// <summary>The followed object; the controller's current player when not set.</summary>
+    public Transform? target;
+
+    float shownHeading = float.NaN;
+
+    protected override void Start()
+    {
+        var controller = GameController.ins;
+        if (map == null || controller == null || missionDots.Length > 0)
+            return;
+        missionDots = new Image[controller.missions.Length];
+        for (int i = 0; i < missionDots.Length; i++)
+            missionDots[i] = Dot("MissionDot_" + i, map.transform, MissionColor, dotSize);
+        // Drawn over the mission dots.
+        destinationDot?.transform.SetAsLastSibling();
+        playerMarker?.transform.SetAsLastSibling();
+    }
+
+    /// <summary>A round marker centred on its anchored position, anchored to the lower-left corner of <paramref name="parent"/>.</summary>
+    public static Image Dot(string name, Transform parent, Color color, float size)
+    {
+        var dot = UiFactory.CreateImage(name, parent, color);
+        dot.rectTransform.SetAnchors(UiFactory.BottomLeft, UiFactory.BottomLeft, UiFactory.Center);
+        dot.rectTransform.sizeDelta = new Vector2(size, size);
+        dot.cornerRadius = size / 2f;
+        dot.outlineWidth = 1.5f;
+        dot.outlineColor = new Color(0f, 0f, 0f, 0.6f);
+        dot.raycastTarget = false;
+        dot.gameObject.SetActive(false);
+        return dot;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (map == null)
+            return;
+        var size = map.rectTransform.size;
+        var controller = GameController.ins;
+        var followed = target.OrNull() ?? controller?.currentPlayer.OrNull()?.transform;
+        if (playerMarker != null && followed != null)
+        {
+            playerMarker.anchoredPosition = Place(followed.position, size);
+            TurnMarker(Heading(followed.forward));
+        }
+        bool inMission = controller != null && controller.missionAccepted;
+        ShowMissions(controller, size, !inMission);
+        var destination = DirectionArrow.ins?.destination.OrNull();
+        ShowDot(destinationDot, inMission && destination != null && destination.gameObject.activeInHierarchy, destination, size);
+    }
+
+    // A turn is a transform change, so the marker turns only when the heading moved visibly.
+    void TurnMarker(float heading)
+    {
+        if (MathF.Abs(Mathf.DeltaAngle(shownHeading, heading)) < 0.5f)
+            return;
+        shownHeading = heading;
+        playerMarker!.transform.localRotation = Rotation.Euler(0f, 0f, -heading);
+    }
+
+    void ShowMissions(GameController? controller, Vector2 size, bool roaming)
+    {
+        for (int i = 0; i < missionDots.Length; i++)
+        {
+            var trigger = controller != null && i < controller.missions.Length ? controller.missions[i].missionPrefab.OrNull() : null;
+            bool shown = roaming && trigger != null && trigger.activeInHierarchy && trigger.CompareTag("mission");
+            ShowDot(missionDots[i], shown, trigger?.transform, size);
+        }
+    }
+
+    static void ShowDot(Image? dot, bool shown, Transform? at, Vector2 size)
+    {
+        if (dot == null)
+            return;
+        if (dot.gameObject.activeSelf != shown)
+            dot.gameObject.SetActive(shown);
+        if (shown && at != null)
+            dot.rectTransform.anchoredPosition = Place(at.position, size);
+    }
+
+    /// <summary>A world point on a map of <paramref name="size"/> canvas units, kept inside the map's edge.</summary>
+    public static Vector2 Place(Vector3 world, Vector2 size) => Vector2.Clamp(MinimapPainter.ToMap(world), Vector2.Zero, Vector2.One) * size;
+
+    /// <summary>Compass heading of a direction in degrees: 0 north (+z), 90 east (+x).</summary>
+    public static float Heading(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+}

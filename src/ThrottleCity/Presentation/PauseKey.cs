@@ -1,0 +1,23 @@
+namespace ThrottleCity;
+
+/// <summary>
+/// Esc (or the pad's Start) opens the pause panel and closes it again. It does nothing while a result or the
+/// out-of-fuel stop is on screen, which have their own buttons.
+/// </summary>
+public class PauseKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+            return;
+        var gc = GameController.ins;
+        if (gc == null)
+            return;
+        if (IsShown(gc.PauseCanvas))
+            gc.Pause_Resume(false);
+        else if (!IsShown(gc.LevelUpCanvas) && !IsShown(gc.LevelFailCanvas) && !IsShown(gc.canvasFuel))
+            gc.Pause_Resume(true);
+    }
+
+    static bool IsShown(GameObject? panel) => panel != null && panel.activeInHierarchy;
+}

@@ -1,0 +1,125 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The driving readout in the corner: road speed in km/h, the gear (R, N, 1..6), an rev bar that warms up
+/// towards the red line and the fuel gauge, whose label turns red when the tank runs low. Texts are rewritten
+/// only when the shown value changes. It rises above the on-screen pedals while they are shown.
+/// </summary>
+public class Speedometer : Behaviour
+{
+    /// <summary>Share of the tank under which the fuel label turns red.</summary>
+    public const float LowFuelShare = 0.15f;
+
+    /// <summary>Share of the red line from which the rev bar shows red.</summary>
+    public const float RedLineShare = 0.9f;
+
+    /// <summary>Below this road speed, km/h, a car in first with no throttle reads as neutral.</summary>
+    public const float StandingSpeed = 1f;
+
+    public static readonly Color RevColor = new(0.3f, 0.78f, 1f);
+    public static readonly Color FuelColor = new(0.22f, 0.74f, 0.42f);
+
+    /// <summary>The car shown; the controller's player car when not set.</summary>
+    public CarPhysics? car;
+    public Text? speed_txt;
+    public Text? gear_txt;
+    public Image? rpmBar;
+    public Image? fuelBar;
+    public Text? fuel_txt;
+    /// <summary>The on-screen controls; while their pedals show, the readout moves up by <see cref="liftOverPedals"/>.</summary>
+    public MobileCarControls? touchControls;
+    /// <summary>Canvas units.</summary>
+    public float liftOverPedals = 290f;
+
+    int shownSpeed = -1;
+    char shownGear;
+    bool? shownLowFuel;
+    Vector2 restingPosition;
+    bool lifted;
+
+    protected override void Awake() => restingPosition = RectOf(this)?.anchoredPosition ?? Vector2.Zero;
+
+    static RectTransform? RectOf(Component c) => c.GetComponent<RectTransform>();
+
+    protected override void LateUpdate()
+    {
+        var c = car.OrNull() ?? GameController.ins?.carController.OrNull();
+        if (c == null)
+            return;
+        ShowSpeed((int)MathF.Round(c.speed));
+        ShowGear(GearLabel(c.currentGear, c.speed, c.throttleInput));
+        float revs = c.maxEngineRpm > 0f ? Mathf.Clamp01(c.engineRpm / c.maxEngineRpm) : 0f;
+        if (rpmBar != null)
+        {
+            rpmBar.fillAmount = revs;
+            rpmBar.color = revs >= RedLineShare ? UiStyle.Danger : RevColor;
+        }
+        float fuel = c.fuelTankCapacity > 0f ? Mathf.Clamp01(c.fuelTank / c.fuelTankCapacity) : 0f;
+        ShowFuel(fuel);
+        KeepClearOfPedals();
+    }
+
+    /// <summary>R in reverse, N standing in first with no throttle, otherwise the forward gear counted from 1.</summary>
+    public static char GearLabel(int gear, float speed, float throttle)
+    {
+        if (gear < 0)
+            return 'R';
+        if (gear == 0 && speed < StandingSpeed && throttle <= 0f)
+            return 'N';
+        return (char)('1' + Math.Min(gear, 8));
+    }
+
+    void ShowSpeed(int kmh)
+    {
+        if (kmh == shownSpeed || speed_txt == null)
+            return;
+        shownSpeed = kmh;
+        speed_txt.text = kmh.ToString();
+    }
+
+    void ShowGear(char gear)
+    {
+        if (gear == shownGear || gear_txt == null)
+            return;
+        shownGear = gear;
+        gear_txt.text = GearText(gear);
+    }
+
+    // One string per gear, so a shift builds none.
+    static readonly string[] gearTexts = ["R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    static string GearText(char gear) => gear switch
+    {
+        'R' => gearTexts[0],
+        'N' => gearTexts[1],
+        _ => gearTexts[2 + (gear - '1')],
+    };
+
+    void ShowFuel(float share)
+    {
+        if (fuelBar != null)
+            fuelBar.fillAmount = share;
+        bool low = share < LowFuelShare;
+        if (low == shownLowFuel)
+            return;
+        shownLowFuel = low;
+        if (fuel_txt != null)
+            fuel_txt.color = low ? UiStyle.Danger : UiStyle.TextMuted;
+        if (fuelBar != null)
+            fuelBar.color = low ? UiStyle.Danger : FuelColor;
+    }
+
+    void KeepClearOfPedals()
+    {
+        var pedals = touchControls.OrNull();
+        bool lift = pedals != null && pedals.gameObject.activeInHierarchy && pedals.isShown;
+        if (lift == lifted)
+            return;
+        lifted = lift;
+        var rect = RectOf(this);
+        if (rect != null)
+            rect.anchoredPosition = restingPosition + (lift ? new Vector2(0f, liftOverPedals) : Vector2.Zero);
+    }
+}

@@ -1,0 +1,130 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// Builds the driving HUD around the mission HUD: the speedometer with the fuel gauge (bottom right), the
+/// city minimap (top right, under the pause button), the controls help (F1) and the pause key (Esc).
+/// </summary>
+public sealed class DrivingHud
+{
+    readonly GameController gc;
+    readonly Transform hud;
+    readonly Transform panels;
+    readonly MobileCarControls? touchControls;
+
+    public DrivingHud(GameController controller, Transform hudCanvas, Transform panelsCanvas)
+    {
+        gc = controller;
+        hud = hudCanvas;
+        panels = panelsCanvas;
+        touchControls = controller.kinetra_controlls?.GetComponent<MobileCarControls>();
+    }
+
+    public void Build()
+    {
+        BuildSpeedometer();
+        BuildMinimap();
+        BuildHelp();
+        hud.gameObject.AddComponent<PauseKey>();
+    }
+
+    void BuildSpeedometer()
+    {
+        var chip = HudKit.ChipPanel("Speedometer", hud, UiFactory.BottomRight, new Vector2(-16f, 16f), new Vector2(290f, 150f));
+        var meter = chip.gameObject.AddComponent<Speedometer>();
+        meter.touchControls = touchControls;
+
+        var gearBox = UiFactory.CreateImage("GearBox", chip.transform, UiStyle.Track);
+        gearBox.rectTransform.Pin(UiFactory.TopLeft, new Vector2(14f, -14f), new Vector2(64f, 64f));
+        gearBox.cornerRadius = 14f;
+        gearBox.outlineWidth = 1.5f;
+        meter.gear_txt = UiFactory.CreateText("gear_txt", gearBox.transform, "N", 40, TextAnchor.MiddleCenter, FontStyle.Bold);
+        meter.gear_txt.color = UiStyle.Accent;
+
+        meter.speed_txt = UiFactory.CreateText("speed_txt", chip.transform, "0", 62, TextAnchor.MiddleRight, FontStyle.Bold);
+        meter.speed_txt.rectTransform.Pin(UiFactory.TopRight, new Vector2(-74f, -2f), new Vector2(180f, 84f));
+        var unit = UiFactory.CreateText("SpeedUnit", chip.transform, "km/h", 17, TextAnchor.LowerLeft, FontStyle.Bold);
+        unit.color = UiStyle.TextMuted;
+        unit.rectTransform.Pin(UiFactory.TopRight, new Vector2(-14f, -22f), new Vector2(56f, 48f));
+
+        meter.rpmBar = GaugeRow(chip.transform, "RPM", "rpmCaption", "rpmBar", 54f, Speedometer.RevColor, out _);
+        meter.fuelBar = GaugeRow(chip.transform, "FUEL", "fuel_txt", "fuelBar", 20f, Speedometer.FuelColor, out var fuelLabel);
+        meter.fuel_txt = fuelLabel;
+        meter.fuelBar.fillAmount = 1f;
+    }
+
+    /// <summary>A small caption at the left and a thin filled bar beside it, <paramref name="y"/> canvas units above the chip's bottom.</summary>
+    static Image GaugeRow(Transform chip, string caption, string captionName, string barName, float y, Color color, out Text label)
+    {
+        label = UiFactory.CreateText(captionName, chip, caption, 13, TextAnchor.MiddleLeft, FontStyle.Bold);
+        label.color = UiStyle.TextMuted;
+        label.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(16f, y - 5f), new Vector2(50f, 24f));
+        var fill = UiFactory.CreateFillBar(barName, chip, new Vector2(204f, 14f), color);
+        fill.transform.parent!.GetComponent<RectTransform>()!.Pin(UiFactory.BottomLeft, new Vector2(70f, y), new Vector2(204f, 14f));
+        return fill;
+    }
+
+    void BuildMinimap()
+    {
+        var chip = HudKit.ChipPanel("Minimap", hud, UiFactory.TopRight, new Vector2(-16f, -96f), new Vector2(212f, 212f));
+        chip.cornerRadius = 12f;
+        var map = UiFactory.CreateImage("map", chip.transform, Color.white);
+        map.rectTransform.Stretch(6f);
+        map.sprite = Sprite.Create(MinimapPainter.Paint(new CityLayout()));
+        map.raycastTarget = false;
+        var minimap = chip.gameObject.AddComponent<Minimap>();
+        minimap.map = map;
+        minimap.destinationDot = Minimap.Dot("destinationDot", map.transform, Minimap.DestinationColor, 13f);
+        var marker = UiFactory.CreateImage("playerMarker", map.transform, Color.white);
+        marker.sprite = MinimapPainter.PlayerMarker();
+        marker.raycastTarget = false;
+        marker.rectTransform.SetAnchors(UiFactory.BottomLeft, UiFactory.BottomLeft, UiFactory.Center);
+        marker.rectTransform.sizeDelta = new Vector2(20f, 20f);
+        minimap.playerMarker = marker.rectTransform;
+
+        var hint = UiFactory.CreateText("HelpHint", hud, "F1  Controls", 14, TextAnchor.MiddleCenter, FontStyle.Bold);
+        hint.color = UiStyle.TextMuted;
+        hint.rectTransform.Pin(UiFactory.TopRight, new Vector2(-16f, -312f), new Vector2(212f, 22f));
+    }
+
+    void BuildHelp()
+    {
+        var panel = UiFactory.CreatePanel("helpPanel", panels, new Vector2(600f, 440f));
+        var title = UiFactory.CreateText("Title", panel.transform, "CONTROLS", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
+        title.color = UiStyle.Accent;
+        title.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -18f), new Vector2(540f, 48f));
+        var help = hud.gameObject.AddComponent<ControlsHelp>();
+        help.helpPanel = panel.gameObject;
+        help.touchControls = touchControls;
+        help.keyboardHelp = Rows(panel.transform, "keyboardHelp", [
+            ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D  /  Left Right", "Steer"),
+            ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats")]);
+        help.gamepadHelp = Rows(panel.transform, "gamepadHelp", [
+            ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
+            ("A", "Handbrake"), ("Start", "Pause and resume"), ("Back", "Show or hide this help")]);
+        help.touchHelp = Rows(panel.transform, "touchHelp", [
+            ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
+            ("Left side", "Steer: buttons, wheel or tilt"), ("II", "Pause, and pick the touch controls")]);
+        var footer = UiFactory.CreateText("Footer", panel.transform, "Press F1 to close", 16, TextAnchor.MiddleCenter);
+        footer.color = UiStyle.TextMuted;
+        footer.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(540f, 28f));
+        panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>A group of rows, each the control (bold, left) and what it does (right).</summary>
+    static GameObject Rows(Transform panel, string name, (string control, string action)[] rows)
+    {
+        var group = UiFactory.CreateObject(name, panel).transform;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = -86f - i * 44f;
+            var control = UiFactory.CreateText(name + "_Control_" + i, group, rows[i].control, 21, TextAnchor.MiddleLeft, FontStyle.Bold);
+            control.rectTransform.Pin(UiFactory.Top, new Vector2(-120f, y), new Vector2(260f, 36f));
+            var action = UiFactory.CreateText(name + "_Action_" + i, group, rows[i].action, 21, TextAnchor.MiddleLeft);
+            action.color = UiStyle.TextMuted;
+            action.rectTransform.Pin(UiFactory.Top, new Vector2(140f, y), new Vector2(260f, 36f));
+        }
+        return group.gameObject;
+    }
+}
