@@ -10,10 +10,10 @@ public static class CarCatalog
 
     public static readonly Entry[] Cars =
     [
-        new(new CarSpec("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 240f, 180f), 6.0f, 2.1f),
+        new(new CarSpec("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 175f, 175f), 6.0f, 2.1f),
         new(new CarSpec("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 420f, 250f, 0.33f), 6.2f, 1.8f),
         new(new CarSpec("Muscle", Color.FromHex("#1E4FB8"), 4.8f, 1.95f, 1.3f, 1550f, 520f, 230f, 0.35f), 6.8f, 2.0f),
-        new(new CarSpec("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 460f, 185f, 0.4f), 7.5f, 2.7f),
+        new(new CarSpec("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f), 7.5f, 2.7f),
     ];
 
     /// <summary>A template per car: the package's car plus the game's mission tracker, tagged as the player.</summary>
