@@ -36,6 +36,12 @@ static class GameplayScene
         gc.crashWoodSound = WoodCrashSynth.Clips();
         new GameplayHud(gc).Build();
         PickupContent.Build(palette);
+        var detail = CityDetail.Build(palette);
+        controllerObject.AddComponent<QualityManager>().qualityLevels =
+        [
+            new QualityLevel { objOff = [detail] },
+            new QualityLevel { ObjOn = [detail] },
+        ];
         new GameObject("Exploder").AddComponent<MeshFracture>();
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
