@@ -156,23 +156,11 @@ public class MainMenu : Behaviour
             imgCtrls[scheme].color = clrSelected;
     }
 
-    public void GlobalVolumeChanged(float value)
-    {
-        SoundManager.Ins.GlobalVolumeChanged(value);
-        GlobalValue.GlobalVolume = value;
-    }
+    public void GlobalVolumeChanged(float value) => StoredVolumes.SetMaster(value);
 
-    public void MusicVolumeChanged(float value)
-    {
-        SoundManager.Ins.GlobalMusicVolumeChanged(value);
-        GlobalValue.GlobalMusicVolume = value;
-    }
+    public void MusicVolumeChanged(float value) => StoredVolumes.SetMusic(value);
 
-    public void SoundVolumeChanged(float value)
-    {
-        SoundManager.Ins.GlobalSoundVolumeChanged(value);
-        GlobalValue.GlobalSoundVolume = value;
-    }
+    public void SoundVolumeChanged(float value) => StoredVolumes.SetEffects(value);
 
     /// <summary>Stores the mode (Career 0, Parking 1, Stunts 2, Drift 3) and opens the loading screen after this scene.</summary>
     public void PlayLevel(int mode)

@@ -145,21 +145,9 @@ public partial class GameController
         sliderSoundVol?.onValueChanged.AddListener(GlobalSoundVolumeChanged);
     }
 
-    public void GlobalVolumeChanged(float val)
-    {
-        SoundManager.Ins.GlobalVolumeChanged(val);
-        GlobalValue.GlobalVolume = val;
-    }
+    public void GlobalVolumeChanged(float val) => StoredVolumes.SetMaster(val);
 
-    public void GlobalMusicVolumeChanged(float val)
-    {
-        SoundManager.Ins.GlobalMusicVolumeChanged(val);
-        GlobalValue.GlobalMusicVolume = val;
-    }
+    public void GlobalMusicVolumeChanged(float val) => StoredVolumes.SetMusic(val);
 
-    public void GlobalSoundVolumeChanged(float val)
-    {
-        SoundManager.Ins.GlobalSoundVolumeChanged(val);
-        GlobalValue.GlobalSoundVolume = val;
-    }
+    public void GlobalSoundVolumeChanged(float val) => StoredVolumes.SetEffects(val);
 }
