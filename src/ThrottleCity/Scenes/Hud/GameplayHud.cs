@@ -119,6 +119,8 @@ public sealed class GameplayHud
         var caption = UiFactory.CreateText("ControlsCaption", panel, "Touch controls", 20, TextAnchor.MiddleCenter);
         caption.color = UiStyle.TextMuted;
         caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -280f), new Vector2(400f, 30f));
+        // The chosen scheme's button takes the game's green rather than a pure one.
+        gc.clrSelected = new Color(0.45f, 0.9f, 0.55f);
         string[] schemes = ["Buttons", "Wheel", "Tilt"];
         gc.imgCtrls = new Image[schemes.Length];
         for (int i = 0; i < schemes.Length; i++)
