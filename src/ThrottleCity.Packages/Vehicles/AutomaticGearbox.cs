@@ -60,7 +60,7 @@ public sealed class AutomaticGearbox
         shiftTimer = shiftTime;
     }
 
-    /// <summary>Counts the shift timer down and shifts on <paramref name="wheelRpm"/> (rpm of the driven wheels).</summary>
+    /// <summary>Counts the shift timer down and shifts on <paramref name="wheelRpm"/> (rpm of wheels rolling at the road speed).</summary>
     public void Update(float wheelRpm, float maxRpm, float dt)
     {
         if (shiftTimer > 0f)

@@ -14,6 +14,9 @@ public sealed partial class CarPhysics
     /// <summary>Body slip at which the throttle starts to loosen the rear in a drift, reaching its full effect at twice this, degrees.</summary>
     const float SlideStart = 6f;
 
+    /// <summary>Share of the tyre's peak grip traction control lets the drive torque use.</summary>
+    const float TractionShare = 0.98f;
+
     protected override void FixedUpdate()
     {
         EnsureSetUp();
@@ -77,7 +80,8 @@ public sealed partial class CarPhysics
     float DriveTorque(AutomaticGearbox box, float drive, float dt)
     {
         float wheelRpm = DrivenWheelRpm();
-        box.Update(wheelRpm, maxEngineRpm, dt);
+        // The box shifts on road speed: driven wheels spinning in the air or in a slide must not run it up the gears.
+        box.Update(forwardSpeed / wheelRadius * (30f / MathF.PI), maxEngineRpm, dt);
         if (!engineRunning)
         {
             engineRpm = 0f;
@@ -120,8 +124,8 @@ public sealed partial class CarPhysics
         {
             float share = w.canSteer ? preset.frontDriveShare / Math.Max(front, 1) : (1f - preset.frontDriveShare) / Math.Max(rear, 1);
             float torque = wheelTorque * share;
-            if (preset.tractionControl && MathF.Sign(torque) == MathF.Sign(w.slipRatio) && MathF.Abs(w.slipRatio) > preset.longitudinal.peakSlip * 1.3f)
-                torque *= 0.3f;
+            if (preset.tractionControl)
+                torque = TractionControl(w, torque, preset.longitudinal);
             bool held = handbrake && w.canHandbrake;
             float brake = braking * w.brakeTorque * (w.canSteer ? 1.1f : 0.9f);
             if (held)
@@ -132,6 +136,18 @@ public sealed partial class CarPhysics
             grounded |= w.isGrounded;
         }
         isGrounded = grounded;
+    }
+
+    /// <summary>
+    /// Keeps drive torque under what the tyre can pass on at its peak, and cuts it hard on a wheel that spins
+    /// past the peak anyway, until it grips again. A wheel in the air gets none, so it does not spin up.
+    /// </summary>
+    static float TractionControl(PhysicsWheel w, float torque, in TyreCurve curve)
+    {
+        if (MathF.Sign(torque) == MathF.Sign(w.slipRatio) && MathF.Abs(w.slipRatio) > curve.peakSlip * 1.3f)
+            return torque * 0.3f;
+        float most = w.load * curve.peakFriction * w.radius * TractionShare;
+        return Math.Clamp(torque, -most, most);
     }
 
     void AntiRoll(Rigidbody rb, CarBehavior preset)

@@ -65,6 +65,7 @@ public sealed partial class CarPhysics : Behaviour
     readonly CarEngine engine = new();
     AutomaticGearbox? gearbox;
     PhysicsWheel[] wheels = [];
+    float wheelRadius = 0.34f;
     bool setUp;
 
     /// <summary>The car's rigid body.</summary>
@@ -163,8 +164,8 @@ public sealed partial class CarPhysics : Behaviour
         engine.maxRpm = maxEngineRpm;
         engine.maxTorque = maxEngineTorque;
         engine.peakTorqueRpm = maxEngineRpm * 0.6f;
-        float radius = wheels.Length > 0 ? wheels[^1].radius : 0.34f;
-        gearbox = new AutomaticGearbox(gearCount, maxSpeed / 3.6f, maxEngineRpm, radius);
+        wheelRadius = wheels.Length > 0 ? wheels[^1].radius : 0.34f;
+        gearbox = new AutomaticGearbox(gearCount, maxSpeed / 3.6f, maxEngineRpm, wheelRadius);
         CollectDeformables();
     }
 

@@ -13,6 +13,9 @@ public sealed class PhysicsWheel : Behaviour
     /// <summary>Speed below which slip is measured against this floor, m/s, so a car at rest does not jitter.</summary>
     public const float SlipSpeedFloor = 3f;
 
+    /// <summary>Spin substeps per physics step: fine enough to follow the tyre curve over and past its peak.</summary>
+    public const int SpinSubsteps = 8;
+
     /// <summary>The visual wheel that turns, steers and shows camber; may be null.</summary>
     public Transform? wheelModel;
 
@@ -76,24 +79,11 @@ public sealed class PhysicsWheel : Behaviour
         float vLat = Vector3.Dot(pointVelocity, hit.sidewaysDir);
         float floor = MathF.Max(MathF.Abs(vLong), SlipSpeedFloor);
 
-        // Spin: implicit in the tyre's stiffness so a stiff tyre stays stable at the fixed step.
-        float kappa = (angularVelocity * r - vLong) / floor;
-        float fx0 = load * longitudinal.Evaluate(kappa);
-        float k = load * longitudinal.stiffness * r / floor;
-        if (abs && brake > 0f && kappa < -longitudinal.peakSlip)
-            brake *= 0.3f;
-        float before = angularVelocity;
-        float against = before != 0f ? MathF.Sign(before) : MathF.Sign(vLong);
-        float spin = before + dt * (driveTorque - against * brake - fx0 * r) / (Inertia + dt * r * k);
-        float fx;
-        if (brake > 0f && against != 0f && MathF.Sign(spin) != against)
-        {
-            // The brake holds the wheel: it slides at the locked-wheel grip.
-            spin = 0f;
-            fx = load * longitudinal.Evaluate(-vLong / floor);
-        }
-        else
-            fx = fx0 + k * (spin - before);
+        float spin = angularVelocity, fx = 0f;
+        float h = dt / SpinSubsteps;
+        for (int i = 0; i < SpinSubsteps; i++)
+            fx += SpinStep(ref spin, driveTorque, brake, vLong, floor, r, longitudinal, abs, h);
+        fx /= SpinSubsteps;
         angularVelocity = spin;
         slipRatio = (spin * r - vLong) / floor;
         float maxLong = load * longitudinal.peakFriction;
@@ -117,6 +107,31 @@ public sealed class PhysicsWheel : Behaviour
             fy /= use;
         }
         body.AddForceAtPosition(hit.forwardDir * fx + hit.sidewaysDir * fy, hit.point);
+    }
+
+    /// <summary>
+    /// One substep of the spin under drive, brake and the tyre's pull; returns the tyre's longitudinal force, N.
+    /// The spin is implicit in the curve's slope at the present slip, so a stiff tyre stays stable; past the peak
+    /// the curve is flat or falling and the wheel feels only its inertia, so a wheel spinning far past the peak
+    /// (landing a jump on the throttle) comes back to grip at once instead of spinning on for seconds.
+    /// </summary>
+    float SpinStep(ref float spin, float driveTorque, float brake, float vLong, float floor, float r, in TyreCurve curve, bool abs, float h)
+    {
+        float kappa = (spin * r - vLong) / floor;
+        float fx0 = load * curve.Evaluate(kappa);
+        float k = load * MathF.Max(curve.Slope(kappa), 0f) * r / floor;
+        if (abs && brake > 0f && kappa < -curve.peakSlip)
+            brake *= 0.3f;
+        float before = spin;
+        float against = before != 0f ? MathF.Sign(before) : MathF.Sign(vLong);
+        spin = before + h * (driveTorque - against * brake - fx0 * r) / (Inertia + h * r * k);
+        if (brake > 0f && against != 0f && MathF.Sign(spin) != against)
+        {
+            // The brake holds the wheel: it slides at the locked-wheel grip.
+            spin = 0f;
+            return load * curve.Evaluate(-vLong / floor);
+        }
+        return fx0 + k * (spin - before);
     }
 
     static float Brake(float spin, float delta) =>

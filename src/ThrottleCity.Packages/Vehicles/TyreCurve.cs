@@ -33,6 +33,12 @@ public struct TyreCurve
         return slip < 0f ? -mu : mu;
     }
 
-    /// <summary>Slope of the curve at zero slip: friction per unit slip.</summary>
-    public readonly float stiffness => 2f * peakFriction / peakSlip;
+    /// <summary>Slope of the curve at <paramref name="slip"/>: friction per unit slip, negative where grip falls off past the peak.</summary>
+    public readonly float Slope(float slip)
+    {
+        float x = MathF.Abs(slip) / peakSlip;
+        if (x <= 1f)
+            return 2f * peakFriction * (1f - x) / peakSlip;
+        return x < 3f ? (slideFriction - peakFriction) * 0.5f / peakSlip : 0f;
+    }
 }

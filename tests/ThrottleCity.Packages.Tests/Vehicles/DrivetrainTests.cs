@@ -25,6 +25,21 @@ public class DrivetrainTests
         Assert.True(curve.Evaluate(0.25f) > curve.Evaluate(0.3f));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(-0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(-0.3f)]
+    [InlineData(1.5f)]
+    public void Tyre_slope_is_the_curve_s_derivative(float slip)
+    {
+        var curve = new TyreCurve(0.12f, 1.2f, 0.8f);
+        const float h = 1e-3f;
+        float numeric = (curve.Evaluate(slip + h) - curve.Evaluate(slip - h)) / (2f * h);
+        Assert.True(MathF.Abs(numeric - curve.Slope(slip)) < 0.1f, $"numeric {numeric}, slope {curve.Slope(slip)}");
+    }
+
     [Fact]
     public void Engine_torque_peaks_in_the_mid_range_and_the_limiter_cuts_at_the_red_line()
     {

@@ -28,14 +28,9 @@ public static class HudKit
         return text;
     }
 
-    /// <summary>A button pinned to an anchor, wired to <paramref name="onClick"/>.</summary>
-    public static Button PinnedButton(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, int fontSize = 20)
-    {
-        var button = UiFactory.CreateButton(name, parent, label, size, color, fontSize);
-        button.GetComponent<RectTransform>()!.Pin(anchor, position, size);
-        button.onClick.AddAuthored(onClick);
-        return button;
-    }
+    /// <summary>A button pinned to an anchor, wired to <paramref name="onClick"/>, with the click sound.</summary>
+    public static Button PinnedButton(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, int fontSize = 20) =>
+        FrontendUi.Button(name, parent.GetComponent<RectTransform>()!, label, anchor, position, size, onClick, color, fontSize);
 
     /// <summary>A modal: a dimmer over the screen and a centred panel with a title. The dimmer is the returned root.</summary>
     public static (GameObject root, Transform panel) Modal(string name, Transform canvas, string title, Vector2 size, Color titleColor)
