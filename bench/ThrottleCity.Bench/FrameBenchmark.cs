@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 
 namespace ThrottleCity.Bench;
@@ -92,19 +91,8 @@ public static class FrameBenchmark
         host.LoadScene("Bench");
         host.Step(WarmUpFrames);
 
-        var rounds = new double[Rounds];
-        long allocated = 0;
-        for (int r = 0; r < Rounds; r++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step(FramesPerRound);
-            long elapsed = Stopwatch.GetTimestamp() - start;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            rounds[r] = elapsed * (1e9 / Stopwatch.Frequency) / FramesPerRound;
-        }
-        Array.Sort(rounds);
-        return (rounds[Rounds / 2], (double)allocated / (Rounds * FramesPerRound));
+        var (seconds, alloc) = FrameSampler.Sample(host, Rounds, FramesPerRound);
+        return (seconds * 1e9, alloc);
     }
 
     static void Build(int behaviours, int routines)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using ThrottleCity.Packages.Traffic;
 using ThrottleCity.Packages.Vehicles;
@@ -47,19 +46,8 @@ public static class VehiclesBenchmark
         host.LoadScene("Ring");
         host.Step(WarmUpFrames);
 
-        var rounds = new double[Rounds];
-        long allocated = 0;
-        for (int r = 0; r < Rounds; r++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            host.Step(FramesPerRound);
-            long elapsed = Stopwatch.GetTimestamp() - start;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            rounds[r] = elapsed * (1e3 / Stopwatch.Frequency) / FramesPerRound;
-        }
-        Array.Sort(rounds);
-        return (rounds[Rounds / 2], (double)allocated / (Rounds * FramesPerRound));
+        var (seconds, alloc) = FrameSampler.Sample(host, Rounds, FramesPerRound);
+        return (seconds * 1e3, alloc);
     }
 
     static void Build(int trafficCars)
