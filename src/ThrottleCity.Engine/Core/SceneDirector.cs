@@ -201,11 +201,33 @@ public sealed class SceneDirector
         return null;
     }
 
-    internal GameObject? FindWithTag(string tag)
+    // Stops at the first match and builds no list: the player is looked up by tag every frame.
+    internal GameObject? FindWithTag(string tag) => FirstWithTag(active, tag) ?? FirstWithTag(kept, tag);
+
+    static GameObject? FirstWithTag(Scene scene, string tag)
     {
-        var list = new List<GameObject>();
-        FindAllWithTag(tag, list);
-        return list.Count > 0 ? list[0] : null;
+        foreach (var root in scene.roots)
+        {
+            var found = FirstWithTag(root, tag);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    static GameObject? FirstWithTag(GameObject go, string tag)
+    {
+        if (go.destroyed || !go.activeSelf)
+            return null;
+        if (go.tag == tag)
+            return go;
+        foreach (var child in go.transform.children)
+        {
+            var found = FirstWithTag(child.gameObject, tag);
+            if (found != null)
+                return found;
+        }
+        return null;
     }
 
     internal void FindAllWithTag(string tag, List<GameObject> results)

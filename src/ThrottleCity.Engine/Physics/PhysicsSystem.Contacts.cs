@@ -9,6 +9,19 @@ public sealed partial class PhysicsSystem
     readonly List<ContactPair> contactPairs = new();
     readonly Stack<ContactPair> contactPool = new();
 
+    // Contacts begin in bursts (a car scraping along a row of buildings); a stocked pool and sized tables keep
+    // the first bursts of a drive from allocating. More pairs than this still work, the tables just grow.
+    const int StockedContactPairs = 32;
+
+    void StockContactPool()
+    {
+        contactIndex.EnsureCapacity(StockedContactPairs);
+        contactPairs.Capacity = Math.Max(contactPairs.Capacity, StockedContactPairs);
+        contactPool.EnsureCapacity(StockedContactPairs);
+        while (contactPool.Count < StockedContactPairs)
+            contactPool.Push(new ContactPair());
+    }
+
     // Jitter2 raises these inside the step: they only record; the hooks go out after the step.
     void OnBeginCollide(Arbiter arbiter)
     {

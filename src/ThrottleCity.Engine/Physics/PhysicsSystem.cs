@@ -74,6 +74,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
         var w = new World();
         w.Gravity = gravity.ToJ();
         w.BroadPhaseFilter = new PairFilter(this);
+        StockContactPool();
         return w;
     }
 

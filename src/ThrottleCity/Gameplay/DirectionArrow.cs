@@ -41,7 +41,7 @@ public class DirectionArrow : Behaviour
         if (txtDist != null && whole != shownDistance)
         {
             shownDistance = whole;
-            txtDist.text = whole.ToString();
+            txtDist.text = NumberText.Of(whole);
         }
     }
 }

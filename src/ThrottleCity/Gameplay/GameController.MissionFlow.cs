@@ -123,7 +123,7 @@ public partial class GameController
         pick_txt?.gameObject.SetActive(true);
         Log.Info("score show");
         if (pick_txt != null)
-            pick_txt.text = score.ToString();
+            pick_txt.text = NumberText.Of(score);
         StartCoroutine(PickScoreInctive_cor());
     }
 

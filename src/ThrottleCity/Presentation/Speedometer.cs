@@ -76,7 +76,7 @@ public class Speedometer : Behaviour
         if (kmh == shownSpeed || speed_txt == null)
             return;
         shownSpeed = kmh;
-        speed_txt.text = kmh.ToString();
+        speed_txt.text = NumberText.Of(kmh);
     }
 
     void ShowGear(char gear)
