@@ -26,6 +26,9 @@ public sealed class AutomaticGearbox
 
     float shiftTimer;
 
+    /// <summary>While set the box keeps its gear, the way a driver holds a gear through a slide.</summary>
+    public bool holdGear;
+
     /// <summary>
     /// Ratios chosen so that the top gear reaches <paramref name="topSpeed"/> (m/s) just under the red line on
     /// wheels of <paramref name="wheelRadius"/> metres.
@@ -60,20 +63,23 @@ public sealed class AutomaticGearbox
         shiftTimer = shiftTime;
     }
 
-    /// <summary>Counts the shift timer down and shifts on <paramref name="wheelRpm"/> (rpm of wheels rolling at the road speed).</summary>
-    public void Update(float wheelRpm, float maxRpm, float dt)
+    /// <summary>
+    /// Counts the shift timer down and shifts on <paramref name="wheelRpm"/> (rpm of wheels rolling at the road speed),
+    /// up at <paramref name="upShiftShare"/> of the red line: an early shift leaves rev headroom for wheelspin.
+    /// </summary>
+    public void Update(float wheelRpm, float maxRpm, float dt, float upShiftShare = UpShiftShare)
     {
         if (shiftTimer > 0f)
         {
             shiftTimer -= dt;
             return;
         }
-        if (gear < 0)
+        if (gear < 0 || holdGear)
             return;
         float rpm = MathF.Abs(wheelRpm) * ratios[gear];
-        if (rpm > maxRpm * UpShiftShare && gear < ratios.Length - 1)
+        if (rpm > maxRpm * upShiftShare && gear < ratios.Length - 1)
             Shift(gear + 1);
-        else if (gear > 0 && rpm < maxRpm * DownShiftShare && MathF.Abs(wheelRpm) * ratios[gear - 1] < maxRpm * UpShiftShare * 0.9f)
+        else if (gear > 0 && rpm < maxRpm * DownShiftShare && MathF.Abs(wheelRpm) * ratios[gear - 1] < maxRpm * upShiftShare * 0.9f)
             Shift(gear - 1);
     }
 

@@ -50,6 +50,9 @@ public sealed class CarBehavior
     /// <summary>Share of the drive torque sent to the front axle (0 rear-wheel drive, 1 front-wheel drive).</summary>
     public float frontDriveShare;
 
+    /// <summary>Share of the red line at which the automatic box shifts up; lower keeps rev headroom for wheelspin.</summary>
+    public float upShiftShare = AutomaticGearbox.UpShiftShare;
+
     /// <summary>The fixed list: 0 balanced, 1 sport, 2 race, 3 normal road grip, 4 off-road, 5 drift, 6 arcade.</summary>
     public static CarBehavior[] CreatePresets() =>
     [
@@ -85,7 +88,7 @@ public sealed class CarBehavior
             frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.1f, 0.8f, 0.65f),
             steerLock = 48f, highSpeedSteerLock = 22f, steerSpeed = 320f, handbrakeGrip = 0.3f,
             antiRoll = 7000f, tractionControl = false, abs = false, stabilityAssist = 0f,
-            powerSlideGrip = 0.7f, slipLimit = 35f,
+            powerSlideGrip = 0.6f, slipLimit = 40f, slipLimitStrength = 50f, upShiftShare = 0.7f,
         },
         new()
         {

@@ -17,6 +17,9 @@ public sealed partial class CarPhysics
     /// <summary>Share of the tyre's peak grip traction control lets the drive torque use.</summary>
     const float TractionShare = 0.98f;
 
+    /// <summary>Speed over the ground, m/s: what the gearbox shifts on, blind to a fall or a slide.</summary>
+    float groundSpeed;
+
     protected override void FixedUpdate()
     {
         EnsureSetUp();
@@ -63,7 +66,8 @@ public sealed partial class CarPhysics
     void UpdateSlipAngle(Vector3 velocity, Vector3 right)
     {
         var flat = velocity with { Y = 0f };
-        bodySlipAngle = flat.Length() < 1f ? 0f
+        groundSpeed = flat.Length();
+        bodySlipAngle = groundSpeed < 1f ? 0f
             : MathF.Atan2(Vector3.Dot(flat, right), MathF.Abs(Vector3.Dot(flat, transform.forward))) * (180f / MathF.PI);
     }
 
@@ -80,8 +84,10 @@ public sealed partial class CarPhysics
     float DriveTorque(AutomaticGearbox box, float drive, float dt)
     {
         float wheelRpm = DrivenWheelRpm();
-        // The box shifts on road speed: driven wheels spinning in the air or in a slide must not run it up the gears.
-        box.Update(forwardSpeed / wheelRadius * (30f / MathF.PI), maxEngineRpm, dt);
+        // The box shifts on road speed: driven wheels spinning in the air or in a slide must not run it up the gears,
+        // and the speed over the ground, not along the heading, so a car sliding sideways does not shift down mid-drift.
+        box.holdGear = MathF.Abs(bodySlipAngle) > SlideStart * 2f;
+        box.Update(groundSpeed / wheelRadius * (30f / MathF.PI), maxEngineRpm, dt, behavior.upShiftShare);
         if (!engineRunning)
         {
             engineRpm = 0f;
@@ -119,7 +125,7 @@ public sealed partial class CarPhysics
         foreach (var w in wheels)
             if (w.canSteer) front++; else rear++;
         bool grounded = false;
-        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, Mathf.Clamp01(throttleInput) * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
+        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, RearWheelspin(preset.longitudinal) * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
         foreach (var w in wheels)
         {
             float share = w.canSteer ? preset.frontDriveShare / Math.Max(front, 1) : (1f - preset.frontDriveShare) / Math.Max(rear, 1);
@@ -136,6 +142,20 @@ public sealed partial class CarPhysics
             grounded |= w.isGrounded;
         }
         isGrounded = grounded;
+    }
+
+    /// <summary>How far the rear tyres spin past their peak grip, 0 (rolling) .. 1 (twice the peak slip or more), from the last step.</summary>
+    float RearWheelspin(in TyreCurve curve)
+    {
+        float slip = 0f;
+        int count = 0;
+        foreach (var w in wheels)
+            if (!w.canSteer && w.isGrounded)
+            {
+                slip += w.slipRatio;
+                count++;
+            }
+        return count == 0 ? 0f : Mathf.Clamp01((slip / count - curve.peakSlip) / curve.peakSlip);
     }
 
     /// <summary>
