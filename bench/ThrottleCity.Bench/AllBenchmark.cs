@@ -15,7 +15,9 @@ namespace ThrottleCity.Bench;
 /// </summary>
 public static class AllBenchmark
 {
-    const int WarmUpFrames = 300;
+    // Five turns of the lap before measuring: the physics engine sizes its contact tables on the first
+    // encounters, and what the game does once (a pickup collected, its save) is not the steady frame.
+    const int WarmUpFrames = 1800;
     const int MeasuredFrames = 1200;
     const int StartUpRuns = 3;
     const double FrameGoalMs = 2.0;
