@@ -1,3 +1,5 @@
+using static ThrottleCity.Packages.OverlayParts;
+
 namespace ThrottleCity.Packages.Ads;
 
 /// <summary>
@@ -196,22 +198,5 @@ sealed class AdOverlay
     {
         rt.anchoredPosition = position;
         rt.sizeDelta = size;
-    }
-
-    static GameObject Child(string name, Transform parent)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        go.transform.SetParent(parent, worldPositionStays: false);
-        return go;
-    }
-
-    static Text Label(string name, Transform parent, int size, Color color, TextAnchor alignment)
-    {
-        var text = Child(name, parent).AddComponent<Text>();
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        return text;
     }
 }

@@ -1,3 +1,5 @@
+using static ThrottleCity.Packages.OverlayParts;
+
 namespace ThrottleCity.Packages.Rewards;
 
 /// <summary>
@@ -138,22 +140,5 @@ sealed class RewardsPanel
         rt.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
         rt.anchoredPosition = lowerLeft;
         rt.sizeDelta = size;
-    }
-
-    static GameObject Child(string name, Transform parent)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>();
-        go.transform.SetParent(parent, worldPositionStays: false);
-        return go;
-    }
-
-    static Text Label(string name, Transform parent, int size, Color color, TextAnchor alignment)
-    {
-        var text = Child(name, parent).AddComponent<Text>();
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        return text;
     }
 }
