@@ -192,8 +192,8 @@ public sealed partial class PhysicsSystem
 
     void SendCollision(ContactPair pair, ContactPhase phase)
     {
-        SendCollisionTo(pair.a, pair.forA, phase);
-        SendCollisionTo(pair.b, pair.forB, phase);
+        Deliver(pair.a, new CollisionMessage(pair.forA, phase));
+        Deliver(pair.b, new CollisionMessage(pair.forB, phase));
     }
 
     /// <summary>True when a behaviour on the collider's object or its body's object has a collision hook.</summary>
@@ -208,30 +208,23 @@ public sealed partial class PhysicsSystem
         return false;
     }
 
-    static void SendCollisionTo(Collider self, Collision collision, ContactPhase phase)
+    /// <summary>The hook goes to the behaviours of the collider's object and of its body's object, once each.</summary>
+    static void Deliver<T>(Collider self, in T message) where T : struct, IContactMessage
     {
         var own = self.gameObject;
-        SendCollisionToObject(own, collision, phase);
+        DeliverToObject(own, message);
         var bodyObject = self.attached?.gameObject;
         if (bodyObject != null && bodyObject != own)
-            SendCollisionToObject(bodyObject, collision, phase);
+            DeliverToObject(bodyObject, message);
     }
 
-    static void SendCollisionToObject(GameObject go, Collision collision, ContactPhase phase)
+    static void DeliverToObject<T>(GameObject go, in T message) where T : struct, IContactMessage
     {
         if (!go.activeInHierarchy)
             return;
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.destroyed)
-                continue;
-            switch (phase)
-            {
-                case ContactPhase.Enter: b.SendCollisionEnter(collision); break;
-                case ContactPhase.Stay: b.SendCollisionStay(collision); break;
-                default: b.SendCollisionExit(collision); break;
-            }
-        }
+            if (components[i] is Behaviour b && !b.destroyed)
+                message.SendTo(b);
     }
 }

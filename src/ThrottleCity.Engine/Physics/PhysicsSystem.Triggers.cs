@@ -151,35 +151,7 @@ public sealed partial class PhysicsSystem
 
     void SendTrigger(TriggerPair pair, ContactPhase phase)
     {
-        SendTriggerTo(pair.trigger, pair.other, phase);
-        SendTriggerTo(pair.other, pair.trigger, phase);
-    }
-
-    /// <summary>The hook goes to the behaviours of the collider's object and of its body's object, once each.</summary>
-    static void SendTriggerTo(Collider self, Collider other, ContactPhase phase)
-    {
-        var own = self.gameObject;
-        SendTriggerToObject(own, other, phase);
-        var bodyObject = self.attached?.gameObject;
-        if (bodyObject != null && bodyObject != own)
-            SendTriggerToObject(bodyObject, other, phase);
-    }
-
-    static void SendTriggerToObject(GameObject go, Collider other, ContactPhase phase)
-    {
-        if (!go.activeInHierarchy)
-            return;
-        var components = go.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || b.destroyed)
-                continue;
-            switch (phase)
-            {
-                case ContactPhase.Enter: b.SendTriggerEnter(other); break;
-                case ContactPhase.Stay: b.SendTriggerStay(other); break;
-                default: b.SendTriggerExit(other); break;
-            }
-        }
+        Deliver(pair.trigger, new TriggerMessage(pair.other, phase));
+        Deliver(pair.other, new TriggerMessage(pair.trigger, phase));
     }
 }
