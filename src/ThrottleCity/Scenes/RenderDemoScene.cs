@@ -33,7 +33,7 @@ static class RenderDemoScene
         StaticBatching.Combine(city);
         BuildCar("Car", new Vector3(2.6f, 0f, -8f), new Color32(206, 38, 42, 255), "TC 2024", materials);
         BuildCar("Car2", new Vector3(-2.6f, 0f, 18f), new Color32(40, 96, 200, 255), "GO 88", materials);
-        BuildChimney(new Vector3(-6.8f, 0f, 44f), materials);
+        Chimney.Build(null, new Vector3(-6.8f, 0f, 44f), 18f, 0.7f, materials.props);
         BuildSign(new Vector3(0f, 12f, 60f), materials);
         Part(KioskName, Meshes.Box(new Vector3(2.4f, 2.6f, 2.4f), new Color32(232, 226, 210, 255)), materials.props, new Vector3(7.6f, 1.5f, -12f));
     }
@@ -128,28 +128,6 @@ static class RenderDemoScene
         smoke.startColor = new Color(0.75f, 0.75f, 0.78f, 0.5f);
         smoke.endColor = new Color(0.9f, 0.9f, 0.92f, 0f);
         return car;
-    }
-
-    static void BuildChimney(Vector3 at, DemoMaterials m)
-    {
-        Part("Chimney", Meshes.Cylinder(0.7f, 18f, 10, new Color32(160, 82, 64, 255)), m.props, at + new Vector3(0f, 9f, 0f));
-        var top = new GameObject("Plume");
-        top.transform.position = at + new Vector3(0f, 18.3f, 0f);
-        top.transform.rotation = Rotation.Euler(-90f, 0f, 0f);
-        var plume = top.AddComponent<ParticleSystem>();
-        plume.emissionRate = 22f;
-        plume.startLifetime = 5f;
-        plume.startSize = 2.2f;
-        plume.endSizeMultiplier = 3.5f;
-        plume.startSpeed = 3f;
-        plume.velocity = new Vector3(1.2f, 0f, 0.4f);
-        plume.velocitySpread = 0.6f;
-        plume.startColor = new Color(0.5f, 0.5f, 0.54f, 0.85f);
-        plume.endColor = new Color(0.7f, 0.72f, 0.76f, 0f);
-        plume.maxParticles = 200;
-        // Warm the plume up so the first picture already shows it.
-        for (int i = 0; i < 300; i++)
-            plume.Simulate(1f / 60f);
     }
 
     static void BuildSign(Vector3 at, DemoMaterials m)

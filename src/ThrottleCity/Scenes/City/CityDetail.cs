@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The city's optional detail for devices with memory to spare: street trees along the main avenue, a
-/// fountain in the park and smoke over the harbour works. It stays out of the merged static city so the
+/// fountain in the park and a smoking chimney over the harbour works. It stays out of the merged static city so the
 /// quality manager can switch it as one object.
 /// </summary>
 public static class CityDetail
@@ -12,7 +12,7 @@ public static class CityDetail
         var root = new GameObject("CityDetail");
         BuildAvenueTrees(root.transform, palette);
         Fountain(root.transform, CityLayout.BlockCentre(3, 4) + new Vector3(-8f, 0.3f, 6f));
-        Smoke(root.transform, palette, new Vector3(-230f, 24f, CityLayout.RiverZ - CityLayout.RiverWidth / 2f - 20f));
+        Chimney.Build(root.transform, new Vector3(-230f, 0f, CityLayout.RiverZ - CityLayout.RiverWidth / 2f - 20f), 24f, 1.3f, palette.props);
         return root;
     }
 
@@ -49,24 +49,5 @@ public static class CityDetail
         spray.startColor = new Color(0.8f, 0.9f, 1f, 0.8f);
         spray.endColor = new Color(0.8f, 0.9f, 1f, 0f);
         spray.maxParticles = 120;
-    }
-
-    static void Smoke(Transform root, CityPalette palette, Vector3 at)
-    {
-        var chimney = Meshes.Cylinder(1.3f, 24f, 12, new Color32(164, 86, 66, 255));
-        SceneKit.Visual(root, "HarbourChimney", chimney, palette.props, at - new Vector3(0f, 12f, 0f));
-        var go = SceneKit.Child(root, "HarbourSmoke", at);
-        go.transform.rotation = Rotation.Euler(-90f, 0f, 0f);
-        var plume = go.AddComponent<ParticleSystem>();
-        plume.emissionRate = 14f;
-        plume.startLifetime = 6f;
-        plume.startSize = 3f;
-        plume.endSizeMultiplier = 3.5f;
-        plume.startSpeed = 3f;
-        plume.velocity = new Vector3(1.5f, 0f, 0.5f);
-        plume.velocitySpread = 0.5f;
-        plume.startColor = new Color(0.55f, 0.55f, 0.58f, 0.8f);
-        plume.endColor = new Color(0.75f, 0.76f, 0.8f, 0f);
-        plume.maxParticles = 120;
     }
 }
