@@ -1,8 +1,9 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The reward ledger under "Coins", credited by mission results and timed rewards. It is apart from
-/// the wallet (<see cref="GlobalValue.TotalCoins"/>); the two are never added together.
+/// The reward ledger under "Coins", credited by mission results and timed rewards. It is kept apart from
+/// the wallet (<see cref="GlobalValue.TotalCoins"/>) in the store; <see cref="CoinPurse"/> shows and
+/// spends the two as one balance.
 /// </summary>
 public class PlayerData : Behaviour
 {
@@ -20,21 +21,27 @@ public class PlayerData : Behaviour
         return currency;
     }
 
-    /// <summary>Adds to the stored balance, re-read first so another writer's balance is kept.</summary>
+    /// <summary>Adds to the stored balance, re-read first so another writer's balance is kept; the sum saturates at 0..int.MaxValue.</summary>
     public static void AddCurrency(int amount)
     {
-        currency = KeyValueStore.GetInt(currencyKey, currency) + amount;
+        currency = CoinPurse.SaturatingAdd(KeyValueStore.GetInt(currencyKey, currency), amount);
         SaveCurrency();
     }
 
     public static void SaveCurrency() => KeyValueStore.SetInt(currencyKey, currency);
 
-    /// <summary>Works from the cache alone: subtracts only while the cache is above 0, then saves.</summary>
-    public static void DeductCurrency(int amount)
+    /// <summary>
+    /// Takes <paramref name="amount"/> from the stored balance, re-read first so a stale cache never
+    /// overwrites it. An amount that is negative or more than the balance changes nothing and answers false.
+    /// </summary>
+    public static bool DeductCurrency(int amount)
     {
-        if (currency > 0)
-            currency -= amount;
+        int balance = Math.Max(KeyValueStore.GetInt(currencyKey, currency), 0);
+        if (amount < 0 || amount > balance)
+            return false;
+        currency = balance - amount;
         SaveCurrency();
+        return true;
     }
 
     public static void LoadCurrency()

@@ -20,7 +20,7 @@ public class IntegrationTimedRewards : Behaviour
         Log.Info("my claimed reward  :" + reward.reward);
         PlayerData.AddCurrency(reward.reward);
         Log.Info("currency after reward  :" + PlayerData.GetCurrency());
-        KeyValueStore.SetInt(totalKey, KeyValueStore.GetInt(totalKey, 0) + reward.reward);
+        KeyValueStore.SetInt(totalKey, CoinPurse.SaturatingAdd(KeyValueStore.GetInt(totalKey, 0), reward.reward));
         KeyValueStore.Save();
     }
 }

@@ -32,6 +32,7 @@ public class MainMenu : Behaviour
     /// <summary>The control-scheme button images: 0 touch buttons, 1 steering wheel, 2 tilt.</summary>
     public Image[] imgCtrls = [];
 
+    /// <summary>Shows the player's one coin balance, wallet and reward ledger together.</summary>
     public Text? txtTotalCoins;
 
     public Slider? sliderGlobalVol;
@@ -60,6 +61,9 @@ public class MainMenu : Behaviour
 
     Action<bool>? videoReward;
 
+    /// <summary>The balance the coin total last counted up to.</summary>
+    int shownBalance;
+
     protected override void Start()
     {
         Time.timeScale = 1f;
@@ -70,12 +74,20 @@ public class MainMenu : Behaviour
         InitVolumes();
     }
 
+    /// <summary>Gifts claimed here credit the ledger behind the menu's back; the total follows every change.</summary>
+    protected override void Update()
+    {
+        if (CoinPurse.Balance != shownBalance)
+            UpdateValues();
+    }
+
     public void UpdateValues()
     {
+        shownBalance = CoinPurse.Balance;
         if (txtTotalCoins == null)
             return;
         Tweens.Kill(txtTotalCoins);
-        Tweens.Text(txtTotalCoins, GlobalValue.TotalCoins.ToString(CultureInfo.InvariantCulture), CoinCountSeconds, richText: true, ScrambleMode.Numerals);
+        Tweens.Text(txtTotalCoins, shownBalance.ToString(CultureInfo.InvariantCulture), CoinCountSeconds, richText: true, ScrambleMode.Numerals);
     }
 
     void InitPlayerProfile()
@@ -181,7 +193,7 @@ public class MainMenu : Behaviour
 
     void OnVideoClosed(bool completed)
     {
-        GlobalValue.TotalCoins += VideoReward;
+        CoinPurse.CreditWallet(VideoReward);
         UpdateValues();
     }
 

@@ -154,7 +154,7 @@ public class CarController : Behaviour
                 var body = GetComponent<Rigidbody>();
                 if (body != null)
                     body.constraints = RigidbodyConstraints.FreezeAll;
-                controller?.MissionAbort();
+                controller?.CarInWater();
                 break;
         }
     }
@@ -182,7 +182,7 @@ public class CarController : Behaviour
         Destroy(pickup);
         if (cash == null)
             return;
-        GlobalValue.TotalCoins += cash.cashToCollect;
+        CoinPurse.CreditWallet(cash.cashToCollect);
         if (controller != null)
         {
             controller.showPickScore(cash.cashToCollect);

@@ -5,6 +5,26 @@ namespace ThrottleCity;
 
 public partial class GameController
 {
+    /// <summary>Why a mission failed, as the failure screen says it.</summary>
+    public const string TimeIsUp = "Time is up";
+    public const string WentIntoTheRiver = "The car went into the river";
+    public const string MissionNotFinished = "The mission was not finished";
+
+    /// <summary>Coins every finished mission pays on top of its mission coins.</summary>
+    public const int CompletionBonus = 20;
+
+    /// <summary>Coins a failed mission pays on top of its coins for the drive.</summary>
+    public const int TryBonus = 50;
+
+    /// <summary>Coins the "+50" video pays.</summary>
+    public const int WatchAgainCoins = 50;
+
+    /// <summary>Seconds between two lines of a result screen appearing.</summary>
+    const float ResultLineSeconds = 0.3f;
+
+    /// <summary>Mission coins plus bonus of the last success: what the double-coins video pays once more.</summary>
+    int missionCoins;
+
     public void MissionCompleteShow(bool status)
     {
         startTimer = false;
@@ -13,6 +33,10 @@ public partial class GameController
         missionAccepted = false;
     }
 
+    /// <summary>
+    /// The success screen: after <paramref name="_time"/> it credits the coins and opens with every number
+    /// already worked out, so a line appears only with its value and the screen shows exactly what was paid.
+    /// </summary>
     IEnumerator LevelUpCor(float _time, bool status)
     {
         ShowDriftScore(false);
@@ -20,72 +44,114 @@ public partial class GameController
         Controlls(false);
         yield return new WaitForSeconds(_time);
 
+        if (status)
+            CreditSuccess();
         LevelUpCanvas?.SetActive(status);
         GamePlayBanner?.SetActive(!status);
-        if (!status)
-            yield break;
-        yield return new WaitForSeconds(1f);
-
-        var tracker = CarController.ins;
-        tracker?.CalculateTotalDistance();
-        Reveal(totalDistence_txt_up, KilometresText(GlobalValue.TotalDistance));
-        yield return new WaitForSeconds(0.3f);
-
-        Reveal(missionDistence_txt_up, KilometresText(tracker?.SessionDistence ?? 0f));
-        int missionScore = Random.Range(minMissionScore, maxMissionScore);
-        int bonusScore = Random.Range(100, 300);
-        yield return new WaitForSeconds(0.3f);
-
-        Reveal(missionScore_txt_up, missionScore.ToString());
-        yield return new WaitForSeconds(0.3f);
-
-        Reveal(bonusScore_txt_up, bonusScore.ToString());
-        thisMissionScore = missionScore + 20;
-        PlayerData.AddCurrency(missionScore + 20);
+        if (status)
+            yield return RevealLines([totalDistence_txt_up, missionDistence_txt_up, missionScore_txt_up, bonusScore_txt_up, coinsEarned_txt_up, totalCoins_txt_up]);
     }
 
-    public void LevelFail(bool level)
+    void CreditSuccess()
     {
+        int missionScore = Random.Range(minMissionScore, maxMissionScore);
+        missionCoins = CoinPurse.SaturatingAdd(missionScore, CompletionBonus);
+        thisMissionScore = missionCoins;
+        PlayerData.AddCurrency(missionCoins);
+        WriteDistances(totalDistence_txt_up, missionDistence_txt_up);
+        SetLine(missionScore_txt_up, CoinsText(missionScore));
+        SetLine(bonusScore_txt_up, CoinsText(CompletionBonus));
+        WriteCoins(coinsEarned_txt_up, totalCoins_txt_up, thisMissionScore);
+    }
+
+    /// <summary>Shows the failure screen with <paramref name="reason"/> under its title. A second cause while it is up changes nothing.</summary>
+    public void LevelFail(bool level, string reason = MissionNotFinished)
+    {
+        if (levelFail)
+            return;
         GamePlayBanner?.SetActive(false);
         if (trigMission != null)
             trigMission.givenTime = trigMission.savedTimeForMissionFail;
-        StartCoroutine(LavelFaildCor());
+        missionAccepted = false;
+        StartCoroutine(LavelFaildCor(reason));
         Controlls(false);
     }
 
-    IEnumerator LavelFaildCor()
+    IEnumerator LavelFaildCor(string reason)
     {
         ShowDriftScore(false);
         ShowTimer(false);
         levelFail = true;
         yield return new WaitForSeconds(1f);
 
+        int driveCoins = Random.Range(50, minMissionScore);
+        int earned = CoinPurse.SaturatingAdd(driveCoins, TryBonus);
+        PlayerData.AddCurrency(earned);
+        if (failReason_txt != null)
+            failReason_txt.text = reason;
+        WriteDistances(totalDistence_txt_fail, missionDistence_txt_fail);
+        SetLine(missionScore_txt_fail, CoinsText(driveCoins));
+        SetLine(bonusScore_txt_fail, CoinsText(TryBonus));
+        WriteCoins(coinsEarned_txt_fail, totalCoins_txt_fail, earned);
         LevelFailCanvas?.SetActive(true);
-        yield return new WaitForSeconds(1f);
-
-        var tracker = CarController.ins;
-        tracker?.CalculateTotalDistance();
-        Reveal(totalDistence_txt_fail, KilometresText(GlobalValue.TotalDistance));
-        yield return new WaitForSeconds(0.3f);
-
-        Reveal(missionDistence_txt_fail, KilometresText(tracker?.SessionDistence ?? 0f));
-        int missionScore = Random.Range(50, minMissionScore);
-        yield return new WaitForSeconds(0.3f);
-
-        Reveal(missionScore_txt_fail, missionScore.ToString());
-        yield return new WaitForSeconds(0.3f);
-
-        Reveal(bonusScore_txt_fail, "0");
-        PlayerData.AddCurrency(missionScore + 50);
+        yield return RevealLines([totalDistence_txt_fail, missionDistence_txt_fail, missionScore_txt_fail, bonusScore_txt_fail, coinsEarned_txt_fail, totalCoins_txt_fail]);
     }
 
-    static void Reveal(Text? line, string value)
+    /// <summary>
+    /// The car went into the water: a running mission fails for it; while roaming it is only called off.
+    /// Further contacts of the same plunge (the river has more than one volume) leave the failure screen alone.
+    /// </summary>
+    public void CarInWater()
+    {
+        if (levelFail)
+            return;
+        if (missionAccepted)
+            LevelFail(true, WentIntoTheRiver);
+        else
+            MissionAbort();
+    }
+
+    void WriteDistances(Text? total, Text? session)
+    {
+        var tracker = CarController.ins;
+        tracker?.CalculateTotalDistance();
+        SetLine(total, KilometresText(GlobalValue.TotalDistance));
+        SetLine(session, KilometresText(tracker?.SessionDistence ?? 0f));
+    }
+
+    /// <summary>What this result paid in all, and the balance it went into.</summary>
+    static void WriteCoins(Text? earned, Text? balance, int coins)
+    {
+        SetLine(earned, CoinsText(coins));
+        SetLine(balance, CoinPurse.Balance.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Writes a line's value and hides its row, label and value together, until the screen reveals it.</summary>
+    static void SetLine(Text? line, string value)
     {
         if (line == null)
             return;
         line.text = value;
-        line.gameObject.SetActive(true);
+        RowOf(line).SetActive(false);
     }
+
+    /// <summary>Shows the rows one after the other, the first at once.</summary>
+    static IEnumerator RevealLines(Text?[] lines)
+    {
+        foreach (var line in lines)
+        {
+            if (line == null)
+                continue;
+            RowOf(line).SetActive(true);
+            yield return new WaitForSeconds(ResultLineSeconds);
+        }
+    }
+
+    /// <summary>A result line's value sits in a row with its label; the row shows and hides as one.</summary>
+    static GameObject RowOf(Text line) => line.transform.parent?.gameObject ?? line.gameObject;
+
+    /// <summary>Coins paid, as a result line writes them: "+150".</summary>
+    public static string CoinsText(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Kilometres to one decimal (ties to even) in shortest form: "12.3 KM", "5 KM".</summary>
     public static string KilometresText(float kilometres) =>
@@ -172,22 +238,27 @@ public partial class GameController
         AdGateway.ShowRewarded(onRewardedVideoCompleted);
     }
 
+    /// <summary>Pays the video the player chose and rewrites what this result paid in all and the balance.</summary>
     public void onRewardedVideoCompleted(bool arg0)
     {
+        int paid;
         switch (watchVideoType)
         {
             case WatchVideoType.Other:
-                PlayerData.AddCurrency(thisMissionScore);
+                paid = missionCoins;
                 break;
             case WatchVideoType.WatchAgain:
-                thisMissionScore += 50;
-                PlayerData.AddCurrency(50);
+                paid = WatchAgainCoins;
                 break;
             default:
                 return;
         }
-        if (missionScore_txt_up != null)
-            missionScore_txt_up.text = thisMissionScore.ToString();
+        PlayerData.AddCurrency(paid);
+        thisMissionScore = CoinPurse.SaturatingAdd(thisMissionScore, paid);
+        if (coinsEarned_txt_up != null)
+            coinsEarned_txt_up.text = CoinsText(thisMissionScore);
+        if (totalCoins_txt_up != null)
+            totalCoins_txt_up.text = CoinPurse.Balance.ToString(CultureInfo.InvariantCulture);
     }
 
     void PlaceVehicle(Transform target)

@@ -36,11 +36,17 @@ public partial class GameController : Behaviour
     public Text? missionDistence_txt_up;
     public Text? missionScore_txt_up;
     public Text? bonusScore_txt_up;
+    public Text? coinsEarned_txt_up;
+    public Text? totalCoins_txt_up;
     public GameObject? LevelFailCanvas;
     public Text? totalDistence_txt_fail;
     public Text? missionDistence_txt_fail;
     public Text? missionScore_txt_fail;
     public Text? bonusScore_txt_fail;
+    public Text? coinsEarned_txt_fail;
+    public Text? totalCoins_txt_fail;
+    /// <summary>The line under the failure screen's title that says why the mission failed.</summary>
+    public Text? failReason_txt;
     public GameObject? missionPanel;
     public GameObject? TimerPanel;
     public GameObject? CPandDistencePanel;
@@ -177,7 +183,7 @@ public partial class GameController : Behaviour
         {
             interval = 0f;
             StartCoroutine(InActiveMissionPrefab(true, 0f));
-            LevelFail(true);
+            LevelFail(true, TimeIsUp);
         }
         if (startTimer && interval > 0f && !levelup && !levelFail)
             CountDown(Time.deltaTime);

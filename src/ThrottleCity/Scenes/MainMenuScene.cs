@@ -235,11 +235,15 @@ static class MainMenuScene
         page.AddComponent<ShowMRecAd>().bannerPosition = BannerPosition.BottomLeft;
         FrontendUi.Label("GarageNote", card, "Your garage is being built.\nSoon you can buy cars here and give them new paint, wheels and spoilers.",
             22, UiFactory.Top, new Vector2(0f, -96f), new Vector2(540f, 110f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
+        FrontendUi.Label("GarageCoinsLabel", card, "Your coins", 24, UiFactory.Top, new Vector2(-100f, -214f), new Vector2(200f, 40f), TextAnchor.MiddleRight).color = UiStyle.TextMuted;
+        var balance = card.gameObject.AddComponent<CoinBalanceText>();
+        balance.text = FrontendUi.Label("garageCoins_txt", card, "0", 30, UiFactory.Top, new Vector2(100f, -214f), new Vector2(160f, 40f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        balance.text.color = FrontendUi.Gold;
         var video = FrontendUi.Button("ShowRewardAd", card, $"Watch a video: +{GarageVideoCoins} coins", UiFactory.Bottom, new Vector2(0f, 120f), new Vector2(420f, 60f), null, UiStyle.Accent, 22);
         var reward = video.gameObject.AddComponent<ShowRewardAd>();
         reward.AfterRewardAd.AddAuthored(() =>
         {
-            GlobalValue.TotalCoins += GarageVideoCoins;
+            CoinPurse.CreditWallet(GarageVideoCoins);
             menu.UpdateValues();
         });
         var close = FrontendUi.Button("CloseGarage", card, "Back", UiFactory.Bottom, new Vector2(0f, 36f), new Vector2(240f, 60f), menu.CloseGarage, UiStyle.ButtonSecondary);

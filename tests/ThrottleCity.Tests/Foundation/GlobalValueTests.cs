@@ -86,7 +86,9 @@ public sealed class GlobalValueTests : IDisposable
     [Theory]
     [InlineData(120, 300, 50, 350)]
     [InlineData(40, null, 10, 50)]
-    [InlineData(0, 0, -5, -5)]
+    // A negative credit stops at zero instead of leaving a debt.
+    [InlineData(0, 0, -5, 0)]
+    [InlineData(0, 30, -50, 0)]
     public void AddCurrencyStartsFromTheStoredBalanceOverAStaleCache(int cache, int? stored, int amount, int expected)
     {
         PlayerData.currency = cache;
@@ -100,19 +102,25 @@ public sealed class GlobalValueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(10, 300, 4, 6)]
-    [InlineData(3, 300, 5, -2)]
-    [InlineData(0, 300, 5, 0)]
-    [InlineData(-4, 300, 5, -4)]
-    public void DeductCurrencyWorksFromTheCacheAndSavesInEveryCase(int cache, int stored, int amount, int expected)
+    // cache, stored, amount → paid, balance after
+    [InlineData(10, 300, 4, true, 296)]
+    // A stale cache (or none yet) never overwrites the stored balance.
+    [InlineData(0, 300, 5, true, 295)]
+    [InlineData(-4, 300, 300, true, 0)]
+    // More than the balance, or a negative amount, changes nothing.
+    [InlineData(10, 10, 50, false, 10)]
+    [InlineData(300, 300, -5, false, 300)]
+    [InlineData(0, -40, 1, false, -40)]
+    public void DeductCurrencyTakesFromTheStoredBalanceAndNeverBelowZero(int cache, int stored, int amount, bool paid, int after)
     {
         KeyValueStore.SetInt("Coins", stored);
         PlayerData.currency = cache;
 
-        PlayerData.DeductCurrency(amount);
+        Assert.Equal(paid, PlayerData.DeductCurrency(amount));
 
-        Assert.Equal(expected, PlayerData.currency);
-        Assert.Equal(expected, KeyValueStore.GetInt("Coins"));
+        Assert.Equal(after, KeyValueStore.GetInt("Coins"));
+        if (paid)
+            Assert.Equal(after, PlayerData.currency);
     }
 
     [Fact]

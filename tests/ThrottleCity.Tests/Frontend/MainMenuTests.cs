@@ -1,13 +1,17 @@
 using ThrottleCity.Packages.Ads;
+using ThrottleCity.Packages.Rewards;
 using ThrottleCity.Packages.Sound;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity.Tests.Frontend;
 
+// The menu shows the reward ledger too, whose cached balance is process-wide.
+[Collection("PlayerData")]
 public class MainMenuTests
 {
     static FrontendGame Menu()
     {
+        PlayerData.currency = 0;
         var game = new FrontendGame();
         game.host.LoadScene(GameScenes.MainMenu);
         game.host.Step();
@@ -120,6 +124,7 @@ public class MainMenuTests
     [Fact]
     public void The_coin_total_counts_up_with_scrambled_digits_for_three_seconds()
     {
+        PlayerData.currency = 0;
         using var game = new FrontendGame();
         GlobalValue.TotalCoins = 987654;
         game.host.LoadScene(GameScenes.MainMenu);
@@ -194,5 +199,31 @@ public class MainMenuTests
         Assert.Equal(1, AdService.RequestCount(AdFormat.RewardedInterstitial));
         game.Click("CloseGarage");
         Assert.False(game.Find("garagePanel").activeSelf);
+    }
+
+    [Fact]
+    public void The_menu_and_the_garage_show_wallet_and_ledger_as_one_balance_that_follows_a_claimed_gift()
+    {
+        PlayerData.currency = 0;
+        using var game = new FrontendGame();
+        GlobalValue.TotalCoins = 300;
+        KeyValueStore.SetInt("Coins", 500);
+        game.host.LoadScene(GameScenes.MainMenu);
+        game.host.StepSeconds(3.1f);
+        Assert.Equal("800", game.Get<Text>("txtTotalCoins").text);
+        game.Click("ShowGarage");
+        game.host.Step();
+        Assert.Equal("800", game.Get<Text>("garageCoins_txt").text);
+
+        var service = RewardsService.Instance;
+        service.rewards.Clear();
+        service.rewards.Add(new TimedReward { reward = 100 });
+        Assert.True(service.Claim(0));
+        game.host.StepSeconds(3.1f);
+
+        Assert.Equal(600, KeyValueStore.GetInt("Coins"));
+        Assert.Equal(300, GlobalValue.TotalCoins);
+        Assert.Equal("900", game.Get<Text>("txtTotalCoins").text);
+        Assert.Equal("900", game.Get<Text>("garageCoins_txt").text);
     }
 }

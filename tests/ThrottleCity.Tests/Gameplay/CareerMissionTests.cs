@@ -143,13 +143,14 @@ public class CareerMissionTests
     }
 
     [Fact]
-    public void WaterAbortsTheMissionAndStopsTheCar()
+    public void WaterFailsTheMissionAndStopsTheCar()
     {
         using var game = new GameplayFixture();
         Accept(game, "Harbour Run");
         Assert.True(game.Controller.missionAccepted);
         game.DriveTo(new Vector3(0f, -2f, CityLayout.RiverZ));
-        Assert.Null(game.Controller.trigMission);
+        Assert.False(game.Controller.missionAccepted);
+        Assert.True(game.Controller.levelFail);
         Assert.False(game.Active("TimerPanel"));
         Assert.Equal(Vector3.Zero, game.Car.GetComponent<Rigidbody>()!.velocity);
     }

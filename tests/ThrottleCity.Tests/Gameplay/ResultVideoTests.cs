@@ -17,16 +17,18 @@ public class ResultVideoTests
         foreach (var gate in new List<Transform>(game.Tracker.allCheckPoints))
             game.DriveTo(gate.gameObject);
         game.Host.StepSeconds(3f);
-        Assert.True(game.Active("bonusScore_txt_up"));
-        Assert.Equal("130", game.Text("missionScore_txt_up"));
+        Assert.True(game.Active("totalCoins_txt_up"));
+        Assert.Equal("+130", game.Text("missionScore_txt_up"));
+        Assert.Equal("+20", game.Text("bonusScore_txt_up"));
+        Assert.Equal("+150", game.Text("coinsEarned_txt_up"));
         Assert.Equal(150, gc.thisMissionScore);
     }
 
     [Theory]
-    [InlineData("WatchVideo_Double", AdService.RewardedSeconds, 150, "150")]
-    [InlineData("WatchVideo_Again", AdService.RewardedSeconds, 50, "200")]
+    [InlineData("WatchVideo_Double", AdService.RewardedSeconds, 150, "+300")]
+    [InlineData("WatchVideo_Again", AdService.RewardedSeconds, 50, "+200")]
     // The handler pays whether or not the video ran to its end.
-    [InlineData("WatchVideo_Double", 0f, 150, "150")]
+    [InlineData("WatchVideo_Double", 0f, 150, "+300")]
     public void AResultVideoPaysWhenItCloses(string button, float watchSeconds, int credited, string shown)
     {
         using var game = new GameplayFixture();
@@ -40,7 +42,7 @@ public class ResultVideoTests
         game.Click(button);
         Assert.Null(AdService.showing);
         Assert.Equal(ledger, KeyValueStore.GetInt("Coins"));
-        Assert.Equal("130", game.Text("missionScore_txt_up"));
+        Assert.Equal("+150", game.Text("coinsEarned_txt_up"));
 
         AdService.nothingReady = false;
         AdService.loadDelay = 0f;
@@ -54,7 +56,8 @@ public class ResultVideoTests
 
         Assert.Null(AdService.showing);
         Assert.Equal(ledger + credited, KeyValueStore.GetInt("Coins"));
-        Assert.Equal(shown, game.Text("missionScore_txt_up"));
+        Assert.Equal(shown, game.Text("coinsEarned_txt_up"));
+        Assert.Equal(CoinPurse.Balance.ToString(), game.Text("totalCoins_txt_up"));
         Assert.Equal(wallet, GlobalValue.TotalCoins);
         Assert.Equal("", game.Errors());
     }

@@ -51,6 +51,11 @@ public sealed class GameplayHud
         gc.PickScorePanel = pick;
         gc.pick_txt = UiFactory.CreateText("pick_txt", pick.transform, "0", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
         pick.gameObject.SetActive(false);
+
+        var coins = HudKit.ChipPanel("CoinsPanel", hud, UiFactory.TopLeft, new Vector2(152f, -16f), new Vector2(170f, 64f));
+        var balance = coins.gameObject.AddComponent<CoinBalanceText>();
+        balance.text = HudKit.CaptionedValue(coins.transform, "COINS", "coins_txt", "0", 28);
+        balance.text.color = FrontendUi.Gold;
     }
 
     void BuildArrow()
@@ -147,14 +152,16 @@ public sealed class GameplayHud
 
     void BuildLevelUp(Transform panels)
     {
-        var (root, panel) = HudKit.Modal("LevelUpCanvas", panels, "MISSION COMPLETE", new Vector2(640f, 520f), UiStyle.Good);
+        var (root, panel) = HudKit.Modal("LevelUpCanvas", panels, "MISSION COMPLETE", new Vector2(640f, 540f), UiStyle.Good);
         gc.LevelUpCanvas = root;
-        gc.totalDistence_txt_up = HudKit.ResultRow(panel, "totalDistence_txt_up", "Total distance", -90f, 520f);
-        gc.missionDistence_txt_up = HudKit.ResultRow(panel, "missionDistence_txt_up", "This drive", -140f, 520f);
-        gc.missionScore_txt_up = HudKit.ResultRow(panel, "missionScore_txt_up", "Mission coins", -190f, 520f);
-        gc.bonusScore_txt_up = HudKit.ResultRow(panel, "bonusScore_txt_up", "Bonus score", -240f, 520f);
+        gc.totalDistence_txt_up = HudKit.ResultRow(panel, "totalDistence_txt_up", "Total distance", -84f, 520f);
+        gc.missionDistence_txt_up = HudKit.ResultRow(panel, "missionDistence_txt_up", "This drive", -124f, 520f);
+        gc.missionScore_txt_up = HudKit.ResultRow(panel, "missionScore_txt_up", "Mission coins", -172f, 520f);
+        gc.bonusScore_txt_up = HudKit.ResultRow(panel, "bonusScore_txt_up", "Completion bonus", -212f, 520f);
+        gc.coinsEarned_txt_up = HudKit.ResultRow(panel, "coinsEarned_txt_up", "Coins earned", -260f, 520f, UiStyle.Good);
+        gc.totalCoins_txt_up = HudKit.ResultRow(panel, "totalCoins_txt_up", "Your coins now", -300f, 520f, FrontendUi.Gold);
         HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20);
-        HudKit.PinnedButton("WatchVideo_Again", panel, "+50 coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20);
+        HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20);
         HudKit.PinnedButton("MissionCompleteContinue", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.MissionCompleteContinue, UiStyle.Good, 24);
         HudKit.PinnedButton("LevelUpCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelUpCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
@@ -163,12 +170,16 @@ public sealed class GameplayHud
 
     void BuildLevelFail(Transform panels)
     {
-        var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "MISSION FAILED", new Vector2(640f, 460f), UiStyle.Danger);
+        var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "MISSION FAILED", new Vector2(640f, 560f), UiStyle.Danger);
         gc.LevelFailCanvas = root;
-        gc.totalDistence_txt_fail = HudKit.ResultRow(panel, "totalDistence_txt_fail", "Total distance", -90f, 520f);
-        gc.missionDistence_txt_fail = HudKit.ResultRow(panel, "missionDistence_txt_fail", "This drive", -140f, 520f);
-        gc.missionScore_txt_fail = HudKit.ResultRow(panel, "missionScore_txt_fail", "Mission coins", -190f, 520f);
-        gc.bonusScore_txt_fail = HudKit.ResultRow(panel, "bonusScore_txt_fail", "Bonus score", -240f, 520f);
+        gc.failReason_txt = UiFactory.CreateText("failReason_txt", panel, "", 24, TextAnchor.MiddleCenter, FontStyle.Bold);
+        gc.failReason_txt.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -70f), new Vector2(560f, 36f));
+        gc.totalDistence_txt_fail = HudKit.ResultRow(panel, "totalDistence_txt_fail", "Total distance", -124f, 520f);
+        gc.missionDistence_txt_fail = HudKit.ResultRow(panel, "missionDistence_txt_fail", "This drive", -164f, 520f);
+        gc.missionScore_txt_fail = HudKit.ResultRow(panel, "missionScore_txt_fail", "Coins for the drive", -212f, 520f);
+        gc.bonusScore_txt_fail = HudKit.ResultRow(panel, "bonusScore_txt_fail", "Bonus for trying", -252f, 520f);
+        gc.coinsEarned_txt_fail = HudKit.ResultRow(panel, "coinsEarned_txt_fail", "Coins earned", -300f, 520f, UiStyle.Good);
+        gc.totalCoins_txt_fail = HudKit.ResultRow(panel, "totalCoins_txt_fail", "Your coins now", -340f, 520f, FrontendUi.Gold);
         HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.ContinueOnMissionComplete, UiStyle.Good, 24);
         HudKit.PinnedButton("LevelFailCanvas_Restart", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);

@@ -43,14 +43,19 @@ public static class HudKit
         return (root, panel.transform);
     }
 
-    /// <summary>One result row: a label on the left and its value (hidden until revealed) on the right.</summary>
-    public static Text ResultRow(Transform panel, string valueName, string label, float y, float width)
+    /// <summary>
+    /// One result row: a label on the left and its value on the right, in a row object that is the value's
+    /// parent, so that the result screen shows and hides label and value as one. Hidden until revealed.
+    /// </summary>
+    public static Text ResultRow(Transform panel, string valueName, string label, float y, float width, Color? valueColor = null)
     {
         var row = UiFactory.CreateObject(valueName + "_row", panel).Pin(UiFactory.Top, new Vector2(0f, y), new Vector2(width, 40f));
         var caption = UiFactory.CreateText("Label", row.transform, label, 22, TextAnchor.MiddleLeft);
         caption.color = UiStyle.TextMuted;
         var value = UiFactory.CreateText(valueName, row.transform, "", 24, TextAnchor.MiddleRight, FontStyle.Bold);
-        value.gameObject.SetActive(false);
+        if (valueColor is Color color)
+            value.color = color;
+        row.gameObject.SetActive(false);
         return value;
     }
 }
