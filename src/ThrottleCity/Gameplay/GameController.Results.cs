@@ -99,7 +99,7 @@ public partial class GameController
 
     /// <summary>
     /// The car went into the water: a running mission fails for it; while roaming it is only called off.
-    /// Further contacts of the same plunge (the river has more than one volume) leave the failure screen alone.
+    /// A plunge reports more than one contact; once the failure screen is up, the later ones leave it alone.
     /// </summary>
     public void CarInWater()
     {

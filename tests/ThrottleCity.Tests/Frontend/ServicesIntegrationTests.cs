@@ -108,4 +108,23 @@ public class ServicesIntegrationTests
         Assert.Equal(before + 350, PlayerData.GetCurrency());
         Assert.Equal(390, KeyValueStore.GetInt("MY_REWARD_KEY"));
     }
+
+    [Fact]
+    public void A_claim_near_the_integer_limit_stops_the_ledger_and_the_running_total_there()
+    {
+        using var game = new FrontendGame();
+        PlayerData.currency = 0;
+        game.host.LoadScene(GameScenes.MainMenu);
+        game.host.Step();
+        var service = RewardsService.Instance;
+        service.rewards.Clear();
+        service.rewards.Add(new TimedReward { reward = 1000 });
+        KeyValueStore.SetInt("Coins", int.MaxValue - 50);
+        KeyValueStore.SetInt("MY_REWARD_KEY", int.MaxValue - 50);
+
+        Assert.True(service.Claim(0));
+
+        Assert.Equal(int.MaxValue, PlayerData.GetCurrency());
+        Assert.Equal(int.MaxValue, KeyValueStore.GetInt("MY_REWARD_KEY"));
+    }
 }

@@ -3,26 +3,30 @@ namespace ThrottleCity.Tests.Gameplay;
 [Collection("PlayerData")]
 public class CashPickupTests
 {
-    [Fact]
-    public void ACollectedPickupPaysTheWalletAndLeavesTheLedgerAlone()
+    [Theory]
+    [InlineData(300)]
+    // Near the limit the wallet stops there instead of wrapping negative.
+    [InlineData(int.MaxValue - 1)]
+    public void ACollectedPickupPaysTheWalletAndLeavesTheLedgerAlone(int wallet)
     {
         using var game = new GameplayFixture();
         var group = game.Find("PickupGroup 1").GetComponent<PickUpController>()!;
         var pickup = group.pickItems.Find(p => p.activeSelf)!;
         int worth = pickup.GetComponent<PickupCash>()!.cashToCollect;
         Assert.Contains(worth, pickup.GetComponent<PickupCash>()!.cashAmounts);
-        GlobalValue.TotalCoins = 300;
+        GlobalValue.TotalCoins = wallet;
         KeyValueStore.SetInt("Coins", 40);
+        int paid = (int)Math.Min((long)wallet + worth, int.MaxValue);
 
         game.DriveTo(pickup.transform.position with { Y = GameplayScene.SpawnPoint.Y });
         Assert.False(pickup.IsAlive);
-        Assert.Equal(300 + worth, GlobalValue.TotalCoins);
+        Assert.Equal(paid, GlobalValue.TotalCoins);
         Assert.Equal(40, KeyValueStore.GetInt("Coins"));
         Assert.True(game.Active("PickScorePanel"));
         Assert.Equal(worth.ToString(), game.Text("pick_txt"));
         game.Host.StepSeconds(1.6f);
         Assert.False(game.Active("PickScorePanel"));
-        Assert.Equal(300 + worth, GlobalValue.TotalCoins);
+        Assert.Equal(paid, GlobalValue.TotalCoins);
         Assert.Equal("", game.Errors());
     }
 }

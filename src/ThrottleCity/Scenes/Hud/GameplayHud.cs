@@ -2,7 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Builds the gameplay HUD and panels and hands every piece to the controller's field of the same name:
-/// timer, counters, arrow, buttons, the mission statement, pause, results and the out-of-fuel stop.
+/// timer, counters, arrow, buttons, the mission statement, pause, results and the out-of-fuel stop, plus
+/// the coin balance.
 /// </summary>
 public sealed class GameplayHud
 {
