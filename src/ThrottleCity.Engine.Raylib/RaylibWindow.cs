@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
         if (settings.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         NativeHeap.KeepFreedMemory();
+        RaylibTraceLog.RouteToLog();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(settings.Width, settings.Height, settings.Title);
@@ -40,7 +41,7 @@ public sealed class RaylibWindow : IDisposable
         Screen.ResolutionChanger = Resize;
         Screen.VsyncChanger = SetVsync;
         Screen.vSync = settings.Vsync;
-        Application.UrlOpener = Application.OpenWithDesktop;
+        Application.UrlOpener = DesktopOpener.Open;
         SyncScreen();
     }
 
