@@ -5,6 +5,7 @@ namespace ThrottleCity;
 /// <summary>
 /// Turns SIGTERM, SIGINT and SIGHUP (a kill, Ctrl+C, a desktop logout) into a quit request: the frame
 /// loop stops after its frame and the game saves on its way out, instead of the process ending mid-run.
+/// A second signal while the game is quitting ends it at once.
 /// </summary>
 sealed class QuitSignals : IDisposable
 {
@@ -17,8 +18,9 @@ sealed class QuitSignals : IDisposable
         foreach (var signal in handled)
             registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
-                // Runs on a thread-pool thread: only hand the request to the frame loop.
-                context.Cancel = true;
+                // Runs on a thread-pool thread: only hand the request to the frame loop. A second signal
+                // while the game is already quitting (a stuck frame) ends the process the usual way.
+                context.Cancel = !host.QuitRequested;
                 host.RequestQuit();
             }));
     }
