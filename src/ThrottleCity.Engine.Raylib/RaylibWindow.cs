@@ -41,7 +41,7 @@ public sealed class RaylibWindow : IDisposable
         Screen.ResolutionChanger = Resize;
         Screen.VsyncChanger = SetVsync;
         Screen.vSync = settings.Vsync;
-        Application.UrlOpener = DesktopOpener.Open;
+        Application.UrlOpener = Application.OpenWithDesktop;
         SyncScreen();
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace ThrottleCity.Engine;
 
 /// <summary>Application services: the identifier, quitting, and opening an address in the user's browser or store.</summary>
@@ -69,5 +71,13 @@ public static class Application
             return false;
         return Array.IndexOf(allowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0
             && (uri.Scheme == "market" || !string.IsNullOrEmpty(uri.Host));
+    }
+
+    /// <summary>Starts the desktop's opener (xdg-open) with the address as its only argument.</summary>
+    public static void OpenWithDesktop(string url)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(url);
+        using var process = Process.Start(start);
     }
 }
