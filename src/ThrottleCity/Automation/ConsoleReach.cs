@@ -41,7 +41,7 @@ static class ConsoleReach
     public static bool AllowsStatics(Type type) => IsSceneType(type) || staticValues.ContainsKey(type);
 
     /// <summary>True for the types of scene objects and components, whose live instances scripts reach.</summary>
-    public static bool IsSceneType(Type type) => typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject);
+    static bool IsSceneType(Type type) => typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject);
 
     /// <summary>True when a script may read or call <paramref name="member"/> of a target of <paramref name="type"/>.</summary>
     public static bool Allows(Type type, MemberInfo member) =>
