@@ -24,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
         if (settings.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         NativeHeap.KeepFreedMemory();
+        RaylibTraceLog.RouteToLog();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(settings.Width, settings.Height, settings.Title);

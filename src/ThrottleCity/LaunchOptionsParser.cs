@@ -25,7 +25,11 @@ static class LaunchOptionsParser
                 case "--vsync": options.Vsync = true; break;
                 case "--script": options.ScriptPath = Next(); if (options.ScriptPath == null) return Fail(arg, out problem); break;
                 case "--scene": options.Scene = Next(); if (options.Scene == null) return Fail(arg, out problem); break;
-                case "--data-dir": options.DataDirectory = Next(); if (options.DataDirectory == null) return Fail(arg, out problem); break;
+                case "--data-dir":
+                    // An empty folder name would put the saved game in whatever folder the game was started from.
+                    options.DataDirectory = Next();
+                    if (string.IsNullOrWhiteSpace(options.DataDirectory)) return Fail(arg, out problem);
+                    break;
                 case "--screenshot": options.ScreenshotPath = Next(); if (options.ScreenshotPath == null) return Fail(arg, out problem); break;
                 case "--dt":
                     if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f && dt <= 1f))

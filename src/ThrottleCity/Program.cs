@@ -2,25 +2,45 @@ namespace ThrottleCity;
 
 static class Program
 {
+    /// <summary>The exit code of a second game started on a data folder another one is playing from.</summary>
+    const int FolderInUse = 3;
+
     static int Main(string[] args)
     {
         var options = LaunchOptionsParser.Parse(args, out var problem);
         if (options == null)
+            return Usage(problem);
+        options.DataDirectory ??= PersistentStore.DefaultDataDirectory();
+        // Taken before anything reads or writes the folder, the log file included.
+        if (!DataFolderLock.TryTake(options.DataDirectory, out var folderLock))
         {
-            Console.Error.WriteLine(problem);
-            Console.Error.WriteLine(LaunchOptionsParser.Usage);
-            return 2;
+            Console.Error.WriteLine($"another ThrottleCity is already playing from {System.IO.Path.GetFullPath(options.DataDirectory)}; " +
+                "close it first, or start this one with another --data-dir (two games on one saved game would overwrite each other)");
+            return FolderInUse;
         }
-        using var host = GameSetup.CreateHost(options);
-        // The last run's log stays next to the saved game, for bug reports.
-        Log.OpenFile(System.IO.Path.Combine(host.Options.DataDirectory!, "throttlecity.log"));
-        try
+        using (folderLock)
         {
-            return options.Headless ? HeadlessRunner.Run(host, options) : WindowedRunner.Run(host, options);
+            using var host = GameSetup.CreateHost(options);
+            if (options.Scene != null && host.Scenes.Definition(options.Scene) == null)
+                return Usage($"no scene named {options.Scene}");
+            using var signals = QuitSignals.Listen(host);
+            // The last run's log stays next to the saved game, for bug reports.
+            Log.OpenFile(System.IO.Path.Combine(options.DataDirectory, "throttlecity.log"));
+            try
+            {
+                return options.Headless ? HeadlessRunner.Run(host, options) : WindowedRunner.Run(host, options);
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
         }
-        finally
-        {
-            Log.CloseFile();
-        }
+    }
+
+    static int Usage(string problem)
+    {
+        Console.Error.WriteLine(problem);
+        Console.Error.WriteLine(LaunchOptionsParser.Usage);
+        return 2;
     }
 }

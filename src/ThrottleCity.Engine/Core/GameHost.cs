@@ -18,6 +18,7 @@ public sealed class GameHost : IDisposable
     internal readonly Dictionary<string, object?> resources = new();
     readonly List<EngineSystem> systems = new();
     bool disposed;
+    volatile bool quitRequested;
 
     public GameHost(HostOptions? options = null)
     {
@@ -52,8 +53,18 @@ public sealed class GameHost : IDisposable
 
     internal InvokeScheduler Invokes { get; }
 
-    /// <summary>Set by <see cref="Application.Quit"/>; the runner stops after the frame.</summary>
-    public bool QuitRequested { get; internal set; }
+    /// <summary>Set by <see cref="Application.Quit"/> or <see cref="RequestQuit"/>; the runner stops after the frame.</summary>
+    public bool QuitRequested
+    {
+        get => quitRequested;
+        internal set => quitRequested = value;
+    }
+
+    /// <summary>
+    /// Asks the game to quit, from any thread (a signal handler): the runner stops after the current
+    /// frame and the store is written when the host is disposed.
+    /// </summary>
+    public void RequestQuit() => quitRequested = true;
 
     public int FrameCount => time.frameCount;
 
@@ -97,7 +108,7 @@ public sealed class GameHost : IDisposable
     {
         current = this;
         time.BeginFrame(realSeconds);
-        Store.Tick(realSeconds);
+        TickStore(realSeconds);
         ForEachSystem(static s => s.BeginFrame());
         Lifecycle.RunPendingStarts();
 
@@ -146,6 +157,19 @@ public sealed class GameHost : IDisposable
             Step();
         }
         return condition();
+    }
+
+    // The store handles its own disk faults; anything else it throws must not end the game either.
+    void TickStore(float realSeconds)
+    {
+        try
+        {
+            Store.Tick(realSeconds);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "saving the store");
+        }
     }
 
     internal void Destroy(EngineObject target, float delay) => Lifecycle.Destroy(target, delay);
@@ -236,7 +260,14 @@ public sealed class GameHost : IDisposable
             scene.roots.Clear();
         }
         ForEachSystem(static s => s.Shutdown());
-        Store.Save();
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "saving the store");
+        }
         if (PersistentStore.Current == Store)
             PersistentStore.Current = null;
         current = null;

@@ -4,8 +4,10 @@ using System.Threading;
 namespace ThrottleCity.Engine;
 
 /// <summary>
-/// The engine log: info, warning and error lines to the console, an optional log file and any
-/// number of listeners (tests capture it through <see cref="Capture"/>). Safe to call from any thread.
+/// The engine log: info, warning and error lines to standard error (standard output belongs to the
+/// automation console's answers), an optional log file and any number of listeners (tests capture it
+/// through <see cref="Capture"/>). Safe to call from any thread, and it never throws: a log file that
+/// cannot be written (a full disk) is dropped with one note on standard error.
 /// </summary>
 public static class Log
 {
@@ -13,7 +15,7 @@ public static class Log
     static readonly AsyncLocal<List<LogEntry>?> capture = new();
     static TextWriter? file;
 
-    /// <summary>When false nothing goes to the console (tests and benchmarks turn it off).</summary>
+    /// <summary>When false nothing goes to standard error (tests and benchmarks turn it off).</summary>
     public static bool ToConsole { get; set; } = true;
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
@@ -47,7 +49,7 @@ public static class Log
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             lock (gate)
             {
-                file?.Dispose();
+                DropFile();
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
         }
@@ -60,10 +62,7 @@ public static class Log
     public static void CloseFile()
     {
         lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+            DropFile();
     }
 
     static void Write(LogLevel level, string message)
@@ -75,11 +74,55 @@ public static class Log
                 captured.Add(entry);
         lock (gate)
         {
+            string line = Format(entry);
             if (ToConsole && captured == null)
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(Format(entry));
-            file?.WriteLine(Format(entry));
+                WriteToStandardError(line);
+            WriteToFile(line);
         }
         Written?.Invoke(entry);
+    }
+
+    static void WriteToStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to tell; the game goes on.
+        }
+    }
+
+    // Called under the gate. The file sits beside the saved game, so a full disk fails both: the save
+    // is retried by the store, the log file is given up for the rest of the run.
+    static void WriteToFile(string line)
+    {
+        if (file == null)
+            return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            DropFile();
+            WriteToStandardError($"warning: the log file could not be written ({e.Message}); logging to standard error only");
+        }
+    }
+
+    static void DropFile()
+    {
+        var dropped = file;
+        file = null;
+        try
+        {
+            dropped?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // Its last buffered lines cannot be written either.
+        }
     }
 
     static string Format(LogEntry entry) => entry.Level switch

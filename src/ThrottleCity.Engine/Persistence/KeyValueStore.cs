@@ -26,6 +26,6 @@ public static class KeyValueStore
 
     public static void DeleteAll() => PersistentStore.Current.DeleteAll();
 
-    /// <summary>Writes unsaved changes to disk now.</summary>
-    public static void Save() => PersistentStore.Current.Save();
+    /// <summary>Writes unsaved changes to disk now; false when they could not be written (they stay in memory and are retried).</summary>
+    public static bool Save() => PersistentStore.Current.Save();
 }

@@ -7,7 +7,8 @@ namespace ThrottleCity.Engine;
 /// The store's files: the main file, its backup (the previous good copy) and the temp file a save is
 /// written to. A save writes and flushes the temp file, turns the main file into the backup and renames
 /// the temp file over the main path, so a process killed at any moment leaves a complete copy in the
-/// main file or in the backup. Loading takes the main file, else the backup, else starts empty.
+/// main file or in the backup. Loading takes the main file, else the backup, else starts empty; a store
+/// path that holds anything but a plain file (a link, a pipe, a device, a folder) is set aside unread.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -87,14 +88,21 @@ internal sealed class StoreFile
         try
         {
             var info = new FileInfo(path);
+            // A save replaces the file by renaming a new one over it, which would cut a link off from
+            // its target without a word; the link is refused instead, and its target left as it is.
+            if (info.LinkTarget != null)
+                return SetAside(path, $"is a link to {info.LinkTarget}, not a plain file", notes);
             if (!info.Exists)
-                return false;
-            if (info.Length > MaxFileBytes)
+                return Directory.Exists(path) && SetAside(path, "is a folder, not a file", notes);
+            if (!FileKind.IsRegularFile(path))
+                return SetAside(path, "is not a regular file (a pipe or a device)", notes);
+            byte[] bytes = info.Length > MaxFileBytes ? [] : ReadAtMost(path, MaxFileBytes + 1);
+            if (info.Length > MaxFileBytes || bytes.Length > MaxFileBytes)
                 return SetAside(path, $"is larger than {MaxFileBytes} bytes", notes);
-            if (!StoreFormat.TryParse(File.ReadAllBytes(path), out contents, out int skipped))
+            if (!StoreFormat.TryParse(bytes, out contents, out int skipped))
                 return SetAside(path, "is damaged", notes);
             if (skipped > 0)
-                notes.Add($"{skipped} entries of the wrong type in {path} were left out");
+                notes.Add($"{skipped} entries of the wrong type or with undecodable text in {path} were left out");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -104,13 +112,28 @@ internal sealed class StoreFile
         }
     }
 
+    // The size on disk may change between a look and a read, so the read itself stops at the limit.
+    static byte[] ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            buffer.Write(chunk, 0, read);
+        return buffer.ToArray();
+    }
+
     static bool SetAside(string path, string problem, List<string> notes)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string damagedPath = $"{path}.damaged-{stamp}";
         try
         {
-            File.Move(path, damagedPath);
+            if (new FileInfo(path).LinkTarget == null && Directory.Exists(path))
+                Directory.Move(path, damagedPath);
+            else
+                File.Move(path, damagedPath);
             notes.Add($"{path} {problem} and was set aside as {damagedPath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -42,7 +42,8 @@ internal static class StoreFormat
 
     /// <summary>
     /// Reads a whole file. False when the bytes are not a store (the file is damaged); entries of the
-    /// wrong type inside a section are left out one by one and counted in <paramref name="skipped"/>.
+    /// wrong type or with undecodable text inside a section are left out one by one and counted in
+    /// <paramref name="skipped"/>.
     /// </summary>
     public static bool TryParse(ReadOnlyMemory<byte> bytes, out StoreContents contents, out int skipped)
     {
@@ -51,6 +52,9 @@ internal static class StoreFormat
         bool wellFormed;
         try
         {
+            // Bytes that are not UTF-8 make a damaged file, unlike one entry's undecodable escape.
+            if (!System.Text.Unicode.Utf8.IsValid(bytes.Span))
+                throw new JsonException("the file is not UTF-8 text");
             using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             wellFormed = TryReadRoot(document.RootElement, read, ref skipped);
         }
@@ -93,12 +97,27 @@ internal static class StoreFormat
         foreach (var entry in section.EnumerateObject())
         {
             var (valid, value) = read(entry.Value);
-            if (valid)
-                into[entry.Name] = value;
+            if (valid && TryName(entry, out string name))
+                into[name] = value;
             else
                 skipped++;
         }
         return true;
+    }
+
+    // An escaped lone surrogate ("\ud800") is valid JSON but no .NET string: that one entry is unreadable.
+    static bool TryName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     static (bool, int) TryReadInt(JsonElement element) =>
@@ -110,8 +129,20 @@ internal static class StoreFormat
             ? (true, value)
             : (false, 0f);
 
-    static (bool, string) TryReadString(JsonElement element) =>
-        element.ValueKind == JsonValueKind.String ? (true, element.GetString()!) : (false, "");
+    static (bool, string) TryReadString(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.String)
+            return (false, "");
+        try
+        {
+            return (true, element.GetString()!);
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape, as in a name.
+            return (false, "");
+        }
+    }
 
     // Hand-edited files often start with one; the JSON reader refuses it.
     static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> bytes) =>

@@ -57,13 +57,25 @@ public sealed class RewardsService : EngineSystem
         return true;
     }
 
-    /// <summary>When the prize may be claimed next; long ago when it never was.</summary>
+    /// <summary>
+    /// When the prize may be claimed next; long ago when it never was. A stored time further ahead than
+    /// the prize's own wait from now (a claim made while the clock was set ahead) is brought back to now
+    /// plus that wait and stored so, and then counts down as usual.
+    /// </summary>
     public DateTime NextClaim(int index)
     {
-        var stored = KeyValueStore.GetString(NextClaimKeyPrefix + index, "");
-        return long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
+        string key = NextClaimKeyPrefix + index;
+        var stored = KeyValueStore.GetString(key, "");
+        var next = long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
             ? new DateTime(ticks, DateTimeKind.Utc)
             : DateTime.MinValue;
+        if ((uint)index >= (uint)rewards.Count)
+            return next;
+        var latest = clock() + TimeSpan.FromSeconds(rewards[index].waitSeconds);
+        if (next <= latest)
+            return next;
+        KeyValueStore.SetString(key, latest.Ticks.ToString(CultureInfo.InvariantCulture));
+        return latest;
     }
 
     public void ShowClaimPanel()

@@ -13,9 +13,9 @@ static class MemberCommands
         var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
         if (target == null)
             return ConsoleAnswer.Error(error);
-        if (target.Type.GetField(member, target.Flags) is { } field)
+        if (Field(target, member) is { } field)
             return ConsoleAnswer.Value(field.GetValue(target.Instance));
-        if (target.Type.GetProperty(member, target.Flags) is { CanRead: true } property && property.GetIndexParameters().Length == 0)
+        if (Property(target, member) is { } property && property.GetGetMethod(nonPublic: false) != null)
             return ConsoleAnswer.Value(property.GetValue(target.Instance));
         return NoMember(target, member);
     }
@@ -26,9 +26,9 @@ static class MemberCommands
         if (target == null)
             return ConsoleAnswer.Error(error);
         string text = command.Rest(1);
-        if (target.Type.GetField(member, target.Flags) is { IsInitOnly: false, IsLiteral: false } field)
+        if (Field(target, member) is { } field && ConsoleReach.IsWritable(field))
             return Assign(field.FieldType, text, value => field.SetValue(target.Instance, value));
-        if (target.Type.GetProperty(member, target.Flags) is { CanWrite: true } property && property.GetIndexParameters().Length == 0)
+        if (Property(target, member) is { } property && ConsoleReach.IsWritable(property))
             return Assign(property.PropertyType, text, value => property.SetValue(target.Instance, value));
         return NoMember(target, member);
     }
@@ -42,17 +42,32 @@ static class MemberCommands
         bool named = false;
         foreach (var method in target.Type.GetMethods(target.Flags))
         {
-            if (!string.Equals(method.Name, member, StringComparison.OrdinalIgnoreCase) || method.IsGenericMethodDefinition)
+            if (!string.Equals(method.Name, member, StringComparison.OrdinalIgnoreCase) || method.IsGenericMethodDefinition
+                || method.IsSpecialName || !ConsoleReach.Allows(target.Type, method))
                 continue;
             named = true;
             var parameters = method.GetParameters();
             if (parameters.Length == count && TryArguments(command, parameters, out var arguments))
-                return ConsoleAnswer.Value(Invoke(method, target.Instance, arguments));
+                return Answer(method, Invoke(method, target.Instance, arguments), target);
         }
         return named
             ? ConsoleAnswer.Error($"{target.Type.Name}.{member} takes no {count} arguments like these")
             : NoMember(target, member);
     }
+
+    static FieldInfo? Field(MemberTarget target, string member) =>
+        target.Type.GetField(member, target.Flags) is { } field && ConsoleReach.Allows(target.Type, field) ? field : null;
+
+    static PropertyInfo? Property(MemberTarget target, string member) =>
+        target.Type.GetProperty(member, target.Flags) is { } property && property.GetIndexParameters().Length == 0
+            && ConsoleReach.Allows(target.Type, property)
+            ? property
+            : null;
+
+    static ConsoleAnswer Answer(MethodInfo method, object? result, MemberTarget target) =>
+        result is false && ConsoleReach.FailsWithFalse(method)
+            ? ConsoleAnswer.Error($"{target.Type.Name}.{method.Name} failed (the log says why)")
+            : ConsoleAnswer.Value(result);
 
     static ConsoleAnswer Assign(Type type, string text, Action<object?> write)
     {

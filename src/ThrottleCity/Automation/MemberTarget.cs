@@ -4,7 +4,8 @@ namespace ThrottleCity.Automation;
 
 /// <summary>
 /// What <c>get</c>, <c>set</c> and <c>call</c> reach: <c>Object.Component</c>, just <c>Component</c> (the first
-/// active component of that type), an object by name (its GameObject members), or a type name for its static members.
+/// active component of that type), an object by name (its GameObject members), or a type name for its static
+/// members, when <see cref="ConsoleReach"/> lets scripts reach that type.
 /// </summary>
 sealed class MemberTarget
 {
@@ -76,9 +77,9 @@ sealed class MemberTarget
             var go = console.FindObject(name, out error);
             return go == null ? null : new MemberTarget(typeof(GameObject), go);
         }
-        if (type != null)
+        if (type != null && ConsoleReach.AllowsStatics(type))
             return new MemberTarget(type, null);
-        error = $"no object, component or type named {name}";
+        error = type != null ? $"{name} is out of the console's reach" : $"no object, component or type named {name}";
         return null;
     }
 

@@ -3,8 +3,8 @@ using System.IO;
 namespace ThrottleCity.Automation;
 
 /// <summary>
-/// A run driven by --script: reads the script (a file, or standard input for "-"), answers on standard
-/// output and sends the game's log to standard error, so standard output carries only the answers.
+/// A run driven by --script: reads the script (a file, or standard input for "-") and answers on standard
+/// output; the game's log goes to standard error, so standard output carries only the answers.
 /// </summary>
 public static class ScriptSession
 {
@@ -12,31 +12,17 @@ public static class ScriptSession
     /// <param name="runFrame">Runs one frame; null steps the host with its fixed frame time (headless).</param>
     public static int Run(GameHost host, string scriptPath, Action? runFrame = null)
     {
-        TextReader input;
+        TextReader source;
         try
         {
-            input = scriptPath == "-" ? Console.In : new StreamReader(scriptPath);
+            source = scriptPath == "-" ? Console.In : new StreamReader(scriptPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"script {scriptPath} could not be read: {e.Message}");
             return 2;
         }
-        bool toConsole = Log.ToConsole;
-        Log.ToConsole = false;
-        Log.Written += WriteToError;
-        try
-        {
-            return new AutomationConsole(host, runFrame).RunScript(input, Console.Out);
-        }
-        finally
-        {
-            Log.Written -= WriteToError;
-            Log.ToConsole = toConsole;
-            input.Dispose();
-        }
+        var input = new ScriptLines(source, () => host.QuitRequested);
+        return new AutomationConsole(host, runFrame).RunScript(input, Console.Out);
     }
-
-    static void WriteToError(LogEntry entry) =>
-        Console.Error.WriteLine(entry.Level == LogLevel.Info ? entry.Message : $"{entry.Level.ToString().ToLowerInvariant()}: {entry.Message}");
 }

@@ -15,6 +15,6 @@ public class AnalyticsInitializer : Behaviour
             AnalyticsService.SetAnalyticsCollectionEnabled(true);
         }
         else
-            Log.Error($"Could not resolve all Pyrelight dependencies: {status}");
+            Log.Warning($"Could not resolve all Pyrelight dependencies: {status}");
     }
 }

@@ -98,6 +98,72 @@ public class PersistentStoreDamageTests
     }
 
     [Fact]
+    public void AnEntryWithUndecodableTextIsLeftOutAndTheRestLoads()
+    {
+        using var folder = new StoreFolder();
+        // Lone surrogate escapes are valid JSON but no .NET string, in a value or in a key.
+        File.WriteAllText(folder.StorePath, """
+            {"version":1,"ints":{"coins":40,"\udc00lone":1},"strings":{"name":"Ann","broken":"a\ud800b"}}
+            """);
+        var log = new List<LogEntry>();
+
+        var store = folder.Open(log);
+
+        Assert.Equal(40, store.GetInt("coins"));
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.False(store.HasKey("broken"));
+        Assert.Contains("2 entries", Assert.Single(log).Message);
+        Assert.Empty(folder.DamagedFiles());
+    }
+
+    public static TheoryData<string> NotPlainFiles() => new() { "pipe", "link to a device", "link to a good store", "folder" };
+
+    [Theory]
+    [MemberData(nameof(NotPlainFiles))]
+    public async System.Threading.Tasks.Task AStorePathThatIsNotAPlainFileIsSetAsideUnreadAndTheBackupLoads(string kind)
+    {
+        using var folder = new StoreFolder();
+        var store = folder.Open();
+        store.SetInt("coins", 100);
+        store.Save();
+        store.SetInt("coins", 200);
+        store.Save();
+        string target = Path.Combine(folder.Path, "elsewhere.json");
+        File.Move(folder.StorePath, target);
+        MakeNotPlain(folder.StorePath, kind, target);
+        var log = new List<LogEntry>();
+
+        // A pipe read would wait for a writer for ever, a device read would fill the memory.
+        var reopened = await System.Threading.Tasks.Task.Run(() => folder.Open(log)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(100, reopened.GetInt("coins"));
+        Assert.Contains("set aside", Assert.Single(log).Message);
+        Assert.Single(Directory.GetFileSystemEntries(folder.Path, PersistentStore.FileName + ".damaged-*"));
+        // A link is moved aside as a link: what it pointed at stays as it was.
+        Assert.Equal(200, ReadCoins(target));
+        Assert.True(reopened.Save());
+        Assert.Null(new FileInfo(folder.StorePath).LinkTarget);
+        Assert.Equal(100, ReadCoins(folder.StorePath));
+    }
+
+    static void MakeNotPlain(string path, string kind, string goodStore)
+    {
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                    mkfifo.WaitForExit();
+                break;
+            case "link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "link to a good store": File.CreateSymbolicLink(path, goodStore); break;
+            case "folder": Directory.CreateDirectory(path); break;
+        }
+    }
+
+    static int ReadCoins(string storePath) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(storePath)).RootElement.GetProperty("ints").GetProperty("coins").GetInt32();
+
+    [Fact]
     public void ADamagedBackupBehindADamagedFileGivesDefaultsWithOneWarning()
     {
         using var folder = new StoreFolder();

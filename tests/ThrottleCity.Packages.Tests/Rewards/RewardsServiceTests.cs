@@ -57,6 +57,26 @@ public sealed class RewardsServiceTests : IDisposable
         Assert.Equal(start.AddDays(1), service.NextClaim(1));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(1, 365 * 1000)]
+    public void A_claim_made_while_the_clock_was_set_ahead_waits_no_longer_than_its_own_wait(int prize, int daysAhead)
+    {
+        using var host = new GameHost();
+        var service = Service();
+        now = start.AddDays(daysAhead);
+        Assert.True(service.Claim(prize));
+        // The clock is set right again: the prize waits its own time from now, then counts down.
+        now = start;
+        var wait = TimeSpan.FromSeconds(service.GetReward(prize).waitSeconds);
+        Assert.Equal(wait, service.TimeUntilClaim(prize));
+        now = start + wait / 2;
+        Assert.Equal(wait / 2, service.TimeUntilClaim(prize));
+        now = start + wait;
+        Assert.True(service.CanClaim(prize));
+    }
+
     [Fact]
     public void The_claim_panel_lists_every_prize_and_its_button_claims_only_when_due()
     {

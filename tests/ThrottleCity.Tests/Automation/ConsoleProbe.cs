@@ -18,6 +18,10 @@ public sealed class ConsoleProbe : Behaviour
 
     public float Fuel100 => fuel * 100f;
 
+    public int Laps { get; private set; } = 2;
+
+    public string Plate { get; init; } = "TC 1";
+
     public int Add(int a, int b) => a + b;
 
     public string Shift(ProbeGear to)

@@ -41,6 +41,18 @@ sealed class GameProcess : IDisposable
         get { lock (errors) return errors.ToString(); }
     }
 
+    /// <summary>The game's process id (for signals).</summary>
+    public int Id => process.Id;
+
+    /// <summary>Waits for the game to end by itself, standard input left open, and returns the exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+            throw new TimeoutException($"the game did not exit; log:\n{Errors}");
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     /// <summary>Sends one command and waits for its answer line.</summary>
     public string Ask(string command)
     {

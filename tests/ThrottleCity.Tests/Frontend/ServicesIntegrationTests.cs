@@ -83,6 +83,24 @@ public class ServicesIntegrationTests
     }
 
     [Fact]
+    public void A_data_folder_analytics_cannot_write_to_is_a_warning_and_the_loader_goes_on()
+    {
+        using var game = new FrontendGame();
+        GlobalValue.PrivacyPoilcy = 1;
+        // A folder in the event file's place: the dependency check fails whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(game.folder, AnalyticsService.EventFileName));
+        var log = new List<LogEntry>();
+        using (Log.Capture(log))
+        {
+            game.host.LoadScene(GameScenes.Loader);
+            Assert.True(game.host.RunUntil(() => log.Exists(e => e.Message.Contains("Pyrelight", StringComparison.Ordinal)), 600));
+            Assert.True(game.RunUntilScene(GameScenes.MainMenu, 1200));
+        }
+        Assert.DoesNotContain(log, e => e.Level == LogLevel.Error);
+        Assert.False(AnalyticsService.collectionEnabled);
+    }
+
+    [Fact]
     public void Two_claims_of_100_and_250_credit_350_to_the_ledger_and_the_running_total_on_disk_at_once()
     {
         using var game = new FrontendGame();
