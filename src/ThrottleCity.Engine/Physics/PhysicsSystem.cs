@@ -26,6 +26,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
     readonly List<Collider> triggers = new();
     readonly List<WheelCollider> wheels = new();
     readonly List<Collider> rejoin = new();
+    readonly List<Rigidbody> broken = new();
     readonly List<RigidBodyShape> staticScratch = new();
     internal readonly List<(Collider collider, RigidBodyShape primitive, Vector3 centre, Quaternion turn)> primitiveScratch = new();
     internal readonly LayerNames layerNames = new();
@@ -106,6 +107,8 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
     {
         // With no fixed step this frame the interpolated bodies still move on between the last two poses.
         var time = Host.time;
+        if (world != null)
+            ResetBrokenBodies();
         if (world != null && time.fixedAccumulator + 1e-7 < time.fixedDeltaTime)
             WriteBlendedPoses((float)(time.fixedAccumulator / time.fixedDeltaTime));
     }
@@ -117,11 +120,13 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
         for (int i = 0; i < bodies.Count; i++)
             bodies[i].BeforeStep(fixedDeltaTime);
         PushStatics();
+        ResetBrokenBodies();
         for (int i = 0; i < wheels.Count; i++)
             wheels[i].StepSuspension(fixedDeltaTime);
 
         world.Step(fixedDeltaTime, false);
 
+        ResetBrokenBodies();
         for (int i = 0; i < bodies.Count; i++)
             bodies[i].AfterStep();
         UpdateTriggers();
@@ -130,6 +135,32 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
             CollectDebug();
         var time = Host.time;
         WriteBlendedPoses(Math.Clamp((float)(time.fixedAccumulator / fixedDeltaTime), 0f, 1f));
+    }
+
+    /// <summary>
+    /// A body whose state broke (set to NaN or to an absurd speed, or blown up by the solver) goes back, still, to
+    /// its last sound pose before it can spread to the bodies it touches; one warning each, then its handlers.
+    /// Checked when a frame begins (after scripts and the console had their say), before and after each step.
+    /// </summary>
+    void ResetBrokenBodies()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].StateIsSound())
+                broken.Add(bodies[i]);
+        if (broken.Count == 0)
+            return;
+        foreach (var rb in broken)
+        {
+            rb.Recover();
+            Log.Warning($"{rb.name}: its physics state broke (not a number or absurdly fast); put back still at its last sound place");
+        }
+        // Handlers run after every broken body is sound again: one may respawn or remove its object.
+        foreach (var rb in broken)
+        {
+            try { rb.RaiseStateReset(); }
+            catch (Exception e) { Log.Exception(e, rb.name + ".stateReset"); }
+        }
+        broken.Clear();
     }
 
     void WriteBlendedPoses(float alpha)

@@ -35,9 +35,27 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 previousPosition, currentPosition;
     internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
 
+    // The last pose that was finite and inside the world, where a broken body is put back.
+    Vector3 soundPosition;
+    Quaternion soundRotation = Quaternion.Identity;
+
     bool moveQueued, turnQueued;
     Vector3 movePosition;
     Quaternion moveRotation;
+
+    /// <summary>Beyond this speed, m/s, a body's state counts as broken.</summary>
+    public const float MaxSpeed = 1000f;
+    /// <summary>Beyond this spin, rad/s, a body's state counts as broken.</summary>
+    public const float MaxSpin = 1000f;
+    /// <summary>Beyond this distance from the origin along any axis, metres, a body's state counts as broken.</summary>
+    public const float MaxDistance = 100_000f;
+
+    /// <summary>
+    /// Raised once the physics found this body's state broken (not a number, infinite, or beyond
+    /// <see cref="MaxSpeed"/>, <see cref="MaxSpin"/> or <see cref="MaxDistance"/>) and put it back, still, at its
+    /// last sound pose. A handler may place it somewhere better, or take its object out of play.
+    /// </summary>
+    public event Action<Rigidbody>? stateReset;
 
     /// <summary>Whether the transform blends between the last two physics poses.</summary>
     public RigidbodyInterpolation interpolation;
@@ -397,12 +415,50 @@ public sealed class Rigidbody : Behaviour
         body.AllowedMotion = ToMotionAxes(constraintsValue);
     }
 
+    /// <summary>True when the body's pose and motion are finite, inside the world and not absurdly fast.</summary>
+    internal bool StateIsSound()
+    {
+        var b = body!;
+        var v = b.Velocity.ToN();
+        var w = b.AngularVelocity.ToN();
+        return IsSoundPose(b.Position.ToN(), b.Orientation.ToN())
+            && v.LengthSquared() <= MaxSpeed * MaxSpeed
+            && w.LengthSquared() <= MaxSpin * MaxSpin;
+    }
+
+    // Written so that NaN fails every comparison.
+    static bool IsSoundPose(Vector3 p, Quaternion r) =>
+        MathF.Abs(p.X) <= MaxDistance && MathF.Abs(p.Y) <= MaxDistance && MathF.Abs(p.Z) <= MaxDistance
+        && float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Z) && float.IsFinite(r.W) && r.LengthSquared() > 0.5f;
+
+    /// <summary>Puts a broken body back at its last sound pose, still.</summary>
+    internal void Recover()
+    {
+        pendingVelocity = pendingAngularVelocity = Vector3.Zero;
+        moveQueued = turnQueued = false;
+        body!.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        cachedTransform.SetPositionAndRotation(soundPosition, soundRotation);
+        Teleport();
+    }
+
+    internal void RaiseStateReset() => stateReset?.Invoke(this);
+
+    void RememberIfSound(Vector3 p, Quaternion r)
+    {
+        if (!IsSoundPose(p, r))
+            return;
+        soundPosition = p;
+        soundRotation = r;
+    }
+
     /// <summary>Places the body at its transform and forgets the old pose for interpolation.</summary>
     internal void Teleport()
     {
         var t = cachedTransform;
         var p = t.position;
         var r = t.rotation;
+        RememberIfSound(p, r);
         body!.Position = (p + Vector3.Transform(centerOfMassValue, r)).ToJ();
         body.Orientation = r.ToJ();
         previousPosition = currentPosition = p;
@@ -481,6 +537,7 @@ public sealed class Rigidbody : Behaviour
             return;
         currentRotation = b.Orientation.ToN();
         currentPosition = b.Position.ToN() - Vector3.Transform(centerOfMassValue, currentRotation);
+        RememberIfSound(currentPosition, currentRotation);
         if (interpolation == RigidbodyInterpolation.None)
             WritePose(currentPosition, currentRotation);
     }
