@@ -101,7 +101,8 @@ public class PauseAndNavigationTests
         var first = game.Controller;
         var firstCar = game.Car;
 
-        Time.timeScale = 0f;
+        game.Click("Pause");
+        Assert.Equal(0f, Time.timeScale);
         game.Click("PauseCanvas_Restart");
         Assert.Equal(1f, Time.timeScale);
         game.Host.Step(2);
@@ -112,13 +113,16 @@ public class PauseAndNavigationTests
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.True(second.currentPlayer!.IsAlive);
+        Assert.Equal(1f, Time.timeScale);
 
-        Time.timeScale = 0f;
+        game.Click("Pause");
+        Assert.Equal(0f, Time.timeScale);
         game.Click("PauseCanvas_Home");
         Assert.Equal(1f, Time.timeScale);
         game.Host.Step(2);
         Assert.Equal("MainMenu", SceneManager.GetActiveScene().name);
         Assert.Null(GameController.ins);
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal("", game.Errors());
     }
 }
