@@ -155,6 +155,7 @@ public sealed class Rigidbody : Behaviour
             }
             body.Velocity = value.ToJ();
             Wake();
+            CheckWritten();
         }
     }
 
@@ -171,6 +172,7 @@ public sealed class Rigidbody : Behaviour
             }
             body.AngularVelocity = value.ToJ();
             Wake();
+            CheckWritten();
         }
     }
 
@@ -232,6 +234,7 @@ public sealed class Rigidbody : Behaviour
         }
         body!.Velocity += VelocityChange(force, mode).ToJ();
         Wake();
+        CheckWritten();
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -250,6 +253,7 @@ public sealed class Rigidbody : Behaviour
         var impulse = VelocityChange(force, mode) * massValue;
         body!.ApplyImpulse(impulse.ToJ(), worldPoint.ToJ(), true);
         Wake();
+        CheckWritten();
     }
 
     /// <summary>A torque about the world axes: N·m for Force, rad/s² for Acceleration, N·m·s for Impulse, rad/s for VelocityChange.</summary>
@@ -262,6 +266,7 @@ public sealed class Rigidbody : Behaviour
         }
         body!.AngularVelocity += AngularChange(torque, mode).ToJ();
         Wake();
+        CheckWritten();
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, rotation), mode);
@@ -278,6 +283,8 @@ public sealed class Rigidbody : Behaviour
     {
         moveQueued = true;
         movePosition = target;
+        if (!IsSoundPose(target, Quaternion.Identity))
+            system?.Suspect(this);
     }
 
     /// <summary>Turns the body to <paramref name="target"/> in the next physics step.</summary>
@@ -285,6 +292,8 @@ public sealed class Rigidbody : Behaviour
     {
         turnQueued = true;
         moveRotation = Quaternion.Normalize(target);
+        if (!IsSoundPose(Vector3.Zero, moveRotation))
+            system?.Suspect(this);
     }
 
     public bool IsSleeping() => body != null && !body.IsActive;
@@ -418,12 +427,26 @@ public sealed class Rigidbody : Behaviour
     /// <summary>True when the body's pose and motion are finite, inside the world and not absurdly fast.</summary>
     internal bool StateIsSound()
     {
-        var b = body!;
-        var v = b.Velocity.ToN();
-        var w = b.AngularVelocity.ToN();
-        return IsSoundPose(b.Position.ToN(), b.Orientation.ToN())
-            && v.LengthSquared() <= MaxSpeed * MaxSpeed
-            && w.LengthSquared() <= MaxSpin * MaxSpin;
+        // Read straight from the body's data: this runs for every awake body after each step.
+        ref var d = ref body!.Data;
+        var v = d.Velocity;
+        var w = d.AngularVelocity;
+        var p = d.Position;
+        var q = d.Orientation;
+        return v.X * v.X + v.Y * v.Y + v.Z * v.Z <= MaxSpeed * MaxSpeed
+            && w.X * w.X + w.Y * w.Y + w.Z * w.Z <= MaxSpin * MaxSpin
+            && MathF.Abs(p.X) <= MaxDistance && MathF.Abs(p.Y) <= MaxDistance && MathF.Abs(p.Z) <= MaxDistance
+            && float.IsFinite(q.X + q.Y + q.Z + q.W);
+    }
+
+    /// <summary>True when the body is awake and its state broken; a sleeping body keeps its last state.</summary>
+    internal bool BrokenWhileAwake => body!.Data.IsActive && !StateIsSound();
+
+    /// <summary>After a write from the game: a broken state goes back before the next step, before it can spread.</summary>
+    void CheckWritten()
+    {
+        if (body != null && !StateIsSound())
+            system!.Suspect(this);
     }
 
     // Written so that NaN fails every comparison.
@@ -465,6 +488,7 @@ public sealed class Rigidbody : Behaviour
         previousRotation = currentRotation = r;
         syncedVersion = t.version;
         Wake();
+        CheckWritten();
     }
 
     /// <summary>Before the world step: teleports after transform edits, keeps drag in step with dt and starts queued moves.</summary>
