@@ -160,7 +160,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
         foreach (var rb in resetting)
         {
             rb.Recover();
-            Log.Warning($"{rb.name}: its physics state broke (not a number or absurdly fast); put back still at its last sound place");
+            Log.Warning($"{rb.name}: its physics state broke (not a number, or absurdly fast or far); put back still at its last sound place");
         }
         // Handlers run after every broken body is sound again: one may respawn or remove its object.
         foreach (var rb in resetting)

@@ -18,6 +18,10 @@ public class LastSafePlace : Behaviour
     const float Upright = 0.9f;
     /// <summary>Lowest height of a safe place, metres: a car down in the river is not safe.</summary>
     const float LowestSafeHeight = -0.5f;
+    /// <summary>A set-back spot is free when no other car is this close, metres; else the next one back along the lane is tried.</summary>
+    const float ClearSpotRadius = 3f;
+    const float ClearSpotStep = 8f;
+    const int ClearSpotTries = 5;
 
     /// <summary>Below this height, metres, the car has left the world (the river bed lies at −4).</summary>
     public float worldFloor = -8f;
@@ -106,7 +110,7 @@ public class LastSafePlace : Behaviour
     public void SetBack()
     {
         var (lane, direction) = CityLayout.NearestLane(safePosition, safeHeading);
-        var position = lane + new Vector3(0f, DropHeight, 0f);
+        var position = ClearSpotAlong(lane + new Vector3(0f, DropHeight, 0f), direction);
         var rotation = Rotation.LookRotation(direction);
         if (car != null)
             car.Place(position, rotation);
@@ -120,5 +124,27 @@ public class LastSafePlace : Behaviour
         stuckTime = 0f;
         safePosition = position;
         safeHeading = direction;
+    }
+
+    /// <summary>The spot nearest <paramref name="spot"/> along the lane, ahead or behind, with no other car on it.</summary>
+    Vector3 ClearSpotAlong(Vector3 spot, Vector3 direction)
+    {
+        for (int attempt = 0; attempt < ClearSpotTries; attempt++)
+        {
+            float along = (attempt + 1) / 2 * ClearSpotStep * (attempt % 2 == 1 ? 1f : -1f);
+            var candidate = spot + direction * along;
+            if (!AnotherBodyWithin(candidate, ClearSpotRadius))
+                return candidate;
+        }
+        return spot;
+    }
+
+    bool AnotherBodyWithin(Vector3 centre, float radius)
+    {
+        Physics.OverlapSphereNonAlloc(centre, radius, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (var c in overlaps)
+            if (c.attachedRigidbody != null && c.attachedRigidbody != body)
+                return true;
+        return false;
     }
 }

@@ -122,6 +122,23 @@ public class SafePlaceTests
     }
 
     [Fact]
+    public void TheCarIsNotSetBackOntoAnotherCar()
+    {
+        using var game = new GameplayFixture();
+        game.Host.StepSeconds(1f);
+        var safePlace = game.Tracker.GetComponent<LastSafePlace>()!;
+        var (lane, direction) = CityLayout.NearestLane(safePlace.safePosition, safePlace.safeHeading);
+        var blocker = game.Controller.trafficComponent!.cars[0];
+        blocker.gameObject.SetActive(true);
+        blocker.car.Place(lane + new Vector3(0f, 0.3f, 0f), Rotation.LookRotation(direction));
+
+        safePlace.SetBack();
+        Assert.True(Vector3.Distance(blocker.transform.position, game.Car.transform.position) > 5f,
+            $"set back at {game.Car.transform.position} onto the car at {blocker.transform.position}");
+        AssertBackOnTheRoad(game);
+    }
+
+    [Fact]
     public void ACarStuckInABuildingIsSetBackAfterTwoSeconds()
     {
         using var game = new GameplayFixture();
