@@ -18,8 +18,9 @@ public class LastSafePlace : Behaviour
     const float Upright = 0.9f;
     /// <summary>Lowest height of a safe place, metres: a car down in the river is not safe.</summary>
     const float LowestSafeHeight = -0.5f;
-    /// <summary>A set-back spot is free when no other car is this close, metres; else the next one back along the lane is tried.</summary>
+    /// <summary>A set-back spot is free when no other car is this close, metres.</summary>
     const float ClearSpotRadius = 3f;
+    /// <summary>Distance between the spots tried along the lane, ahead and behind in turn, metres; and how many.</summary>
     const float ClearSpotStep = 8f;
     const int ClearSpotTries = 5;
 
