@@ -125,6 +125,8 @@ public class LastSafePlace : Behaviour
         stuckTime = 0f;
         safePosition = position;
         safeHeading = direction;
+        // The chase camera jumps behind the car rather than sweeping across the city after it.
+        GameController.ins?.AddPlayerToKinetraCamera();
     }
 
     /// <summary>The spot nearest <paramref name="spot"/> along the lane, ahead or behind, with no other car on it.</summary>
