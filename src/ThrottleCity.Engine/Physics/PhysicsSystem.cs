@@ -26,6 +26,9 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
     readonly List<Collider> triggers = new();
     readonly List<WheelCollider> wheels = new();
     readonly List<Collider> rejoin = new();
+    // Bodies the game wrote a broken state to since the last check, and those being put back now.
+    readonly List<Rigidbody> suspects = new();
+    readonly List<Rigidbody> resetting = new();
     readonly List<RigidBodyShape> staticScratch = new();
     internal readonly List<(Collider collider, RigidBodyShape primitive, Vector3 centre, Quaternion turn)> primitiveScratch = new();
     internal readonly LayerNames layerNames = new();
@@ -106,6 +109,8 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
     {
         // With no fixed step this frame the interpolated bodies still move on between the last two poses.
         var time = Host.time;
+        if (world != null)
+            ResetBrokenBodies(scanAll: false);
         if (world != null && time.fixedAccumulator + 1e-7 < time.fixedDeltaTime)
             WriteBlendedPoses((float)(time.fixedAccumulator / time.fixedDeltaTime));
     }
@@ -117,11 +122,13 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
         for (int i = 0; i < bodies.Count; i++)
             bodies[i].BeforeStep(fixedDeltaTime);
         PushStatics();
+        ResetBrokenBodies(scanAll: false);
         for (int i = 0; i < wheels.Count; i++)
             wheels[i].StepSuspension(fixedDeltaTime);
 
         world.Step(fixedDeltaTime, false);
 
+        ResetBrokenBodies(scanAll: true);
         for (int i = 0; i < bodies.Count; i++)
             bodies[i].AfterStep();
         UpdateTriggers();
@@ -130,6 +137,44 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
             CollectDebug();
         var time = Host.time;
         WriteBlendedPoses(Math.Clamp((float)(time.fixedAccumulator / fixedDeltaTime), 0f, 1f));
+    }
+
+    /// <summary>
+    /// A body whose state broke goes back, still, to its last sound pose before it can spread to the bodies it
+    /// touches; one warning each, then its handlers. Writes from the game (velocities, forces, poses, the console)
+    /// are checked as they happen and put back when a frame begins and before each step; the solver's own results
+    /// are checked after each step.
+    /// </summary>
+    void ResetBrokenBodies(bool scanAll)
+    {
+        if (scanAll)
+            for (int i = 0; i < bodies.Count; i++)
+                if (bodies[i].BrokenWhileAwake)
+                    Suspect(bodies[i]);
+        if (suspects.Count == 0)
+            return;
+        foreach (var rb in suspects)
+            if (rb.body != null && !rb.StateIsSound())
+                resetting.Add(rb);
+        suspects.Clear();
+        foreach (var rb in resetting)
+        {
+            rb.Recover();
+            Log.Warning($"{rb.name}: its physics state broke (not a number, or absurdly fast or far); put back still at its last sound place");
+        }
+        // Handlers run after every broken body is sound again: one may respawn or remove its object.
+        foreach (var rb in resetting)
+        {
+            try { rb.RaiseStateReset(); }
+            catch (Exception e) { Log.Exception(e, rb.name + ".stateReset"); }
+        }
+        resetting.Clear();
+    }
+
+    internal void Suspect(Rigidbody rb)
+    {
+        if (!suspects.Contains(rb))
+            suspects.Add(rb);
     }
 
     void WriteBlendedPoses(float alpha)

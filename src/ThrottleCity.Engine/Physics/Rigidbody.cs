@@ -35,9 +35,27 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 previousPosition, currentPosition;
     internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
 
+    // The last pose that was finite and inside the world, where a broken body is put back.
+    Vector3 soundPosition;
+    Quaternion soundRotation = Quaternion.Identity;
+
     bool moveQueued, turnQueued;
     Vector3 movePosition;
     Quaternion moveRotation;
+
+    /// <summary>Beyond this speed, m/s, a body's state counts as broken.</summary>
+    public const float MaxSpeed = 1000f;
+    /// <summary>Beyond this spin, rad/s, a body's state counts as broken.</summary>
+    public const float MaxSpin = 1000f;
+    /// <summary>Beyond this distance from the origin along any axis, metres, a body's state counts as broken.</summary>
+    public const float MaxDistance = 100_000f;
+
+    /// <summary>
+    /// Raised once the physics found this body's state broken (not a number, infinite, or beyond
+    /// <see cref="MaxSpeed"/>, <see cref="MaxSpin"/> or <see cref="MaxDistance"/>) and put it back, still, at its
+    /// last sound pose. A handler may place it somewhere better, or take its object out of play.
+    /// </summary>
+    public event Action<Rigidbody>? stateReset;
 
     /// <summary>Whether the transform blends between the last two physics poses.</summary>
     public RigidbodyInterpolation interpolation;
@@ -137,6 +155,7 @@ public sealed class Rigidbody : Behaviour
             }
             body.Velocity = value.ToJ();
             Wake();
+            CheckWritten();
         }
     }
 
@@ -153,6 +172,7 @@ public sealed class Rigidbody : Behaviour
             }
             body.AngularVelocity = value.ToJ();
             Wake();
+            CheckWritten();
         }
     }
 
@@ -214,6 +234,7 @@ public sealed class Rigidbody : Behaviour
         }
         body!.Velocity += VelocityChange(force, mode).ToJ();
         Wake();
+        CheckWritten();
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -232,6 +253,7 @@ public sealed class Rigidbody : Behaviour
         var impulse = VelocityChange(force, mode) * massValue;
         body!.ApplyImpulse(impulse.ToJ(), worldPoint.ToJ(), true);
         Wake();
+        CheckWritten();
     }
 
     /// <summary>A torque about the world axes: N·m for Force, rad/s² for Acceleration, N·m·s for Impulse, rad/s for VelocityChange.</summary>
@@ -244,6 +266,7 @@ public sealed class Rigidbody : Behaviour
         }
         body!.AngularVelocity += AngularChange(torque, mode).ToJ();
         Wake();
+        CheckWritten();
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, rotation), mode);
@@ -260,6 +283,8 @@ public sealed class Rigidbody : Behaviour
     {
         moveQueued = true;
         movePosition = target;
+        if (!IsSoundPose(target, Quaternion.Identity))
+            system?.Suspect(this);
     }
 
     /// <summary>Turns the body to <paramref name="target"/> in the next physics step.</summary>
@@ -267,6 +292,8 @@ public sealed class Rigidbody : Behaviour
     {
         turnQueued = true;
         moveRotation = Quaternion.Normalize(target);
+        if (!IsSoundPose(Vector3.Zero, moveRotation))
+            system?.Suspect(this);
     }
 
     public bool IsSleeping() => body != null && !body.IsActive;
@@ -397,18 +424,71 @@ public sealed class Rigidbody : Behaviour
         body.AllowedMotion = ToMotionAxes(constraintsValue);
     }
 
+    /// <summary>True when the body's pose and motion are finite, inside the world and not absurdly fast.</summary>
+    internal bool StateIsSound()
+    {
+        // Read straight from the body's data: this runs for every awake body after each step.
+        ref var d = ref body!.Data;
+        var v = d.Velocity;
+        var w = d.AngularVelocity;
+        var p = d.Position;
+        var q = d.Orientation;
+        return v.X * v.X + v.Y * v.Y + v.Z * v.Z <= MaxSpeed * MaxSpeed
+            && w.X * w.X + w.Y * w.Y + w.Z * w.Z <= MaxSpin * MaxSpin
+            && MathF.Abs(p.X) <= MaxDistance && MathF.Abs(p.Y) <= MaxDistance && MathF.Abs(p.Z) <= MaxDistance
+            && float.IsFinite(q.X + q.Y + q.Z + q.W);
+    }
+
+    /// <summary>True when the body is awake and its state broken; a sleeping body keeps its last state.</summary>
+    internal bool BrokenWhileAwake => body!.Data.IsActive && !StateIsSound();
+
+    /// <summary>After a write from the game: a broken state goes back before the next step, before it can spread.</summary>
+    void CheckWritten()
+    {
+        if (body != null && !StateIsSound())
+            system!.Suspect(this);
+    }
+
+    // Written so that NaN fails every comparison.
+    static bool IsSoundPose(Vector3 p, Quaternion r) =>
+        MathF.Abs(p.X) <= MaxDistance && MathF.Abs(p.Y) <= MaxDistance && MathF.Abs(p.Z) <= MaxDistance
+        && float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Z) && float.IsFinite(r.W) && r.LengthSquared() > 0.5f;
+
+    /// <summary>Puts a broken body back at its last sound pose, still.</summary>
+    internal void Recover()
+    {
+        pendingVelocity = pendingAngularVelocity = Vector3.Zero;
+        moveQueued = turnQueued = false;
+        body!.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        cachedTransform.SetPositionAndRotation(soundPosition, soundRotation);
+        Teleport();
+    }
+
+    internal void RaiseStateReset() => stateReset?.Invoke(this);
+
+    void RememberIfSound(Vector3 p, Quaternion r)
+    {
+        if (!IsSoundPose(p, r))
+            return;
+        soundPosition = p;
+        soundRotation = r;
+    }
+
     /// <summary>Places the body at its transform and forgets the old pose for interpolation.</summary>
     internal void Teleport()
     {
         var t = cachedTransform;
         var p = t.position;
         var r = t.rotation;
+        RememberIfSound(p, r);
         body!.Position = (p + Vector3.Transform(centerOfMassValue, r)).ToJ();
         body.Orientation = r.ToJ();
         previousPosition = currentPosition = p;
         previousRotation = currentRotation = r;
         syncedVersion = t.version;
         Wake();
+        CheckWritten();
     }
 
     /// <summary>Before the world step: teleports after transform edits, keeps drag in step with dt and starts queued moves.</summary>
@@ -481,6 +561,7 @@ public sealed class Rigidbody : Behaviour
             return;
         currentRotation = b.Orientation.ToN();
         currentPosition = b.Position.ToN() - Vector3.Transform(centerOfMassValue, currentRotation);
+        RememberIfSound(currentPosition, currentRotation);
         if (interpolation == RigidbodyInterpolation.None)
             WritePose(currentPosition, currentRotation);
     }

@@ -89,8 +89,16 @@ public sealed class TrafficSystem : Behaviour
         var traffic = go.AddComponent<TrafficCar>();
         traffic.car = car;
         traffic.driver = go.GetComponent<AIDriver>() ?? go.AddComponent<AIDriver>();
+        car.rigid.stateReset += _ => TakeOffRoad(traffic);
         go.SetActive(false);
         return traffic;
+    }
+
+    /// <summary>A car whose physics broke leaves the road at once; the pool brings it back out of sight.</summary>
+    void TakeOffRoad(TrafficCar t)
+    {
+        Release(t, pool.IndexOf(t));
+        t.gameObject.SetActive(false);
     }
 
     protected override void Update()

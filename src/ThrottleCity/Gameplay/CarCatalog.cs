@@ -16,7 +16,7 @@ public static class CarCatalog
         new(new CarSpec("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f), 7.5f, 2.7f),
     ];
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker, tagged as the player.</summary>
+    /// <summary>A template per car: the package's car plus the game's mission tracker and safe place, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -28,6 +28,7 @@ public static class CarCatalog
                 root.tag = "Player";
                 CarBuilder.Build(root, entry.spec);
                 root.AddComponent<CarControls>();
+                root.AddComponent<LastSafePlace>();
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;

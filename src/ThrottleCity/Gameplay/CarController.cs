@@ -155,6 +155,8 @@ public class CarController : Behaviour
                 if (body != null)
                     body.constraints = RigidbodyConstraints.FreezeAll;
                 controller?.CarInWater();
+                // The river keeps no car: it goes back on the road next to where it went in.
+                GetComponent<LastSafePlace>()?.SetBack();
                 break;
         }
     }

@@ -110,10 +110,14 @@ public partial class GameController
             camera.SetTarget(car);
     }
 
+    /// <summary>
+    /// Shows or closes the pause panel; the clock stands while it is up. Resuming runs the mission timer again
+    /// only while a mission is on, so an old timer never fails a mission the player already left.
+    /// </summary>
     public void Pause_Resume(bool IsPaused)
     {
         GamePlayBanner?.SetActive(!IsPaused);
-        startTimer = !IsPaused;
+        startTimer = !IsPaused && missionAccepted;
         Controlls(!IsPaused);
         PauseCanvas?.SetActive(IsPaused);
     }

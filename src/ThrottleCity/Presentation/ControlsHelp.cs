@@ -3,9 +3,9 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity;
 
 /// <summary>
-/// The controls help: F1 (or the pad's Select) shows and hides it. It lists the controls of the device the
-/// player used last (keys, pad, or the on-screen controls while they are shown), switching as soon as another
-/// device is used.
+/// The controls help: F1 (or the pad's Select) shows and hides it, and the game stands while it is open. It
+/// lists the controls of the device the player used last (keys, pad, or the on-screen controls while they are
+/// shown), switching as soon as another device is used, and what each HUD button does.
 /// </summary>
 public class ControlsHelp : Behaviour
 {
@@ -49,6 +49,13 @@ public class ControlsHelp : Behaviour
             return;
         helpPanel.SetActive(!helpPanel.activeSelf);
         ShowDeviceGroup();
+    }
+
+    /// <summary>The help's own close button.</summary>
+    public void CloseHelp()
+    {
+        if (isShown)
+            Toggle();
     }
 
     ControlDevice? DeviceInUse()

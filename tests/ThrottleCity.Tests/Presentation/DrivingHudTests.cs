@@ -173,6 +173,31 @@ public class DrivingHudTests
     }
 
     [Fact]
+    public void The_help_stops_the_game_explains_every_HUD_button_and_closes_with_its_own_button()
+    {
+        using var game = new GameplayFixture();
+        Hold(game, KeyCode.F1, 0.02f);
+        Assert.True(game.Active("helpPanel"));
+        Assert.Equal(0f, Time.timeScale);
+        var car = game.Car.transform.position;
+        game.Host.StepSeconds(2f);
+        Assert.Equal(car, game.Car.transform.position);
+
+        var explained = new List<string>();
+        foreach (var row in game.Find("hudButtonsHelp").GetComponentsInChildren<Text>(true))
+            explained.Add(row.text);
+        foreach (var button in new[] { "Pause", "bhvrChanger", "ResetCar", "ResetCartoStart", "WatchVideoToRepair", "btnAbortMission" })
+            foreach (var label in game.Find(button).GetComponentsInChildren<Text>(true))
+                if (label.text != "")
+                    Assert.Contains(explained, line => line.Contains(label.text));
+
+        game.Click("CloseHelp");
+        Assert.False(game.Active("helpPanel"));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void Esc_pauses_and_resumes_but_not_over_a_result_screen()
     {
         using var game = new GameplayFixture();

@@ -8,6 +8,10 @@ public sealed class CityBuilder
     /// <summary>Depth of the river bed below the road, metres.</summary>
     const float RiverDepth = 4f;
     const float WorldHalfSize = 700f;
+    /// <summary>Thickness of the ground slabs under the road, metres.</summary>
+    const float GroundThickness = 2f;
+    /// <summary>Thickness of the river bank faces below the ground slabs, metres.</summary>
+    const float BankFaceThickness = 2f;
 
     readonly CityLayout layout;
     readonly CityPalette palette;
@@ -49,12 +53,17 @@ public sealed class CityBuilder
         GroundSlab(city, "FarBank", south, riverSouth);
         var bedSize = new Vector3(WorldHalfSize * 2f, 1f, riverNorth - riverSouth);
         SceneKit.SolidBox(city, "RiverBed", new Vector3(0f, -RiverDepth - 0.5f, CityLayout.RiverZ), bedSize, palette.quay);
+        // Solid bank faces from the underside of the ground down to the bed: no slot for a car to slip out of the world.
+        float faceHeight = RiverDepth + 1f - GroundThickness, faceY = -GroundThickness - faceHeight / 2f;
+        var faceSize = new Vector3(WorldHalfSize * 2f, faceHeight, BankFaceThickness);
+        SceneKit.SolidBox(city, "RiverBankNorth", new Vector3(0f, faceY, riverNorth + BankFaceThickness / 2f), faceSize, palette.quay);
+        SceneKit.SolidBox(city, "RiverBankSouth", new Vector3(0f, faceY, riverSouth - BankFaceThickness / 2f), faceSize, palette.quay);
     }
 
     void GroundSlab(Transform city, string name, float fromZ, float toZ)
     {
-        var size = new Vector3(WorldHalfSize * 2f, 2f, toZ - fromZ);
-        SceneKit.SolidBox(city, name, new Vector3(0f, -1f, (fromZ + toZ) / 2f), size, palette.ground);
+        var size = new Vector3(WorldHalfSize * 2f, GroundThickness, toZ - fromZ);
+        SceneKit.SolidBox(city, name, new Vector3(0f, -GroundThickness / 2f, (fromZ + toZ) / 2f), size, palette.ground);
     }
 
     void BuildRoads(Transform city)

@@ -19,6 +19,8 @@ public sealed class CityLayout
     /// <summary>How far the river lies south of the grid's edge, and how wide it is.</summary>
     public const float RiverGap = 26f;
     public const float RiverWidth = 60f;
+    /// <summary>How far each lane's centre lies from its road's centre line, metres.</summary>
+    public const float LaneOffset = 3.5f;
 
     public readonly List<CityBlock> blocks = new();
     public readonly List<BuildingPlan> buildings = new();
@@ -52,6 +54,25 @@ public sealed class CityLayout
     /// <summary>The centre of the junction at grid corner (i, j), 0..Blocks each.</summary>
     public static Vector3 Junction(int i, int j) =>
         new(-HalfExtent + RoadWidth / 2f + i * Pitch, 0f, -HalfExtent + RoadWidth / 2f + j * Pitch);
+
+    /// <summary>
+    /// The centre of the lane nearest to <paramref name="point"/> (on the ground, inside the grid), and the way
+    /// along it: the one closest to <paramref name="heading"/>, in the lane that drives that way.
+    /// </summary>
+    public static (Vector3 position, Vector3 direction) NearestLane(Vector3 point, Vector3 heading)
+    {
+        var first = Junction(0, 0);
+        var last = Junction(Blocks, Blocks);
+        float x = Math.Clamp(point.X, first.X, last.X);
+        float z = Math.Clamp(point.Z, first.Z, last.Z);
+        float avenueX = first.X + MathF.Round((x - first.X) / Pitch) * Pitch;
+        float streetZ = first.Z + MathF.Round((z - first.Z) / Pitch) * Pitch;
+        bool onAvenue = MathF.Abs(x - avenueX) <= MathF.Abs(z - streetZ);
+        var direction = onAvenue ? new Vector3(0f, 0f, heading.Z < 0f ? -1f : 1f) : new Vector3(heading.X < 0f ? -1f : 1f, 0f, 0f);
+        var centre = onAvenue ? new Vector3(avenueX, 0f, z) : new Vector3(x, 0f, streetZ);
+        // Traffic keeps to the right.
+        return (centre + Vector3.Cross(Vector3.UnitY, direction) * LaneOffset, direction);
+    }
 
     /// <summary>The z of the river's centre line.</summary>
     public static float RiverZ => -HalfExtent - RiverGap - RiverWidth / 2f;

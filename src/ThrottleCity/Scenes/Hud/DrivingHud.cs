@@ -8,6 +8,9 @@ namespace ThrottleCity;
 /// </summary>
 public sealed class DrivingHud
 {
+    /// <summary>Left column of the help: the driving controls of one device; right column: the HUD buttons.</summary>
+    const float DrivingColumn = -265f, ButtonColumn = 265f;
+
     readonly GameController gc;
     readonly Transform hud;
     readonly Transform panels;
@@ -90,40 +93,52 @@ public sealed class DrivingHud
 
     void BuildHelp()
     {
-        var panel = UiFactory.CreatePanel("helpPanel", panels, new Vector2(600f, 440f));
-        var title = UiFactory.CreateText("Title", panel.transform, "CONTROLS", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
-        title.color = UiStyle.Accent;
-        title.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -18f), new Vector2(540f, 48f));
+        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(1080f, 520f), UiStyle.Accent);
         var help = hud.gameObject.AddComponent<ControlsHelp>();
-        help.helpPanel = panel.gameObject;
+        help.helpPanel = root;
         help.touchControls = touchControls;
-        help.keyboardHelp = Rows(panel.transform, "keyboardHelp", [
+        Caption(panel, "DrivingCaption", "DRIVING", DrivingColumn);
+        Caption(panel, "ButtonsCaption", "HUD BUTTONS", ButtonColumn);
+        help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
             ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D  /  Left Right", "Steer"),
             ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats")]);
-        help.gamepadHelp = Rows(panel.transform, "gamepadHelp", [
+        help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
             ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
             ("A", "Handbrake"), ("Start", "Pause and resume"), ("Back", "Show or hide this help")]);
-        help.touchHelp = Rows(panel.transform, "touchHelp", [
+        help.touchHelp = Rows(panel, "touchHelp", DrivingColumn, [
             ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
-            ("Left side", "Steer: buttons, wheel or tilt"), ("II", "Pause, and pick the touch controls")]);
-        var footer = UiFactory.CreateText("Footer", panel.transform, "Press F1 to close", 16, TextAnchor.MiddleCenter);
-        footer.color = UiStyle.TextMuted;
-        footer.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(540f, 28f));
-        panel.gameObject.SetActive(false);
+            ("Left side", "Steer: buttons, wheel or tilt")]);
+        Rows(panel, "hudButtonsHelp", ButtonColumn, [
+            ("II", "Pause: volumes, touch controls"), ("GRIP / DRIFT", "Switch road grip and drift"),
+            ("Flip", "Back on the wheels where you are"), ("To start", "Back to where you started"),
+            ("Repair", "Mend the dents after a short ad"), ("Abort", "Leave the mission you are on")]);
+        var note = UiFactory.CreateText("ButtonsNote", panel, "Flip and To start work below 20 km/h; Flip once every 5 s.", 17, TextAnchor.MiddleLeft);
+        note.color = UiStyle.TextMuted;
+        note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -392f), new Vector2(500f, 28f));
+        HudKit.PinnedButton("CloseHelp", panel, "Close", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), help.CloseHelp, UiStyle.Good, 24);
+        root.SetActive(false);
+        root.AddComponent<PausesPlay>();
     }
 
-    /// <summary>A group of rows, each the control (bold, left) and what it does (right).</summary>
-    static GameObject Rows(Transform panel, string name, (string control, string action)[] rows)
+    static void Caption(Transform panel, string name, string text, float column)
+    {
+        var caption = UiFactory.CreateText(name, panel, text, 18, TextAnchor.MiddleLeft, FontStyle.Bold);
+        caption.color = UiStyle.TextMuted;
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(column, -74f), new Vector2(500f, 28f));
+    }
+
+    /// <summary>A group of rows in one column, each the control (bold, left) and what it does (right).</summary>
+    static GameObject Rows(Transform panel, string name, float column, (string control, string action)[] rows)
     {
         var group = UiFactory.CreateObject(name, panel).transform;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -86f - i * 44f;
-            var control = UiFactory.CreateText(name + "_Control_" + i, group, rows[i].control, 21, TextAnchor.MiddleLeft, FontStyle.Bold);
-            control.rectTransform.Pin(UiFactory.Top, new Vector2(-120f, y), new Vector2(260f, 36f));
-            var action = UiFactory.CreateText(name + "_Action_" + i, group, rows[i].action, 21, TextAnchor.MiddleLeft);
+            float y = -112f - i * 40f;
+            var control = UiFactory.CreateText(name + "_Control_" + i, group, rows[i].control, 20, TextAnchor.MiddleLeft, FontStyle.Bold);
+            control.rectTransform.Pin(UiFactory.Top, new Vector2(column - 155f, y), new Vector2(190f, 34f));
+            var action = UiFactory.CreateText(name + "_Action_" + i, group, rows[i].action, 20, TextAnchor.MiddleLeft);
             action.color = UiStyle.TextMuted;
-            action.rectTransform.Pin(UiFactory.Top, new Vector2(140f, y), new Vector2(260f, 36f));
+            action.rectTransform.Pin(UiFactory.Top, new Vector2(column + 100f, y), new Vector2(310f, 34f));
         }
         return group.gameObject;
     }

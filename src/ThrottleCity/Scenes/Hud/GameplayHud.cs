@@ -140,6 +140,7 @@ public sealed class GameplayHud
         HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
+        root.AddComponent<PausesPlay>();
     }
 
     static Slider VolumeRow(Transform panel, string name, string label, float y)
@@ -196,5 +197,6 @@ public sealed class GameplayHud
         HudKit.PinnedButton("FuelRefill", panel, "Refill", UiFactory.Bottom, new Vector2(-130f, 28f), new Vector2(220f, 64f), gc.FuelRefill, UiStyle.Good, 24);
         HudKit.PinnedButton("WatchVideoToRefill", panel, "Free refill (ad)", UiFactory.Bottom, new Vector2(130f, 28f), new Vector2(220f, 64f), gc.WatchVideoToRefill, UiStyle.Accent, 20);
         root.SetActive(false);
+        root.AddComponent<PausesPlay>();
     }
 }
