@@ -22,6 +22,9 @@ public class MainMenu : Behaviour
     /// <summary>The oldest age the profile accepts.</summary>
     public const int MaxAge = 150;
 
+    /// <summary>Width of the ring round the chosen avatar, canvas units.</summary>
+    public const float AvatarRingWidth = 5f;
+
     /// <summary>Seconds the coin total counts up.</summary>
     public const float CoinCountSeconds = 3f;
 
@@ -53,12 +56,24 @@ public class MainMenu : Behaviour
     /// <summary>Each button's own image is the avatar it stands for; its index is the avatar number.</summary>
     public Button[] btnAvatars = [];
 
+    /// <summary>The ring round the chosen avatar's button.</summary>
+    public Color clrAvatarSelected = new(1f, 0.8f, 0.22f, 1f);
+
+    /// <summary>Tells the player why a typed age was not taken; hidden while the age is fine.</summary>
+    public Text? txtAgeRefused;
+
+    /// <summary>The profile button's caption: the player's name.</summary>
+    public Text? txtProfileName;
+
     public GameObject? settingsPanel;
 
     /// <summary>The garage's page (its content comes with the garage).</summary>
     public GameObject? garagePanel;
 
     Action<bool>? videoReward;
+
+    /// <summary>The age the field showed last that was taken (or shown at start), put back when a typed age is refused.</summary>
+    string acceptedAgeText = "";
 
     protected override void Start()
     {
@@ -81,8 +96,11 @@ public class MainMenu : Behaviour
     void InitPlayerProfile()
     {
         inputName?.SetTextWithoutNotify(GlobalValue.PlayerName);
+        ShowPlayerName();
         int age = GlobalValue.PlayerAge;
-        inputAge?.SetTextWithoutNotify(age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "");
+        acceptedAgeText = age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "";
+        inputAge?.SetTextWithoutNotify(acceptedAgeText);
+        txtAgeRefused?.gameObject.SetActive(false);
         SetPlayerAvatar(GlobalValue.PlayerAvatar);
         for (int i = 0; i < btnAvatars.Length; i++)
         {
@@ -118,13 +136,35 @@ public class MainMenu : Behaviour
 
     public void CloseUserProfile() => userProfile?.SetActive(false);
 
-    public void SetPlayerName(string text) => GlobalValue.PlayerName = text;
+    public void SetPlayerName(string text)
+    {
+        GlobalValue.PlayerName = text;
+        ShowPlayerName();
+    }
 
-    /// <summary>Stores the age when the text is a whole number up to <see cref="MaxAge"/>; anything else (an empty text too) stores nothing.</summary>
+    /// <summary>The profile button shows the stored name, or "Profile" while it is blank.</summary>
+    void ShowPlayerName()
+    {
+        if (txtProfileName == null)
+            return;
+        string name = GlobalValue.PlayerName;
+        txtProfileName.text = string.IsNullOrWhiteSpace(name) ? "Profile" : name;
+    }
+
+    /// <summary>
+    /// Stores the age when the text is a whole number up to <see cref="MaxAge"/>; anything else (an empty text too)
+    /// stores nothing and the field shows the age it had again. A typed age that is refused says why.
+    /// </summary>
     public void SetPlayerAge(string text)
     {
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age) && age >= 0 && age <= MaxAge)
+        bool accepted = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age) && age >= 0 && age <= MaxAge;
+        if (accepted)
+        {
             GlobalValue.PlayerAge = age;
+            acceptedAgeText = age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "";
+        }
+        inputAge?.SetTextWithoutNotify(acceptedAgeText);
+        txtAgeRefused?.gameObject.SetActive(!accepted && !string.IsNullOrEmpty(text));
     }
 
     public void SetPlayerAvatar(int index)
@@ -132,6 +172,20 @@ public class MainMenu : Behaviour
         if ((uint)index < (uint)btnAvatars.Length && imgAvatar != null)
             imgAvatar.sprite = btnAvatars[index].GetComponent<Image>()?.sprite;
         GlobalValue.PlayerAvatar = index;
+        HighlightAvatar(index);
+    }
+
+    /// <summary>Rings the chosen avatar's button; the others have none.</summary>
+    void HighlightAvatar(int index)
+    {
+        for (int i = 0; i < btnAvatars.Length; i++)
+        {
+            var image = btnAvatars[i].GetComponent<Image>();
+            if (image == null)
+                continue;
+            image.outlineWidth = i == index ? AvatarRingWidth : 0f;
+            image.outlineColor = clrAvatarSelected;
+        }
     }
 
     public void Buttons() => SelectControls(0, (int)MobileControllerMode.TouchScreen);

@@ -91,10 +91,16 @@ static class MainMenuScene
 
     static void BuildTopBar(RectTransform canvas, MainMenu menu)
     {
-        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(220f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary);
+        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary, 22);
         var caption = FrontendUi.Caption(profile);
-        caption.alignment = TextAnchor.MiddleLeft;
-        caption.rectTransform.offsetMin = new Vector2(80f, 0f);
+        caption.name = "txtProfileName";
+        caption.alignment = TextAnchor.LowerLeft;
+        caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+        caption.rectTransform.offsetMin = new Vector2(72f, 8f);
+        caption.rectTransform.offsetMax = new Vector2(-8f, 0f);
+        menu.txtProfileName = caption;
+        var heading = FrontendUi.Label("ProfileHeading", profile.GetComponent<RectTransform>()!, "PROFILE", 13, UiFactory.TopLeft, new Vector2(72f, -8f), new Vector2(200f, 18f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        heading.color = UiStyle.TextMuted;
         menu.imgAvatar = UiFactory.CreateImage("imgAvatar", profile.transform, Color.white);
         menu.imgAvatar.rectTransform.Pin(UiFactory.Left, new Vector2(8f, 0f), new Vector2(52f, 52f));
         menu.imgAvatar.raycastTarget = false;
@@ -157,6 +163,8 @@ static class MainMenuScene
         menu.inputAge.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(-30f, -180f), new Vector2(140f, 56f));
         menu.inputAge.characterLimit = 3;
         menu.inputAge.contentType = InputField.ContentType.IntegerNumber;
+        menu.txtAgeRefused = FrontendUi.Label("txtAgeRefused", card, $"Enter an age from 0 to {MainMenu.MaxAge}", 20, UiFactory.Top, new Vector2(195f, -180f), new Vector2(290f, 56f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        menu.txtAgeRefused.color = UiStyle.Danger;
         FrontendUi.Label("AvatarTitle", card, "Choose your avatar", 22, UiFactory.Top, new Vector2(0f, -256f), new Vector2(640f, 30f), TextAnchor.MiddleCenter).color = UiStyle.TextMuted;
         menu.btnAvatars = new Button[AvatarPictures.Count];
         for (int i = 0; i < AvatarPictures.Count; i++)
@@ -166,6 +174,8 @@ static class MainMenuScene
             var image = avatar.GetComponent<Image>()!;
             image.sprite = AvatarPictures.Create(i);
             image.shadowSize = 0f;
+            // Round, like the picture, so the ring round the chosen one is a circle.
+            image.cornerRadius = 46f;
             avatar.gameObject.AddComponent<PlaySFX_OnClick>();
             menu.btnAvatars[i] = avatar;
         }
