@@ -41,6 +41,7 @@ public sealed class RaylibWindow : IDisposable
         Screen.VsyncChanger = SetVsync;
         Screen.vSync = settings.Vsync;
         Application.UrlOpener = Application.OpenWithDesktop;
+        Application.ClipboardWriter = SetClipboardText;
         SyncScreen();
     }
 
@@ -100,6 +101,8 @@ public sealed class RaylibWindow : IDisposable
             Screen.ResolutionChanger = null;
         if (Screen.VsyncChanger == SetVsync)
             Screen.VsyncChanger = null;
+        // The clipboard belongs to the window.
+        Application.ClipboardWriter = null;
         CloseWindow();
     }
 }

@@ -239,9 +239,9 @@ public class MainMenu : Behaviour
         UpdateValues();
     }
 
-    public void RateGame() => Application.OpenURL("market://details?id=" + Application.identifier);
+    public void RateGame() => LinkNotice.Open("market://details?id=" + Application.identifier);
 
-    public void OpenURL(string url) => Application.OpenURL(url);
+    public void OpenURL(string url) => LinkNotice.Open(url);
 
     public void ExitNow() => Application.Quit();
 

@@ -45,6 +45,7 @@ static class MainMenuScene
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
         BuildGaragePage(canvas, menu);
+        LinkNoticePage.Build(canvas.transform);
     }
 
     /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>

@@ -27,6 +27,7 @@ public sealed class GameplayHud
         BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
+        LinkNoticePage.Build(panels);
     }
 
     void BuildTimerAndCounters()
