@@ -13,6 +13,9 @@ static class MainMenuScene
     /// <summary>Coins the garage page's video gives (granted when asked, as the garage does).</summary>
     public const int GarageVideoCoins = 250;
 
+    /// <summary>How far right of centre the garage card stands, canvas units: clear of the medium rectangle in the lower-left corner.</summary>
+    const float GarageCardShift = 170f;
+
     static readonly (string name, string title, string blurb, Color color)[] modes =
     [
         ("Career", "Career", "Missions all over the city", new Color(0.23f, 0.52f, 0.96f)),
@@ -188,7 +191,8 @@ static class MainMenuScene
 
     static void BuildSettingsPage(RectTransform canvas, MainMenu menu)
     {
-        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 620f), "Settings", out var page);
+        // Tall enough for its rows, short enough to stay clear of the top bar and the bottom bar with the banner.
+        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 540f), "Settings", out var page);
         menu.settingsPanel = page;
         var settings = page.AddComponent<SettingsPage>();
         settings.menu = menu;
@@ -214,8 +218,8 @@ static class MainMenuScene
         settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -278f, settings.ToggleVsync);
         settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
 
-        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 30f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
-        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 30f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
+        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 24f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
     }
 
     static void Heading(RectTransform card, string title, float x, float y) =>
@@ -244,6 +248,8 @@ static class MainMenuScene
         var card = FrontendUi.Page("garagePanel", canvas.transform, new Vector2(640f, 440f), "Garage", out var page);
         menu.garagePanel = page;
         page.AddComponent<ShowMRecAd>().bannerPosition = BannerPosition.BottomLeft;
+        // The card stands right of centre, leaving the lower-left corner to the 300×250 ad.
+        card.anchoredPosition = new Vector2(GarageCardShift, 0f);
         FrontendUi.Label("GarageNote", card, "Your garage is being built.\nSoon you can buy cars here and give them new paint, wheels and spoilers.",
             22, UiFactory.Top, new Vector2(0f, -96f), new Vector2(540f, 110f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
         var video = FrontendUi.Button("ShowRewardAd", card, $"Watch a video: +{GarageVideoCoins} coins", UiFactory.Bottom, new Vector2(0f, 120f), new Vector2(420f, 60f), null, UiStyle.Accent, 22);
