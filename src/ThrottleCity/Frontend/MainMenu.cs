@@ -22,6 +22,9 @@ public class MainMenu : Behaviour
     /// <summary>The oldest age the profile accepts.</summary>
     public const int MaxAge = 150;
 
+    /// <summary>The most characters of the name the profile button shows; the name field takes as many.</summary>
+    public const int NameShownChars = 16;
+
     /// <summary>Width of the ring round the chosen avatar, canvas units.</summary>
     public const float AvatarRingWidth = 5f;
 
@@ -142,13 +145,13 @@ public class MainMenu : Behaviour
         ShowPlayerName();
     }
 
-    /// <summary>The profile button shows the stored name, or "Profile" while it is blank.</summary>
+    /// <summary>The profile button shows the stored name (cut short to fit), or "Profile" while it is blank.</summary>
     void ShowPlayerName()
     {
         if (txtProfileName == null)
             return;
-        string name = GlobalValue.PlayerName;
-        txtProfileName.text = string.IsNullOrWhiteSpace(name) ? "Profile" : name;
+        string name = GlobalValue.PlayerName.Trim();
+        txtProfileName.text = name.Length == 0 ? "Profile" : name.Length > NameShownChars ? name[..(NameShownChars - 1)] + "…" : name;
     }
 
     /// <summary>

@@ -95,7 +95,7 @@ static class MainMenuScene
 
     static void BuildTopBar(RectTransform canvas, MainMenu menu)
     {
-        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary, 22);
+        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(340f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary, 22);
         var caption = FrontendUi.Caption(profile);
         caption.name = "txtProfileName";
         caption.alignment = TextAnchor.LowerLeft;
@@ -160,7 +160,7 @@ static class MainMenuScene
         Row(card, "Name", -110f);
         menu.inputName = UiFactory.CreateInputField("inputName", card.transform, new Vector2(420f, 56f), "Your name");
         menu.inputName.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(110f, -110f), new Vector2(420f, 56f));
-        menu.inputName.characterLimit = 16;
+        menu.inputName.characterLimit = MainMenu.NameShownChars;
         menu.inputName.contentType = InputField.ContentType.Name;
         Row(card, "Age", -180f);
         menu.inputAge = UiFactory.CreateInputField("inputAge", card.transform, new Vector2(140f, 56f), "Age");

@@ -114,6 +114,8 @@ public class MainMenuTests
         Assert.Equal("Kim", game.Get<Text>("txtProfileName").text);
         game.Get<InputField>("inputName").onEndEdit.Invoke("  ");
         Assert.Equal("Profile", game.Get<Text>("txtProfileName").text);
+        game.Get<InputField>("inputName").onEndEdit.Invoke(new string('W', 40));
+        Assert.Equal(new string('W', MainMenu.NameShownChars - 1) + "…", game.Get<Text>("txtProfileName").text);
 
         GlobalValue.PlayerName = "Big Joe";
         game.Relaunch();
