@@ -133,6 +133,7 @@ public class MainMenu : Behaviour
 
     public void ShowUserProfile()
     {
+        txtAgeRefused?.gameObject.SetActive(false);
         userProfile?.SetActive(true);
         KeyValueStore.SetInt(firstLaunchProfileKey, 1);
     }

@@ -83,8 +83,10 @@ public class MainMenuTests
         Assert.Equal(shown, field.text);
         Assert.Equal(refused, game.Find("txtAgeRefused").activeSelf);
 
-        field.onEndEdit.Invoke("33");
+        game.Click("CloseUserProfile");
+        game.Click("ShowUserProfile");
         Assert.False(game.Find("txtAgeRefused").activeSelf);
+        Assert.Equal(shown, field.text);
     }
 
     [Fact]
