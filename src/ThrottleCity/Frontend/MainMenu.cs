@@ -73,10 +73,10 @@ public class MainMenu : Behaviour
     /// <summary>The garage's page (its content comes with the garage).</summary>
     public GameObject? garagePanel;
 
-    Action<bool>? videoReward;
-
     /// <summary>The age the field showed last that was taken (or shown at start), put back when a typed age is refused.</summary>
     string acceptedAgeText = "";
+
+    Action<bool>? videoReward;
 
     protected override void Start()
     {
