@@ -38,6 +38,9 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 
     protected internal override void BeginFrame()
     {
+        // Through the engine's input, so that a tap shorter than a frame and the script console count too.
+        if (InputSystem.Current.GetKeyDown(KeyCode.F3))
+            Visible = !Visible;
         long now = clock.ElapsedTicks;
         if (lastTicks != 0)
         {
@@ -46,13 +49,6 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
             sampleCount = Math.Min(sampleCount + 1, Samples);
         }
         lastTicks = now;
-    }
-
-    /// <summary>F3 is read from the game's input, after the devices (and a script's injected keys) are in.</summary>
-    protected internal override void AfterLateUpdate(float deltaTime)
-    {
-        if (Input.GetKeyDown(KeyCode.F3))
-            Visible = !Visible;
     }
 
     /// <summary>The median frame time over the last frames, in milliseconds.</summary>

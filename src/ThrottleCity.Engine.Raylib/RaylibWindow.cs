@@ -34,6 +34,7 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen)
             ToggleFullscreen();
+        Application.ClipboardWriter = SetClipboardText;
         Renderer = new RaylibRenderSystem();
         host.AddSystem(Renderer);
         Overlay = host.GetOrAddSystem<FrameTimeOverlay>();
@@ -41,7 +42,6 @@ public sealed class RaylibWindow : IDisposable
         Screen.VsyncChanger = SetVsync;
         Screen.vSync = settings.Vsync;
         Application.UrlOpener = Application.OpenWithDesktop;
-        Application.ClipboardWriter = SetClipboardText;
         SyncScreen();
     }
 
@@ -92,6 +92,8 @@ public sealed class RaylibWindow : IDisposable
         if (closed)
             return;
         closed = true;
+        // The clipboard belongs to the window.
+        Application.ClipboardWriter = null;
         // GPU resources of every system go while the GL context still exists.
         var gpuOwners = new List<IDisposable>();
         host.GetSystems(gpuOwners);
@@ -101,8 +103,6 @@ public sealed class RaylibWindow : IDisposable
             Screen.ResolutionChanger = null;
         if (Screen.VsyncChanger == SetVsync)
             Screen.VsyncChanger = null;
-        // The clipboard belongs to the window.
-        Application.ClipboardWriter = null;
         CloseWindow();
     }
 }
