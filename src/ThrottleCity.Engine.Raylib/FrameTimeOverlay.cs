@@ -6,11 +6,18 @@ namespace ThrottleCity.Engine.Raylib;
 
 /// <summary>
 /// The frame-time overlay, toggled with F3: frames per second and milliseconds per frame (median of the
-/// last half second, measured between frames), draw calls and triangles of the window renderer.
+/// last half second, measured between frames), draw calls and triangles of the window renderer, one to a
+/// line in a small box placed in canvas units, so it keeps its place beside the game's UI at any window size.
 /// </summary>
 public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 {
     const int Samples = 30;
+
+    /// <summary>Text size, canvas units.</summary>
+    const float FontSize = 14f;
+
+    /// <summary>Space between the box's edge and its text, canvas units.</summary>
+    const float Padding = 8f;
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly double[] frameMs = new double[Samples];
@@ -24,11 +31,15 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
     /// <summary>Shown or not; F3 flips it.</summary>
     public bool Visible { get; set; }
 
+    /// <summary>The box's top-left corner, in canvas units of the 1280×720 reference layout from the window's top-left.</summary>
+    public Vector2 Position { get; set; } = new(8f, 8f);
+
     public int OverlayOrder => 10_000;
 
     protected internal override void BeginFrame()
     {
-        if (IsKeyPressed(KeyboardKey.F3))
+        // Through the engine's input, so that a tap shorter than a frame and the script console count too.
+        if (InputSystem.Current.GetKeyDown(KeyCode.F3))
             Visible = !Visible;
         long now = clock.ElapsedTicks;
         if (lastTicks != 0)
@@ -60,10 +71,14 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
             lineFrame = Host.FrameCount;
             double ms = MedianFrameMs();
             var renderer = Host.GetSystem<RaylibRenderSystem>();
-            line = $"{(ms > 0 ? 1000.0 / ms : 0):0} fps  {ms:0.0} ms  {renderer?.DrawCalls ?? 0} draws  {renderer?.Triangles ?? 0} tris";
+            line = $"{(ms > 0 ? 1000.0 / ms : 0):0} fps\n{ms:0.0} ms\n{renderer?.DrawCalls ?? 0} draws\n{renderer?.Triangles ?? 0} tris";
         }
-        int width = MeasureText(line, 20) + 20;
-        DrawRectangle(8, 8, width, 34, new Raylib_cs.Color(0, 0, 0, 160));
-        DrawText(line, 18, 15, 20, new Raylib_cs.Color(255, 255, 255, 255));
+        float scale = Canvas.ScaleFactorFor(Canvas.DefaultReferenceResolution);
+        int font = Math.Max(10, (int)MathF.Round(FontSize * scale));
+        int padding = (int)MathF.Round(Padding * scale);
+        var size = MeasureTextEx(GetFontDefault(), line, font, font / 10f);
+        int x = (int)MathF.Round(Position.X * scale), y = (int)MathF.Round(Position.Y * scale);
+        DrawRectangle(x, y, (int)size.X + padding * 2, (int)size.Y + padding * 2, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawText(line, x + padding, y + padding, font, new Raylib_cs.Color(255, 255, 255, 255));
     }
 }

@@ -35,6 +35,7 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen)
             ToggleFullscreen();
+        Application.ClipboardWriter = SetClipboardText;
         Renderer = new RaylibRenderSystem();
         host.AddSystem(Renderer);
         Overlay = host.GetOrAddSystem<FrameTimeOverlay>();
@@ -92,6 +93,8 @@ public sealed class RaylibWindow : IDisposable
         if (closed)
             return;
         closed = true;
+        // The clipboard belongs to the window.
+        Application.ClipboardWriter = null;
         // GPU resources of every system go while the GL context still exists.
         var gpuOwners = new List<IDisposable>();
         host.GetSystems(gpuOwners);

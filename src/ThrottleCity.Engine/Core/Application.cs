@@ -1,8 +1,9 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace ThrottleCity.Engine;
 
-/// <summary>Application services: the identifier, quitting, and opening an address in the user's browser or store.</summary>
+/// <summary>Application services: the identifier, quitting, opening an address in the user's browser or store, and the clipboard.</summary>
 public static class Application
 {
     /// <summary>The game's application identifier, used in store addresses.</summary>
@@ -13,13 +14,38 @@ public static class Application
     public const string version = "1.0.0";
 
     /// <summary>The schemes an address may have to be opened: web pages and the store.</summary>
-    static readonly string[] allowedSchemes = ["http", "https", "market"];
+    static readonly string[] allowedSchemes = ["http", "https", storeScheme];
 
-    /// <summary>How an accepted address is handed to the system; the window backend sets it, headless runs only record it.</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    /// <summary>The store's own scheme: only a phone's store app opens it.</summary>
+    const string storeScheme = "market";
+
+    // Like the host, the window's services belong to the thread that runs the game.
+    [ThreadStatic] static Func<string, bool>? urlOpener;
+    [ThreadStatic] static Action<string>? clipboardWriter;
+    [ThreadStatic] static string? lastOpened;
+
+    /// <summary>
+    /// How an accepted address is handed to the system; false when nothing could take it. The window backend
+    /// sets it, headless runs only record the address.
+    /// </summary>
+    public static Func<string, bool>? UrlOpener
+    {
+        get => urlOpener;
+        set => urlOpener = value;
+    }
+
+    /// <summary>How text is put on the system clipboard; the window backend sets it, headless runs have no clipboard.</summary>
+    public static Action<string>? ClipboardWriter
+    {
+        get => clipboardWriter;
+        set => clipboardWriter = value;
+    }
+
+    /// <summary>Addresses the opener took but then could not open (reported from the opener's own thread).</summary>
+    static readonly ConcurrentQueue<string> failedLater = new();
 
     /// <summary>The last address that <see cref="OpenURL"/> accepted (tests and the console read it).</summary>
-    public static string? lastOpenedUrl { get; private set; }
+    public static string? lastOpenedUrl => lastOpened;
 
     /// <summary>True when no window is shown.</summary>
     public static bool isHeadless => GameHost.CurrentOrNull?.Options.Headless ?? true;
@@ -38,6 +64,8 @@ public static class Application
     /// <summary>
     /// Opens a web page or store address. Only absolute http, https and market addresses are accepted;
     /// anything else is refused with a warning. The address is passed as one argument, never through a shell.
+    /// False when the address was refused or nothing on this machine could take it; an opener that gives up
+    /// later reports the address through <see cref="TryTakeFailedUrl"/>.
     /// </summary>
     public static bool OpenURL(string? url)
     {
@@ -46,16 +74,29 @@ public static class Application
             Log.Warning($"refused to open address: {url}");
             return false;
         }
-        lastOpenedUrl = url;
+        lastOpened = url;
         try
         {
-            (UrlOpener ?? (static _ => { }))(url!);
+            if (UrlOpener == null || UrlOpener(url!))
+                return true;
+            Log.Warning($"nothing here can open {url}");
         }
         catch (Exception e)
         {
             Log.Warning($"could not open {url}: {e.Message}");
-            return false;
         }
+        return false;
+    }
+
+    /// <summary>An address the opener took but could not open after all, oldest first; false when there is none.</summary>
+    public static bool TryTakeFailedUrl(out string url) => failedLater.TryDequeue(out url!);
+
+    /// <summary>Puts <paramref name="text"/> on the system clipboard; false when there is no clipboard (headless runs).</summary>
+    public static bool CopyToClipboard(string text)
+    {
+        if (ClipboardWriter == null)
+            return false;
+        ClipboardWriter(text);
         return true;
     }
 
@@ -70,14 +111,30 @@ public static class Application
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
             return false;
         return Array.IndexOf(allowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0
-            && (uri.Scheme == "market" || !string.IsNullOrEmpty(uri.Host));
+            && (uri.Scheme == storeScheme || !string.IsNullOrEmpty(uri.Host));
     }
 
-    /// <summary>Starts the desktop's opener (xdg-open) with the address as its only argument.</summary>
-    public static void OpenWithDesktop(string url)
+    /// <summary>
+    /// Starts the desktop's opener (xdg-open) with the address as its only argument. A desktop has no store
+    /// app, so store addresses are not handed over (false). When the opener ends in failure (no browser, no
+    /// handler), the address is queued for <see cref="TryTakeFailedUrl"/>.
+    /// </summary>
+    public static bool OpenWithDesktop(string url)
     {
+        if (url.StartsWith(storeScheme + ":", StringComparison.OrdinalIgnoreCase))
+            return false;
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(url);
-        using var process = Process.Start(start);
+        var process = Process.Start(start);
+        if (process == null)
+            return false;
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            if (process.ExitCode != 0)
+                failedLater.Enqueue(url);
+            process.Dispose();
+        };
+        return true;
     }
 }

@@ -21,14 +21,14 @@ public sealed class Canvas : Behaviour
     internal int order;
 
     /// <summary>Pixels per canvas unit at the current window size.</summary>
-    public float scaleFactor
+    public float scaleFactor => ScaleFactorFor(referenceResolution, matchWidthOrHeight);
+
+    /// <summary>Pixels per canvas unit at the current window size for a layout made for <paramref name="reference"/> pixels.</summary>
+    public static float ScaleFactorFor(Vector2 reference, float matchWidthOrHeight = 0.5f)
     {
-        get
-        {
-            float logW = MathF.Log2(Screen.width / MathF.Max(1f, referenceResolution.X));
-            float logH = MathF.Log2(Screen.height / MathF.Max(1f, referenceResolution.Y));
-            return MathF.Pow(2f, Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(matchWidthOrHeight)));
-        }
+        float logW = MathF.Log2(Screen.width / MathF.Max(1f, reference.X));
+        float logH = MathF.Log2(Screen.height / MathF.Max(1f, reference.Y));
+        return MathF.Pow(2f, Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(matchWidthOrHeight)));
     }
 
     /// <summary>The whole window in canvas units (origin at the lower-left corner).</summary>

@@ -73,7 +73,9 @@ sealed class AdOverlay
         };
         shownSecond = -1;
         RefreshFullScreen(ad);
-        fullScreen!.SetActive(true);
+        // Over the banner and the medium rectangle, whichever was built first.
+        fullScreen!.transform.SetAsLastSibling();
+        fullScreen.SetActive(true);
     }
 
     public void HideFullScreen() => fullScreen?.SetActive(false);

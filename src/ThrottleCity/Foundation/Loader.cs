@@ -53,7 +53,7 @@ public class Loader : Behaviour
         BeginLoading();
     }
 
-    public void OpenPrivacyPolicy() => Application.OpenURL(privacyURL);
+    public void OpenPrivacyPolicy() => LinkNotice.Open(privacyURL);
 
     public void ShowPrivacyText() => privacyText?.SetActive(true);
 

@@ -22,6 +22,12 @@ public class MainMenu : Behaviour
     /// <summary>The oldest age the profile accepts.</summary>
     public const int MaxAge = 150;
 
+    /// <summary>The most characters of the name the profile button shows; the name field takes as many.</summary>
+    public const int NameShownChars = 16;
+
+    /// <summary>Width of the ring round the chosen avatar, canvas units.</summary>
+    public const float AvatarRingWidth = 5f;
+
     /// <summary>Seconds the coin total counts up.</summary>
     public const float CoinCountSeconds = 3f;
 
@@ -54,10 +60,22 @@ public class MainMenu : Behaviour
     /// <summary>Each button's own image is the avatar it stands for; its index is the avatar number.</summary>
     public Button[] btnAvatars = [];
 
+    /// <summary>The ring round the chosen avatar's button.</summary>
+    public Color clrAvatarSelected = new(1f, 0.8f, 0.22f, 1f);
+
+    /// <summary>Tells the player why a typed age was not taken; hidden while the age is fine.</summary>
+    public Text? txtAgeRefused;
+
+    /// <summary>The profile button's caption: the player's name.</summary>
+    public Text? txtProfileName;
+
     public GameObject? settingsPanel;
 
     /// <summary>The garage's page (its content comes with the garage).</summary>
     public GameObject? garagePanel;
+
+    /// <summary>The age the field showed last that was taken (or shown at start), put back when a typed age is refused.</summary>
+    string acceptedAgeText = "";
 
     Action<bool>? videoReward;
 
@@ -93,8 +111,11 @@ public class MainMenu : Behaviour
     void InitPlayerProfile()
     {
         inputName?.SetTextWithoutNotify(GlobalValue.PlayerName);
+        ShowPlayerName();
         int age = GlobalValue.PlayerAge;
-        inputAge?.SetTextWithoutNotify(age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "");
+        acceptedAgeText = age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "";
+        inputAge?.SetTextWithoutNotify(acceptedAgeText);
+        txtAgeRefused?.gameObject.SetActive(false);
         SetPlayerAvatar(GlobalValue.PlayerAvatar);
         for (int i = 0; i < btnAvatars.Length; i++)
         {
@@ -124,19 +145,42 @@ public class MainMenu : Behaviour
 
     public void ShowUserProfile()
     {
+        txtAgeRefused?.gameObject.SetActive(false);
         userProfile?.SetActive(true);
         KeyValueStore.SetInt(firstLaunchProfileKey, 1);
     }
 
     public void CloseUserProfile() => userProfile?.SetActive(false);
 
-    public void SetPlayerName(string text) => GlobalValue.PlayerName = text;
+    public void SetPlayerName(string text)
+    {
+        GlobalValue.PlayerName = text;
+        ShowPlayerName();
+    }
 
-    /// <summary>Stores the age when the text is a whole number up to <see cref="MaxAge"/>; anything else (an empty text too) stores nothing.</summary>
+    /// <summary>The profile button shows the stored name (cut short to fit), or "Profile" while it is blank.</summary>
+    void ShowPlayerName()
+    {
+        if (txtProfileName == null)
+            return;
+        string name = GlobalValue.PlayerName.Trim();
+        txtProfileName.text = name.Length == 0 ? "Profile" : name.Length > NameShownChars ? name[..(NameShownChars - 1)] + "…" : name;
+    }
+
+    /// <summary>
+    /// Stores the age when the text is a whole number up to <see cref="MaxAge"/>; anything else (an empty text too)
+    /// stores nothing and the field shows the age it had again. A typed age that is refused says why.
+    /// </summary>
     public void SetPlayerAge(string text)
     {
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age) && age >= 0 && age <= MaxAge)
+        bool accepted = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int age) && age >= 0 && age <= MaxAge;
+        if (accepted)
+        {
             GlobalValue.PlayerAge = age;
+            acceptedAgeText = age > 0 ? age.ToString(CultureInfo.InvariantCulture) : "";
+        }
+        inputAge?.SetTextWithoutNotify(acceptedAgeText);
+        txtAgeRefused?.gameObject.SetActive(!accepted && !string.IsNullOrEmpty(text));
     }
 
     public void SetPlayerAvatar(int index)
@@ -144,6 +188,20 @@ public class MainMenu : Behaviour
         if ((uint)index < (uint)btnAvatars.Length && imgAvatar != null)
             imgAvatar.sprite = btnAvatars[index].GetComponent<Image>()?.sprite;
         GlobalValue.PlayerAvatar = index;
+        HighlightAvatar(index);
+    }
+
+    /// <summary>Rings the chosen avatar's button; the others have none.</summary>
+    void HighlightAvatar(int index)
+    {
+        for (int i = 0; i < btnAvatars.Length; i++)
+        {
+            var image = btnAvatars[i].GetComponent<Image>();
+            if (image == null)
+                continue;
+            image.outlineWidth = i == index ? AvatarRingWidth : 0f;
+            image.outlineColor = clrAvatarSelected;
+        }
     }
 
     public void Buttons() => SelectControls(0, (int)MobileControllerMode.TouchScreen);
@@ -197,9 +255,9 @@ public class MainMenu : Behaviour
         UpdateValues();
     }
 
-    public void RateGame() => Application.OpenURL("market://details?id=" + Application.identifier);
+    public void RateGame() => LinkNotice.Open("market://details?id=" + Application.identifier);
 
-    public void OpenURL(string url) => Application.OpenURL(url);
+    public void OpenURL(string url) => LinkNotice.Open(url);
 
     public void ExitNow() => Application.Quit();
 

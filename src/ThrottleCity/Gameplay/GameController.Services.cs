@@ -134,9 +134,9 @@ public partial class GameController
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 
-    public void RateGame() => Application.OpenURL("market://details?id=" + Application.identifier);
+    public void RateGame() => LinkNotice.Open("market://details?id=" + Application.identifier);
 
-    public void OpenURL(string URL) => Application.OpenURL(URL);
+    public void OpenURL(string URL) => LinkNotice.Open(URL);
 
     void SetupVolumeSliders()
     {

@@ -30,6 +30,7 @@ static class LoaderScene
         loader.loading = BuildLoadingPanel(canvas, out loader.imgLoadingFill);
         loader.privacyPolicy = BuildConsentPanel(canvas, loader);
         loader.privacyText = BuildPolicyText(canvas, loader);
+        LinkNoticePage.Build(canvas.transform);
     }
 
     static GameObject BuildLoadingPanel(RectTransform canvas, out Image? fill)

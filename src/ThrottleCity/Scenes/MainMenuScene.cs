@@ -13,6 +13,9 @@ static class MainMenuScene
     /// <summary>Coins the garage page's video gives (granted when asked, as the garage does).</summary>
     public const int GarageVideoCoins = 250;
 
+    /// <summary>How far right of centre the garage card stands, canvas units: clear of the medium rectangle in the lower-left corner.</summary>
+    const float GarageCardShift = 170f;
+
     static readonly (string name, string title, string blurb, Color color)[] modes =
     [
         ("Career", "Career", "Missions all over the city", new Color(0.23f, 0.52f, 0.96f)),
@@ -45,6 +48,7 @@ static class MainMenuScene
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
         BuildGaragePage(canvas, menu);
+        LinkNoticePage.Build(canvas.transform);
     }
 
     /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>
@@ -91,10 +95,16 @@ static class MainMenuScene
 
     static void BuildTopBar(RectTransform canvas, MainMenu menu)
     {
-        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(220f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary);
+        var profile = FrontendUi.Button("ShowUserProfile", canvas, "Profile", UiFactory.TopLeft, new Vector2(24f, -24f), new Vector2(340f, 64f), menu.ShowUserProfile, UiStyle.ButtonSecondary, 22);
         var caption = FrontendUi.Caption(profile);
-        caption.alignment = TextAnchor.MiddleLeft;
-        caption.rectTransform.offsetMin = new Vector2(80f, 0f);
+        caption.name = "txtProfileName";
+        caption.alignment = TextAnchor.LowerLeft;
+        caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+        caption.rectTransform.offsetMin = new Vector2(72f, 8f);
+        caption.rectTransform.offsetMax = new Vector2(-8f, 0f);
+        menu.txtProfileName = caption;
+        var heading = FrontendUi.Label("ProfileHeading", profile.GetComponent<RectTransform>()!, "PROFILE", 13, UiFactory.TopLeft, new Vector2(72f, -8f), new Vector2(200f, 18f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        heading.color = UiStyle.TextMuted;
         menu.imgAvatar = UiFactory.CreateImage("imgAvatar", profile.transform, Color.white);
         menu.imgAvatar.rectTransform.Pin(UiFactory.Left, new Vector2(8f, 0f), new Vector2(52f, 52f));
         menu.imgAvatar.raycastTarget = false;
@@ -150,13 +160,15 @@ static class MainMenuScene
         Row(card, "Name", -110f);
         menu.inputName = UiFactory.CreateInputField("inputName", card.transform, new Vector2(420f, 56f), "Your name");
         menu.inputName.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(110f, -110f), new Vector2(420f, 56f));
-        menu.inputName.characterLimit = 16;
+        menu.inputName.characterLimit = MainMenu.NameShownChars;
         menu.inputName.contentType = InputField.ContentType.Name;
         Row(card, "Age", -180f);
         menu.inputAge = UiFactory.CreateInputField("inputAge", card.transform, new Vector2(140f, 56f), "Age");
         menu.inputAge.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(-30f, -180f), new Vector2(140f, 56f));
         menu.inputAge.characterLimit = 3;
         menu.inputAge.contentType = InputField.ContentType.IntegerNumber;
+        menu.txtAgeRefused = FrontendUi.Label("txtAgeRefused", card, $"Enter an age from 0 to {MainMenu.MaxAge}", 20, UiFactory.Top, new Vector2(195f, -180f), new Vector2(290f, 56f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        menu.txtAgeRefused.color = UiStyle.Danger;
         FrontendUi.Label("AvatarTitle", card, "Choose your avatar", 22, UiFactory.Top, new Vector2(0f, -256f), new Vector2(640f, 30f), TextAnchor.MiddleCenter).color = UiStyle.TextMuted;
         menu.btnAvatars = new Button[AvatarPictures.Count];
         for (int i = 0; i < AvatarPictures.Count; i++)
@@ -166,6 +178,8 @@ static class MainMenuScene
             var image = avatar.GetComponent<Image>()!;
             image.sprite = AvatarPictures.Create(i);
             image.shadowSize = 0f;
+            // Round, like the picture, so the ring round the chosen one is a circle.
+            image.cornerRadius = 46f;
             avatar.gameObject.AddComponent<PlaySFX_OnClick>();
             menu.btnAvatars[i] = avatar;
         }
@@ -177,7 +191,8 @@ static class MainMenuScene
 
     static void BuildSettingsPage(RectTransform canvas, MainMenu menu)
     {
-        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 620f), "Settings", out var page);
+        // Tall enough for its rows, short enough to stay clear of the top bar and the bottom bar with the banner.
+        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 540f), "Settings", out var page);
         menu.settingsPanel = page;
         var settings = page.AddComponent<SettingsPage>();
         settings.menu = menu;
@@ -203,8 +218,8 @@ static class MainMenuScene
         settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -278f, settings.ToggleVsync);
         settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
 
-        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 30f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
-        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 30f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
+        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 24f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
     }
 
     static void Heading(RectTransform card, string title, float x, float y) =>
@@ -233,6 +248,8 @@ static class MainMenuScene
         var card = FrontendUi.Page("garagePanel", canvas.transform, new Vector2(640f, 440f), "Garage", out var page);
         menu.garagePanel = page;
         page.AddComponent<ShowMRecAd>().bannerPosition = BannerPosition.BottomLeft;
+        // The card stands right of centre, leaving the lower-left corner to the 300×250 ad.
+        card.anchoredPosition = new Vector2(GarageCardShift, 0f);
         FrontendUi.Label("GarageNote", card, "Your garage is being built.\nSoon you can buy cars here and give them new paint, wheels and spoilers.",
             22, UiFactory.Top, new Vector2(0f, -96f), new Vector2(540f, 110f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
         FrontendUi.Label("GarageCoinsLabel", card, "Your coins", 24, UiFactory.Top, new Vector2(-100f, -214f), new Vector2(200f, 40f), TextAnchor.MiddleRight).color = UiStyle.TextMuted;

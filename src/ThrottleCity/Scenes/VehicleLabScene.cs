@@ -6,18 +6,26 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The vehicle test track: a flat area with a slalom of cones, a ramp, a wall, a stack of crates to break and a
-/// ring road with traffic round it; the player's car starts in the middle with the follow camera and controls.
+/// ring road with traffic round it, closed by a wall round the edge of the ground; the player's car starts in the
+/// middle with the follow camera and controls.
 /// </summary>
 static class VehicleLabScene
 {
     public const string PlayerName = "LabCar";
     public const float RingRadius = 140f;
 
+    /// <summary>Half the side of the square ground, metres; the edge wall stands on this line.</summary>
+    public const float HalfSize = 300f;
+
+    const float EdgeWallHeight = 4f;
+    const float EdgeWallThickness = 2f;
+
     public static void Build(Scene scene)
     {
         RenderDemoScene.SetUpLighting();
         var props = new Material("LabProps") { smoothness = 0.1f };
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(600f, 1f, 600f), new Color32(118, 160, 96, 255), props);
+        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), new Color32(118, 160, 96, 255), props);
+        BuildEdgeWall(props);
         for (int i = 0; i < 8; i++)
             Solid("Cone" + i, new Vector3(-30f, 0.4f, 20f + i * 14f), new Vector3(0.6f, 0.8f, 0.6f), new Color32(240, 120, 30, 255), props);
         var ramp = new GameObject("Ramp");
@@ -43,6 +51,17 @@ static class VehicleLabScene
         traffic.trafficCount = 12;
         traffic.radius = 200f;
         traffic.SetPlayer(car.transform);
+    }
+
+    /// <summary>Four walls along the edge of the ground, so a car can never drive off it and fall.</summary>
+    static void BuildEdgeWall(Material material)
+    {
+        var colour = new Color32(170, 172, 180, 255);
+        float inner = HalfSize - EdgeWallThickness / 2f, y = EdgeWallHeight / 2f, length = HalfSize * 2f;
+        Solid("EdgeWallNorth", new Vector3(0f, y, inner), new Vector3(length, EdgeWallHeight, EdgeWallThickness), colour, material);
+        Solid("EdgeWallSouth", new Vector3(0f, y, -inner), new Vector3(length, EdgeWallHeight, EdgeWallThickness), colour, material);
+        Solid("EdgeWallEast", new Vector3(inner, y, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, length), colour, material);
+        Solid("EdgeWallWest", new Vector3(-inner, y, 0f), new Vector3(EdgeWallThickness, EdgeWallHeight, length), colour, material);
     }
 
     static GameObject Solid(string name, Vector3 position, Vector3 size, Color32 colour, Material material)

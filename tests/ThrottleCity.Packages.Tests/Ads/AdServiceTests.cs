@@ -88,6 +88,25 @@ public class AdServiceTests
         Assert.Equal(0f, Time.timeScale);
     }
 
+    [Fact]
+    public void A_full_screen_ad_covers_a_banner_and_a_medium_rectangle_shown_after_the_first_full_screen_ad()
+    {
+        using var host = ReadyHost();
+        host.StepSeconds(1.1f);
+        AdService.ShowRewardedVideo();
+        host.StepSeconds(AdService.RewardedSeconds + 0.1f);
+        AdService.CloseFullScreen();
+        AdService.ShowMRec(BannerPosition.BottomLeft);
+        AdService.ShowBanner(BannerPosition.Top, BannerType.Banner);
+        host.StepSeconds(1.1f);
+
+        AdService.ShowInterstitial();
+        Assert.Equal(AdFormat.Interstitial, AdService.showing);
+        host.Step();
+        Assert.Equal("AdFullScreen", EventSystem.current.RaycastTop(new Vector2(20f, 20f))?.name);
+        Assert.Equal("AdFullScreen", EventSystem.current.RaycastTop(new Vector2(640f, 700f))?.name);
+    }
+
     [Theory]
     [InlineData(BannerPosition.Top, BannerType.Banner, 640f, 695f, 320f, 50f)]
     [InlineData(BannerPosition.BottomLeft, BannerType.Leaderboard, 364f, 45f, 728f, 90f)]

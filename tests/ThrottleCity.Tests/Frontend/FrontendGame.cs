@@ -32,7 +32,16 @@ sealed class FrontendGame : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (Directory.Exists(folder))
-            Directory.Delete(folder, recursive: true);
+        // The Loader's analytics check may still be creating its file on a worker thread: a second pass takes it too.
+        for (int attempt = 0; Directory.Exists(folder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) when (attempt < 3)
+            {
+            }
+        }
     }
 }

@@ -28,6 +28,7 @@ public sealed class GameplayHud
         BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
+        LinkNoticePage.Build(panels);
     }
 
     void BuildTimerAndCounters()
@@ -94,10 +95,7 @@ public sealed class GameplayHud
         HudKit.PinnedButton("ResetCar", hud, "Flip", UiFactory.TopLeft, new Vector2(16f, -90f), new Vector2(120f, 50f), gc.ResetCar, grey, 18);
         HudKit.PinnedButton("ResetCartoStart", hud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
         HudKit.PinnedButton("WatchVideoToRepair", hud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
-        gc.CarEnterBtn = HudKit.PinnedButton("CarEnterBtn", hud, "Enter car", UiFactory.Right, new Vector2(-16f, 0f), new Vector2(150f, 60f), () => { }, UiStyle.Good).gameObject;
-        gc.CarEnterBtn.SetActive(false);
-        gc.bikeEnterBtn = HudKit.PinnedButton("bikeEnterBtn", hud, "Ride bike", UiFactory.Right, new Vector2(-16f, -70f), new Vector2(150f, 60f), () => { }, UiStyle.Good).gameObject;
-        gc.bikeEnterBtn.SetActive(false);
+        // No enter-car or ride-bike buttons yet: there is no one on foot to get in, and no bike to ride.
     }
 
     void BuildMissionStatement(Transform panels)
