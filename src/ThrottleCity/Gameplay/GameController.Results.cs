@@ -105,11 +105,14 @@ public partial class GameController
         levelFail = false;
         bhvrChanger?.SetActive(true);
         ChangeKinetraBehvior(3);
+        missionCountdown?.Cancel();
+        CPandDistenceShow(false);
         var tracker = CarController.ins;
         if (tracker != null)
         {
             tracker.CheckPCounter = 0;
             tracker.countDistruction = 0;
+            tracker.missionTargets.Clear();
         }
         btnAbortMission?.SetActive(false);
         Controlls(true);
@@ -129,7 +132,7 @@ public partial class GameController
 
     public void CareerModeContinue()
     {
-        StartCoroutine(InActiveMissionPrefab(true, 0.5f));
+        ShowMissionTriggers(true, 0.5f);
         var tracker = CarController.ins;
         if (trigMission != null)
         {
@@ -162,8 +165,25 @@ public partial class GameController
     {
         PauseCanvas?.SetActive(false);
         Controlls(true);
-        StartCoroutine(InActiveMissionPrefab(true, 0f));
+        ShowMissionTriggers(true, 0f);
         ContinueOnMissionComplete();
+    }
+
+    /// <summary>
+    /// The failure screen's retry: in Career the same mission again from its start, with its count-in; where no
+    /// mission was chosen (or in the other modes) the scene starts again.
+    /// </summary>
+    public void RetryMission()
+    {
+        var mission = trigMission;
+        if (ModeHandler.mode != Mode.Career || mission == null)
+        {
+            Restart();
+            return;
+        }
+        ContinueOnMissionComplete();
+        trigMission = mission;
+        MissionAccept();
     }
 
     public void WatchVideo(bool watchAgain)

@@ -114,7 +114,7 @@ public partial class GameController
     {
         GamePlayBanner?.SetActive(!IsPaused);
         startTimer = !IsPaused;
-        Controlls(!IsPaused);
+        Controlls(!IsPaused && !CountingIn);
         PauseCanvas?.SetActive(IsPaused);
     }
 

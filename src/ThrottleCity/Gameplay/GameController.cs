@@ -93,8 +93,15 @@ public partial class GameController : Behaviour
     public GameObject? drift;
     public bool isDriftBhvr;
     public int currentBhvr;
+    /// <summary>The "3, 2, 1" before an accepted mission's clock runs; without it the clock runs at once.</summary>
+    public MissionCountdown? missionCountdown;
 
     int shownSecond = int.MinValue;
+    /// <summary>The latest pending show or hide of the mission triggers; a newer one replaces it.</summary>
+    Coroutine? missionTriggersRoutine;
+
+    /// <summary>An accepted mission is still counting in: the car waits and the clock stands.</summary>
+    bool CountingIn => missionCountdown != null && missionCountdown.isCounting;
 
     protected override void Awake()
     {
@@ -166,7 +173,7 @@ public partial class GameController : Behaviour
                 break;
             case Mode.Career:
                 stunts?.SetActive(true);
-                StartCoroutine(InActiveMissionPrefab(true, 0.5f));
+                ShowMissionTriggers(true, 0.5f);
                 break;
         }
     }
@@ -176,10 +183,10 @@ public partial class GameController : Behaviour
         if (interval < 0f)
         {
             interval = 0f;
-            StartCoroutine(InActiveMissionPrefab(true, 0f));
+            ShowMissionTriggers(true, 0f);
             LevelFail(true);
         }
-        if (startTimer && interval > 0f && !levelup && !levelFail)
+        if (startTimer && interval > 0f && !levelup && !levelFail && !CountingIn)
             CountDown(Time.deltaTime);
         if (carController != null && carController.fuelTank <= 0f && !isRefilling)
         {

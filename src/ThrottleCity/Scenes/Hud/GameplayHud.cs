@@ -19,6 +19,7 @@ public sealed class GameplayHud
     {
         BuildTimerAndCounters();
         BuildArrow();
+        BuildCountdown();
         BuildButtons();
         var panels = UiFactory.CreateCanvas("Panels", 10).transform;
         BuildMissionStatement(panels);
@@ -67,6 +68,20 @@ public sealed class GameplayHud
         arrow.txtDist = UiFactory.CreateText("txtDist", holder.transform, "", 20, TextAnchor.LowerCenter, FontStyle.Bold);
         gc.dirArrow = arrow;
         holder.gameObject.SetActive(false);
+    }
+
+    void BuildCountdown()
+    {
+        var countdown = hud.gameObject.AddComponent<MissionCountdown>();
+        var text = UiFactory.CreateText("countdown_txt", hud, "", 150, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.rectTransform.Pin(UiFactory.Center, new Vector2(0f, -20f), new Vector2(520f, 200f));
+        text.color = UiStyle.Accent;
+        text.shadowColor = new Color(0f, 0f, 0f, 0.7f);
+        text.gameObject.SetActive(false);
+        countdown.countdown_txt = text;
+        countdown.stepSound = CountdownBeepSynth.Step();
+        countdown.goSound = CountdownBeepSynth.Go();
+        gc.missionCountdown = countdown;
     }
 
     void BuildButtons()
@@ -170,7 +185,7 @@ public sealed class GameplayHud
         gc.missionScore_txt_fail = HudKit.ResultRow(panel, "missionScore_txt_fail", "Mission coins", -190f, 520f);
         gc.bonusScore_txt_fail = HudKit.ResultRow(panel, "bonusScore_txt_fail", "Bonus score", -240f, 520f);
         HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.ContinueOnMissionComplete, UiStyle.Good, 24);
-        HudKit.PinnedButton("LevelFailCanvas_Restart", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("RetryMission", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.RetryMission, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
     }
