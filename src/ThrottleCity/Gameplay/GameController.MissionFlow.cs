@@ -10,13 +10,25 @@ public partial class GameController
     /// </summary>
     public void SetCurrentMission(MissionType type, int index)
     {
-        if (index < 0 || index >= missions.Length)
+        if (index < 0 || index >= missions.Length || index == declinedMission)
             return;
         trigMission = missions[index];
         if (removeMissionStatement)
             return;
+        offeredMission = index;
         Controlls(false);
         ShowMissionStatement(trigMission.missionStatement, true);
+    }
+
+    /// <summary>A mission turned down, or just left, is offered again once the car is clear of its trigger.</summary>
+    void ForgetDeclinedMissionWhenClear()
+    {
+        if (declinedMission < 0)
+            return;
+        var trigger = missions[declinedMission].missionPrefab.OrNull();
+        var car = currentPlayer.OrNull();
+        if (trigger == null || car == null || Vector3.Distance(trigger.transform.position, car.transform.position) > DeclineClearance)
+            declinedMission = -1;
     }
 
     public void ShowMissionStatement(string statment, bool status)
@@ -28,10 +40,14 @@ public partial class GameController
             Statement_timer_txt.text = trigMission.givenTime + " sec";
     }
 
-    /// <summary>Hides the statement panel without taking the mission and lets the car go; it is offered again at the next visit.</summary>
+    /// <summary>
+    /// Hides the statement panel without taking the mission and lets the car go. The car's other parts still
+    /// entering the trigger do not offer it again; the next visit, once the car was clear of it, does.
+    /// </summary>
     public void CloseMissionStatement()
     {
         missionPanel?.SetActive(false);
+        declinedMission = offeredMission;
         Controlls(true);
     }
 

@@ -161,10 +161,13 @@ public partial class GameController
         DriftModeMissionStart();
     }
 
+    /// <summary>Leaves the running mission (the Abort button, water) for free roaming.</summary>
     public void MissionAbort()
     {
         PauseCanvas?.SetActive(false);
         Controlls(true);
+        // The car may still stand in the trigger when it comes back: the mission just left is not offered there again.
+        declinedMission = trigMission != null ? Array.IndexOf(missions, trigMission) : -1;
         ShowMissionTriggers(true, 0f);
         ContinueOnMissionComplete();
     }

@@ -96,7 +96,12 @@ public partial class GameController : Behaviour
     /// <summary>The "3, 2, 1" before an accepted mission's clock runs; without it the clock runs at once.</summary>
     public MissionCountdown? missionCountdown;
 
+    /// <summary>Metres from a mission trigger's centre at which the car is clear of it (a trigger is 7 m across, a car 4.4 m long).</summary>
+    const float DeclineClearance = 10f;
+
     int shownSecond = int.MinValue;
+    /// <summary>Index of the mission last offered, and of the one turned down while the car is still in its trigger (-1 for none).</summary>
+    int offeredMission = -1, declinedMission = -1;
     /// <summary>The latest pending show or hide of the mission triggers; a newer one replaces it.</summary>
     Coroutine? missionTriggersRoutine;
 
@@ -194,6 +199,7 @@ public partial class GameController : Behaviour
             isRefilling = true;
         }
         carResetTime += Time.deltaTime;
+        ForgetDeclinedMissionWhenClear();
     }
 
     /// <summary>Takes a frame of game time off the timer and refreshes its text when the shown second changes.</summary>
