@@ -17,6 +17,8 @@ public class MissionGuidanceTests
         game.Controller.MissionAccept();
         game.Host.StepSeconds(3.1f);
         var minimap = game.Find("Minimap").GetComponent<Minimap>()!;
+        var laterMarkers = mission.missionItems!.GetComponentsInChildren<LaterGateMarker>(true);
+        bool gates = mission.missionType == MissionType.checkPoints;
         var reached = new HashSet<Transform>();
 
         for (int left = targets; left > 0; left--)
@@ -29,6 +31,9 @@ public class MissionGuidanceTests
             Assert.Equal(Minimap.Place(next.position, minimap.map!.rectTransform.size), game.Find("destinationDot").GetComponent<RectTransform>()!.anchoredPosition);
             Assert.True(game.Active("destinationDot"));
             Assert.Equal(left - 1, ActiveTargetDots(minimap));
+            // In the city the gates still to come show faint beams; the next one has its arch and bright beam instead.
+            Assert.Equal(gates ? left - 1 : 0, Array.FindAll(laterMarkers, m => m.beam!.enabled).Length);
+            Assert.DoesNotContain(laterMarkers, m => m.gate!.transform == next && m.beam!.enabled);
 
             reached.Add(next);
             game.DriveTo(next.gameObject);

@@ -21,6 +21,7 @@ public sealed class CityPalette
     /// <summary>The mission markers that must read from far off: a solid light for the arches, a thinner one for the beams above.</summary>
     public readonly Material gateLight = SceneKit.Light("GateLight", Color.FromHex("#46E6FF"));
     public readonly Material gateBeam = SceneKit.Glow("GateBeam", Color.FromHex("#5CEBFFD8"));
+    public readonly Material laterGateBeam = SceneKit.Glow("LaterGateBeam", Color.FromHex("#7DF0FF80"));
     public readonly Material finishLight = SceneKit.Light("FinishLight", Color.FromHex("#86FF6E"));
     public readonly Material finishBeam = SceneKit.Glow("FinishBeam", Color.FromHex("#8CFF74D8"));
     public readonly Material crateBeam = SceneKit.Glow("CrateBeam", Color.FromHex("#FF9A3CD0"));

@@ -19,6 +19,7 @@ public sealed class MissionContent
     readonly Mesh lintel = Meshes.Box(new Vector3(ArchSpan + 1.5f, 1.5f, 1.5f));
     readonly Mesh beam = Meshes.Cylinder(2.6f, BeamHeight, 16);
     readonly Mesh crateBeam = Meshes.Cylinder(0.8f, 60f, 12);
+    readonly Mesh laterBeam = Meshes.Cylinder(1.2f, BeamHeight * 0.6f, 12);
 
     public MissionContent(CityPalette palette)
     {
@@ -146,6 +147,11 @@ public sealed class MissionContent
         gate.AddComponent<Checkpoint>();
         var way = at - cameFrom;
         Arch(gate.transform, palette.gateLight, palette.gateBeam, MathF.Abs(way.X) > MathF.Abs(way.Z) ? 90f : 0f);
+        var later = SceneKit.Visual(parent, name + " later", laterBeam, palette.laterGateBeam, at + new Vector3(0f, BeamHeight * 0.3f, 0f));
+        var marker = later.AddComponent<LaterGateMarker>();
+        marker.gate = gate;
+        marker.beam = later.GetComponent<MeshRenderer>();
+        marker.beam!.enabled = false;
     }
 
     /// <summary>
