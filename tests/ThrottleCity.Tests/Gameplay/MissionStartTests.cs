@@ -74,6 +74,8 @@ public class MissionStartTests
     public void TheClockAndTheCarWaitForTheCountIn()
     {
         using var game = new GameplayFixture();
+        var device = new StartedSounds();
+        game.Host.AddSystem(device);
         var run = game.Mission("Downtown Dash");
         game.DriveTo(run.missionPrefab!);
         game.Controller.MissionAccept();
@@ -99,7 +101,17 @@ public class MissionStartTests
         Assert.False(game.Active("countdown_txt"));
         Assert.InRange(game.Controller.interval, run.givenTime - 2f, run.givenTime - 1f);
         Assert.True(Vector3.Distance(start, game.Car.transform.position) > 1f, "the car is still held after GO");
+        Assert.Equal(["CountdownStep", "CountdownStep", "CountdownStep", "CountdownGo"], device.started.FindAll(n => n.StartsWith("Countdown")));
         Assert.Equal("", game.Errors());
+    }
+
+    /// <summary>The names of the clips a sound device is asked to start, in order.</summary>
+    sealed class StartedSounds : EngineSystem, IAudioBackend
+    {
+        public readonly List<string> started = new();
+        public void StartVoice(AudioVoice voice) => started.Add(voice.clip.name);
+        public void UpdateVoice(AudioVoice voice) { }
+        public void StopVoice(AudioVoice voice) { }
     }
 
     [Fact]
