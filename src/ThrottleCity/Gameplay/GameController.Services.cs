@@ -114,7 +114,7 @@ public partial class GameController
     {
         GamePlayBanner?.SetActive(!IsPaused);
         startTimer = !IsPaused;
-        Controlls(!IsPaused && !CountingIn);
+        Controlls(!IsPaused && !CarHeld);
         PauseCanvas?.SetActive(IsPaused);
     }
 

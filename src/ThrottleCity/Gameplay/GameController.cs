@@ -108,6 +108,9 @@ public partial class GameController : Behaviour
     /// <summary>An accepted mission is still counting in: the car waits and the clock stands.</summary>
     bool CountingIn => missionCountdown != null && missionCountdown.isCounting;
 
+    /// <summary>The car waits for the player: a mission is on offer or counting in.</summary>
+    bool CarHeld => CountingIn || (missionPanel != null && missionPanel.activeSelf);
+
     protected override void Awake()
     {
         if (!SceneInstance<GameController>.Register(this, SecondInstance.RemoveItself))

@@ -7,7 +7,7 @@ public class MissionStartTests
     public static TheoryData<string> CityMissions => new() { "Downtown Dash", "Harbour Run", "Grand Tour", "Crate Crusher", "Long Haul" };
 
     [Fact]
-    public void TheOfferStopsTheCarAndNotNowLetsItGo()
+    public void TheOfferStopsTheCarEvenThroughAPauseAndNotNowLetsItGo()
     {
         using var game = new GameplayFixture();
         var trigger = game.Mission("Downtown Dash").missionPrefab!;
@@ -17,7 +17,10 @@ public class MissionStartTests
         game.Key(KeyCode.W, true);
         Assert.True(game.Host.RunUntil(() => game.Active("missionPanel"), 180));
 
-        game.Host.StepSeconds(1f);
+        game.Host.StepSeconds(0.5f);
+        game.Controller.Pause_Resume(true);
+        game.Controller.Pause_Resume(false);
+        game.Host.StepSeconds(0.5f);
         Assert.True(body.velocity.Length() < 0.05f, $"the car rolls on at {body.velocity}");
         Assert.True(Vector3.Distance(trigger.transform.position, game.Car.transform.position) < 8f);
 
