@@ -30,12 +30,18 @@ public class CarController : Behaviour
     public float SessionDistence;
     public DirectionArrow? directionArrow;
     public GameController.Missions? actvMission;
+    /// <summary>
+    /// What is still to reach in the current mission: its gates in order, its crates, its end point. The arrow
+    /// points at the next gate, or at the nearest crate or end point; the minimap marks them all.
+    /// </summary>
+    public readonly List<Transform> missionTargets = new();
 
     /// <summary>Push on a loose object hit by the car, per metre of the contact offset.</summary>
     const float PushStrength = 30f;
 
     readonly List<Checkpoint> checkpointScratch = new();
     readonly List<ExplodeNow> boxScratch = new();
+    readonly List<Transform> transformScratch = new();
 
     protected override void Awake()
     {
@@ -57,7 +63,13 @@ public class CarController : Behaviour
         }
     }
 
-    protected override void Update() => SessionDistence = DistanceIn_KM();
+    protected override void Update()
+    {
+        SessionDistence = DistanceIn_KM();
+        // Crates and end points may be taken in any order, so the arrow follows the nearest as the car moves.
+        if (actvMission?.missionType == MissionType.destruction && missionTargets.Count > 1)
+            AimAtNextTarget();
+    }
 
     protected override void OnDisable() => CalculateTotalDistance();
 
@@ -79,6 +91,7 @@ public class CarController : Behaviour
     public void SetupMission(GameController.Missions mission)
     {
         actvMission = mission;
+        missionTargets.Clear();
         var controller = GameController.ins;
         if (mission.missionType != MissionType.parking && mission.missionType != MissionType.taxi)
         {
@@ -87,8 +100,8 @@ public class CarController : Behaviour
             mission.missionItems?.SetActive(true);
             if (mission.missionType is MissionType.checkPoints or MissionType.stunts)
                 CollectCheckpoints(mission, controller);
-            else if (mission.missionType == MissionType.destruction && mission.boxesToDistruct > 0)
-                controller?.CPandDistenceShow(mission.boxesToDistruct, countDistruction, true);
+            else if (mission.missionType == MissionType.destruction)
+                CollectDestructionTargets(mission, controller);
         }
         else if (mission.missionType == MissionType.taxi)
             mission.missionItems?.SetActive(true);
@@ -96,6 +109,53 @@ public class CarController : Behaviour
             controller?.ShowTimer(mission.givenTime, true);
         if (mission.startpos != null)
             MoveTo(mission.startpos.transform);
+        AimAtNextTarget();
+    }
+
+    /// <summary>The crates of a destruction mission and its end points (tagged "endDistence", the content's root included).</summary>
+    void CollectDestructionTargets(GameController.Missions mission, GameController? controller)
+    {
+        if (mission.boxesToDistruct > 0)
+            controller?.CPandDistenceShow(mission.boxesToDistruct, countDistruction, true);
+        if (mission.missionItems == null)
+            return;
+        boxScratch.Clear();
+        mission.missionItems.GetComponentsInChildren(true, boxScratch);
+        foreach (var box in boxScratch)
+            missionTargets.Add(box.transform);
+        transformScratch.Clear();
+        mission.missionItems.GetComponentsInChildren(true, transformScratch);
+        foreach (var t in transformScratch)
+            if (t.CompareTag("endDistence"))
+                missionTargets.Add(t);
+    }
+
+    /// <summary>
+    /// Shows the arrow on the next target: the first of a mission's gates, or the nearest of its crates and end
+    /// points. With nothing left to reach the arrow keeps its last aim.
+    /// </summary>
+    void AimAtNextTarget()
+    {
+        if (directionArrow == null || missionTargets.Count == 0)
+            return;
+        var next = missionTargets[0];
+        if (actvMission?.missionType == MissionType.destruction)
+        {
+            var from = transform.position;
+            float best = float.MaxValue;
+            foreach (var t in missionTargets)
+            {
+                float d = Vector3.DistanceSquared(t.position, from);
+                if (d < best)
+                {
+                    best = d;
+                    next = t;
+                }
+            }
+        }
+        if (!directionArrow.gameObject.activeSelf)
+            directionArrow.gameObject.SetActive(true);
+        directionArrow.destination = next;
     }
 
     void CollectCheckpoints(GameController.Missions mission, GameController? controller)
@@ -109,11 +169,7 @@ public class CarController : Behaviour
         allCheckPoints.Clear();
         foreach (var c in checkpointScratch)
             allCheckPoints.Add(c.transform);
-        if (directionArrow != null)
-        {
-            directionArrow.gameObject.SetActive(true);
-            directionArrow.destination = allCheckPoints[0];
-        }
+        missionTargets.AddRange(allCheckPoints);
         GetCheckPoints(true, 0);
         GetCheckPoints(false, 1);
     }
@@ -138,6 +194,7 @@ public class CarController : Behaviour
                     controller.SetCurrentMission(MissionType.checkPoints, select.missionNo);
                 break;
             case "Exploder" when controller != null && actvMission != null:
+                TargetReached(other.transform);
                 countDistruction++;
                 controller.CPandDistenceShow(actvMission.boxesToDistruct, countDistruction, true);
                 if (countDistruction == actvMission.boxesToDistruct)
@@ -147,6 +204,7 @@ public class CarController : Behaviour
                 CollectPickup(other.gameObject, controller);
                 break;
             case "endDistence":
+                TargetReached(other.transform);
                 other.gameObject.SetActive(false);
                 ResetThingsForNextMission();
                 break;
@@ -166,6 +224,7 @@ public class CarController : Behaviour
         CheckPCounter++;
         controller.CPandDistenceShow(actvMission!.checkPointsToPick, CheckPCounter, true);
         checkpoint.SetActive(false);
+        TargetReached(checkpoint.transform);
         if (CheckPCounter < actvMission.checkPointsToPick && CheckPCounter < allCheckPoints.Count)
         {
             if (directionArrow != null)
@@ -175,6 +234,13 @@ public class CarController : Behaviour
         else
             ResetThingsForNextMission();
         controller.CheckpointSfx();
+    }
+
+    /// <summary>Takes a reached target off the list and turns the arrow to the next one.</summary>
+    void TargetReached(Transform target)
+    {
+        if (missionTargets.Remove(target))
+            AimAtNextTarget();
     }
 
     void CollectPickup(GameObject pickup, GameController? controller)
@@ -222,6 +288,7 @@ public class CarController : Behaviour
             controller.ShowTimer(false);
         }
         CheckPCounter = 0;
+        missionTargets.Clear();
         if (actvMission != null)
             actvMission.isCompletedOnce = true;
     }
@@ -251,6 +318,7 @@ public class CarController : Behaviour
             body.position = target.position;
             body.rotation = target.rotation;
             body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
         }
     }
 }

@@ -4,14 +4,31 @@ namespace ThrottleCity;
 
 public partial class GameController
 {
-    /// <summary>The tracker reached mission trigger <paramref name="index"/>: offer its statement unless a mission is on.</summary>
+    /// <summary>
+    /// The tracker reached mission trigger <paramref name="index"/>: unless a mission is on, the car stops
+    /// and the statement is offered.
+    /// </summary>
     public void SetCurrentMission(MissionType type, int index)
     {
-        if (index < 0 || index >= missions.Length)
+        if (index < 0 || index >= missions.Length || index == declinedMission)
             return;
         trigMission = missions[index];
-        if (!removeMissionStatement)
-            ShowMissionStatement(trigMission.missionStatement, true);
+        if (removeMissionStatement)
+            return;
+        offeredMission = index;
+        Controlls(false);
+        ShowMissionStatement(trigMission.missionStatement, true);
+    }
+
+    /// <summary>A mission turned down, or just left, is offered again once the car is clear of its trigger.</summary>
+    void ForgetDeclinedMissionWhenClear()
+    {
+        if (declinedMission < 0)
+            return;
+        var trigger = missions[declinedMission].missionPrefab.OrNull();
+        var car = currentPlayer.OrNull();
+        if (trigger == null || car == null || Vector3.Distance(trigger.transform.position, car.transform.position) > DeclineClearance)
+            declinedMission = -1;
     }
 
     public void ShowMissionStatement(string statment, bool status)
@@ -23,19 +40,49 @@ public partial class GameController
             Statement_timer_txt.text = trigMission.givenTime + " sec";
     }
 
-    /// <summary>Hides the statement panel without taking the mission; it is offered again at the next visit.</summary>
-    public void CloseMissionStatement() => missionPanel?.SetActive(false);
+    /// <summary>
+    /// Hides the statement panel without taking the mission and lets the car go. The car's other parts still
+    /// entering the trigger do not offer it again; the next visit, once the car was clear of it, does.
+    /// </summary>
+    public void CloseMissionStatement()
+    {
+        missionPanel?.SetActive(false);
+        declinedMission = offeredMission;
+        Controlls(true);
+    }
 
+    /// <summary>
+    /// Takes the offered mission: the triggers go, the car stands at the mission's start facing its route, and
+    /// after the count-in the clock runs and the car is free.
+    /// </summary>
     public void MissionAccept()
     {
         if (trigMission == null)
             return;
-        StartCoroutine(InActiveMissionPrefab(false, 0f));
+        ShowMissionTriggers(false, 0f);
         removeMissionStatement = true;
         ShowMissionStatement("", false);
         Controlls(false);
         stunts?.SetActive(false);
         EnterIntoMission();
+        // The car may have turned to face the route; the camera jumps behind it rather than swinging round.
+        AddPlayerToKinetraCamera();
+        CountIn();
+    }
+
+    void CountIn()
+    {
+        if (missionCountdown == null || !missionAccepted)
+            return;
+        Controlls(false);
+        missionCountdown.Begin(StartMissionClock);
+    }
+
+    /// <summary>The count-in is over: the clock runs and the car is free, unless the game is paused, whose resume frees it.</summary>
+    void StartMissionClock()
+    {
+        if (PauseCanvas == null || !PauseCanvas.activeSelf)
+            Controlls(true);
     }
 
     public void EnterIntoMission()
@@ -150,6 +197,13 @@ public partial class GameController
     {
         if (crashWoodSound.Length > 0)
             SoundManager.Ins.PlaySoundFX(crashWoodSound[Random.Range(0, crashWoodSound.Length)]);
+    }
+
+    /// <summary>Runs <see cref="InActiveMissionPrefab"/> in place of a show or hide still pending, so the latest choice wins.</summary>
+    void ShowMissionTriggers(bool status, float delay)
+    {
+        StopCoroutine(missionTriggersRoutine);
+        missionTriggersRoutine = StartCoroutine(InActiveMissionPrefab(status, delay));
     }
 
     /// <summary>Fuel on (tank full) or off at once, then every mission trigger shown or hidden after <paramref name="_time"/> s.</summary>

@@ -28,6 +28,8 @@ public partial class GameController
     public void MissionCompleteShow(bool status)
     {
         startTimer = false;
+        if (status)
+            HideMissionHud();
         dirArrow?.gameObject.SetActive(false);
         StartCoroutine(LevelUpCor(1f, status));
         missionAccepted = false;
@@ -73,6 +75,8 @@ public partial class GameController
         if (trigMission != null)
             trigMission.givenTime = trigMission.savedTimeForMissionFail;
         missionAccepted = false;
+        HideMissionHud();
+        dirArrow?.gameObject.SetActive(false);
         StartCoroutine(LavelFaildCor(reason));
         Controlls(false);
     }
@@ -164,6 +168,14 @@ public partial class GameController
         ContinueOnMissionComplete();
     }
 
+    /// <summary>A result screen or roaming has no use for the count-in, the targets box or the Abort button.</summary>
+    void HideMissionHud()
+    {
+        missionCountdown?.Cancel();
+        CPandDistenceShow(false);
+        btnAbortMission?.SetActive(false);
+    }
+
     public void ContinueOnMissionComplete()
     {
         MissionCompleteShow(false);
@@ -171,13 +183,14 @@ public partial class GameController
         levelFail = false;
         bhvrChanger?.SetActive(true);
         ChangeKinetraBehvior(3);
+        HideMissionHud();
         var tracker = CarController.ins;
         if (tracker != null)
         {
             tracker.CheckPCounter = 0;
             tracker.countDistruction = 0;
+            tracker.missionTargets.Clear();
         }
-        btnAbortMission?.SetActive(false);
         Controlls(true);
         switch (ModeHandler.mode)
         {
@@ -195,7 +208,7 @@ public partial class GameController
 
     public void CareerModeContinue()
     {
-        StartCoroutine(InActiveMissionPrefab(true, 0.5f));
+        ShowMissionTriggers(true, 0.5f);
         var tracker = CarController.ins;
         if (trigMission != null)
         {
@@ -224,12 +237,32 @@ public partial class GameController
         DriftModeMissionStart();
     }
 
+    /// <summary>Leaves the running mission (the Abort button, water) for free roaming.</summary>
     public void MissionAbort()
     {
         PauseCanvas?.SetActive(false);
         Controlls(true);
-        StartCoroutine(InActiveMissionPrefab(true, 0f));
+        // The car may still stand in the trigger when it comes back: the mission just left is not offered there again.
+        declinedMission = trigMission != null ? Array.IndexOf(missions, trigMission) : -1;
+        ShowMissionTriggers(true, 0f);
         ContinueOnMissionComplete();
+    }
+
+    /// <summary>
+    /// The failure screen's retry: in Career the same mission again from its start, with its count-in; where no
+    /// mission was chosen (or in the other modes) the scene starts again.
+    /// </summary>
+    public void RetryMission()
+    {
+        var mission = trigMission;
+        if (ModeHandler.mode != Mode.Career || mission == null)
+        {
+            Restart();
+            return;
+        }
+        ContinueOnMissionComplete();
+        trigMission = mission;
+        MissionAccept();
     }
 
     public void WatchVideo(bool watchAgain)

@@ -118,7 +118,7 @@ public partial class GameController
     {
         GamePlayBanner?.SetActive(!IsPaused);
         startTimer = !IsPaused && missionAccepted;
-        Controlls(!IsPaused);
+        Controlls(!IsPaused && !CarHeld);
         PauseCanvas?.SetActive(IsPaused);
     }
 

@@ -99,8 +99,23 @@ public partial class GameController : Behaviour
     public GameObject? drift;
     public bool isDriftBhvr;
     public int currentBhvr;
+    /// <summary>The "3, 2, 1" before an accepted mission's clock runs; without it the clock runs at once.</summary>
+    public MissionCountdown? missionCountdown;
+
+    /// <summary>Metres from a mission trigger's centre at which the car is clear of it (a trigger is 7 m across, a car 4.4 m long).</summary>
+    const float DeclineClearance = 10f;
 
     int shownSecond = int.MinValue;
+    /// <summary>Index of the mission last offered, and of the one turned down while the car is still in its trigger (-1 for none).</summary>
+    int offeredMission = -1, declinedMission = -1;
+    /// <summary>The latest pending show or hide of the mission triggers; a newer one replaces it.</summary>
+    Coroutine? missionTriggersRoutine;
+
+    /// <summary>An accepted mission is still counting in: the car waits and the clock stands.</summary>
+    bool CountingIn => missionCountdown != null && missionCountdown.isCounting;
+
+    /// <summary>The car waits for the player: a mission is on offer or counting in.</summary>
+    bool CarHeld => CountingIn || (missionPanel != null && missionPanel.activeSelf);
 
     protected override void Awake()
     {
@@ -172,7 +187,7 @@ public partial class GameController : Behaviour
                 break;
             case Mode.Career:
                 stunts?.SetActive(true);
-                StartCoroutine(InActiveMissionPrefab(true, 0.5f));
+                ShowMissionTriggers(true, 0.5f);
                 break;
         }
     }
@@ -182,10 +197,10 @@ public partial class GameController : Behaviour
         if (interval < 0f)
         {
             interval = 0f;
-            StartCoroutine(InActiveMissionPrefab(true, 0f));
+            ShowMissionTriggers(true, 0f);
             LevelFail(true, TimeIsUp);
         }
-        if (startTimer && interval > 0f && !levelup && !levelFail)
+        if (startTimer && interval > 0f && !levelup && !levelFail && !CountingIn)
             CountDown(Time.deltaTime);
         if (carController != null && carController.fuelTank <= 0f && !isRefilling)
         {
@@ -193,6 +208,7 @@ public partial class GameController : Behaviour
             isRefilling = true;
         }
         carResetTime += Time.deltaTime;
+        ForgetDeclinedMissionWhenClear();
     }
 
     /// <summary>Takes a frame of game time off the timer and refreshes its text when the shown second changes.</summary>

@@ -2,13 +2,17 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The HUD map of the whole city, north up: the player's marker moves and turns with the car, the mission
-/// triggers that can be started show as yellow dots while roaming, and the current destination as a cyan dot
-/// during a mission. Markers are children of the map image, placed from its lower-left corner.
+/// triggers that can be started show as yellow dots while roaming, and during a mission the current destination
+/// as a large cyan dot and the mission's other targets still to reach (later gates, other crates) as small pale
+/// ones. Markers are children of the map image, placed from its lower-left corner.
 /// </summary>
 public class Minimap : Behaviour
 {
     public static readonly Color MissionColor = new(1f, 0.84f, 0.18f);
     public static readonly Color DestinationColor = new(0.2f, 0.92f, 1f);
+    public static readonly Color TargetColor = new(0.62f, 0.94f, 1f, 0.85f);
+    /// <summary>Most targets one mission marks besides its destination.</summary>
+    public const int MaxTargetDots = 16;
 
     /// <summary>The city picture; its rectangle is the map.</summary>
     public Image? map;
@@ -16,6 +20,8 @@ public class Minimap : Behaviour
     public Image? destinationDot;
     /// <summary>Made on start, one per mission of the controller, each a child of the map.</summary>
     public Image[] missionDots = [];
+    /// <summary>Made on start, for the mission's targets other than the destination, each a child of the map.</summary>
+    public Image[] targetDots = [];
     /// <summary>Side of a dot, canvas units.</summary>
     public float dotSize = 10f;
     /// <summary>The followed object; the controller's current player when not set.</summary>
@@ -31,7 +37,10 @@ public class Minimap : Behaviour
         missionDots = new Image[controller.missions.Length];
         for (int i = 0; i < missionDots.Length; i++)
             missionDots[i] = Dot("MissionDot_" + i, map.transform, MissionColor, dotSize);
-        // Drawn over the mission dots.
+        targetDots = new Image[MaxTargetDots];
+        for (int i = 0; i < targetDots.Length; i++)
+            targetDots[i] = Dot("TargetDot_" + i, map.transform, TargetColor, dotSize * 0.75f);
+        // Drawn over the mission and target dots.
         destinationDot?.transform.SetAsLastSibling();
         playerMarker?.transform.SetAsLastSibling();
     }
@@ -66,6 +75,24 @@ public class Minimap : Behaviour
         ShowMissions(controller, size, !inMission);
         var destination = DirectionArrow.ins?.destination.OrNull();
         ShowDot(destinationDot, inMission && destination != null && destination.gameObject.activeInHierarchy, destination, size);
+        ShowTargets(inMission ? CarController.ins?.missionTargets : null, destination, size);
+    }
+
+    /// <summary>One small dot per target still to reach, in list order, leaving out the destination's own.</summary>
+    void ShowTargets(List<Transform>? targets, Transform? destination, Vector2 size)
+    {
+        int shown = 0;
+        if (targets != null)
+            foreach (var target in targets)
+            {
+                if (shown == targetDots.Length)
+                    break;
+                if (target == destination || target.OrNull() == null)
+                    continue;
+                ShowDot(targetDots[shown++], true, target, size);
+            }
+        for (int i = shown; i < targetDots.Length; i++)
+            ShowDot(targetDots[i], false, null, size);
     }
 
     // A turn is a transform change, so the marker turns only when the heading moved visibly.

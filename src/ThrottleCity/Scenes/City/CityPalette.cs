@@ -18,8 +18,13 @@ public sealed class CityPalette
     public readonly Material crate = SceneKit.Paint("Crate", Color.FromHex("#B07A45"), 0.1f);
     public readonly Material coin = SceneKit.Paint("Coin", Color.FromHex("#FFD23F"), 0.8f);
     public readonly Material missionGlow = SceneKit.Glow("MissionGlow", Color.FromHex("#FFC83A70"));
-    public readonly Material checkpointGlow = SceneKit.Glow("CheckpointGlow", Color.FromHex("#3AE0FF70"));
-    public readonly Material finishGlow = SceneKit.Glow("FinishGlow", Color.FromHex("#7CFF6A70"));
+    /// <summary>The mission markers that must read from far off: a solid light for the arches, a thinner one for the beams above.</summary>
+    public readonly Material gateLight = SceneKit.Light("GateLight", Color.FromHex("#46E6FF"));
+    public readonly Material gateBeam = SceneKit.Glow("GateBeam", Color.FromHex("#5CEBFFD8"));
+    public readonly Material laterGateBeam = SceneKit.Glow("LaterGateBeam", Color.FromHex("#7DF0FF80"));
+    public readonly Material finishLight = SceneKit.Light("FinishLight", Color.FromHex("#86FF6E"));
+    public readonly Material finishBeam = SceneKit.Glow("FinishBeam", Color.FromHex("#8CFF74D8"));
+    public readonly Material crateBeam = SceneKit.Glow("CrateBeam", Color.FromHex("#FF9A3CD0"));
     /// <summary>Facade walls: window rows painted per metre, tinted by each building's vertex colour.</summary>
     public readonly Material walls = new("Walls") { mainTexture = DemoMaterials.WindowTexture(), mainTextureScale = new Vector2(1f / 3.5f, 1f / 3.2f), smoothness = 0.15f };
     /// <summary>Vertex-coloured props: roofs, kerbs and the like.</summary>

@@ -1,12 +1,25 @@
 namespace ThrottleCity;
 
-/// <summary>The Career missions of the city: their triggers with glowing markers, and their checkpoints, crates and end points.</summary>
+/// <summary>
+/// The Career missions of the city: their triggers with glowing markers, their checkpoints, crates and end
+/// points, and where each one starts: in the trigger's lane, facing along the avenue towards the first target.
+/// </summary>
 public sealed class MissionContent
 {
+    /// <summary>Metres across a gate's arch (a junction is 14 m wide), its height, and the height of the beam above it.</summary>
+    const float ArchSpan = 15f, ArchHeight = 9f, BeamHeight = 120f;
+    /// <summary>Height of the car's start point above the road, metres.</summary>
+    const float StartHeight = 0.3f;
+
     readonly CityPalette palette;
     readonly Transform root;
     readonly Mesh column = Meshes.Cylinder(3f, 36f, 20);
     readonly Mesh ring = Meshes.Cylinder(5f, 0.2f, 28);
+    readonly Mesh post = Meshes.Box(new Vector3(1.5f, ArchHeight, 1.5f));
+    readonly Mesh lintel = Meshes.Box(new Vector3(ArchSpan + 1.5f, 1.5f, 1.5f));
+    readonly Mesh beam = Meshes.Cylinder(2.6f, BeamHeight, 16);
+    readonly Mesh crateBeam = Meshes.Cylinder(0.8f, 60f, 12);
+    readonly Mesh laterBeam = Meshes.Cylinder(1.2f, BeamHeight * 0.6f, 12);
 
     public MissionContent(CityPalette palette)
     {
@@ -36,9 +49,11 @@ public sealed class MissionContent
     {
         var items = SceneKit.Child(root, name + " items");
         for (int k = 0; k < gates.Length; k++)
-            Checkpoint(items.transform, $"{name} gate {k + 1}", gates[k]);
+            Checkpoint(items.transform, $"{name} gate {k + 1}", gates[k], k == 0 ? triggerAt : gates[k - 1]);
         items.SetActive(false);
-        return Timed(MissionType.checkPoints, Trigger(name, triggerAt), items, statement, givenTime, reduce, minimum);
+        var mission = Timed(MissionType.checkPoints, Trigger(name, triggerAt), items, statement, givenTime, reduce, minimum);
+        mission.startpos = StartPoint(name, triggerAt, gates[0]);
+        return mission;
     }
 
     /// <summary>A mission record with its clock: the limit of the first attempt, its cut per success and its floor.</summary>
@@ -60,31 +75,39 @@ public sealed class MissionContent
         var items = SceneKit.Child(root, "Crate Crusher items");
         var plaza = CityLayout.BlockCentre(3, 2) + new Vector3(0f, 0.15f, 0f);
         var crateMesh = Meshes.Box(new Vector3(1.6f, 1.6f, 1.6f));
+        var triggerAt = North(2, 2, 30f);
+        var nearest = Vector3.Zero;
         for (int k = 0; k < 6; k++)
         {
             float angle = k * MathF.PI / 3f;
             var at = plaza + new Vector3(MathF.Cos(angle) * 16f, 0.8f, MathF.Sin(angle) * 16f);
             var crate = SceneKit.Trigger(items.transform, $"Crate {k + 1}", "Exploder", at, new Vector3(2.4f, 2.4f, 2.4f));
             crate.AddComponent<ExplodeNow>();
+            // The body stays the first child: breaking a crate hides it, and it is the look the pieces take.
             SceneKit.Visual(crate.transform, "Body", crateMesh, palette.crate);
+            SceneKit.Visual(crate.transform, "Beam", crateBeam, palette.crateBeam, new Vector3(0f, 30.8f, 0f));
+            if (k == 0 || Vector3.Distance(at, triggerAt) < Vector3.Distance(nearest, triggerAt))
+                nearest = at;
         }
         items.SetActive(false);
-        var mission = Timed(MissionType.destruction, Trigger("Crate Crusher", North(2, 2, 30f)), items,
+        var mission = Timed(MissionType.destruction, Trigger("Crate Crusher", triggerAt), items,
             "Somebody stacked crates all over the plaza. Smash all six before the clock runs out.", 50, 5, 25);
         mission.boxesToDistruct = 6;
+        mission.startpos = StartPoint("Crate Crusher", triggerAt, nearest);
         return mission;
     }
 
     GameController.Missions LongHaul()
     {
         // The end point is the mission's whole content: passing it hides it, and the next start shows it again.
+        var triggerAt = North(0, 1, 30f);
         var end = SceneKit.Trigger(root, "Long Haul finish", "endDistence", J(7, 6) + new Vector3(0f, 2f, 0f), new Vector3(14f, 4f, 14f));
-        SceneKit.Visual(end.transform, "Marker", column, palette.finishGlow, new Vector3(0f, 16f, 0f));
-        SceneKit.Visual(end.transform, "Ring", ring, palette.finishGlow, new Vector3(0f, -1.9f, 0f));
+        Arch(end.transform, palette.finishLight, palette.finishBeam, 0f);
         end.SetActive(false);
-        var mission = Timed(MissionType.destruction, Trigger("Long Haul", North(0, 1, 30f)), end,
-            "A parcel for the far side of town. Find your own way to the green marker.", 75, 6, 40);
+        var mission = Timed(MissionType.destruction, Trigger("Long Haul", triggerAt), end,
+            "A parcel for the far side of town. Find your own way to the green arch.", 75, 6, 40);
         mission.distenceToCover = 900;
+        mission.startpos = StartPoint("Long Haul", triggerAt, end.transform.position);
         return mission;
     }
 
@@ -117,11 +140,44 @@ public sealed class MissionContent
         return trigger;
     }
 
-    void Checkpoint(Transform parent, string name, Vector3 at)
+    /// <summary>A gate at a junction, its arch standing across the way from <paramref name="cameFrom"/>.</summary>
+    void Checkpoint(Transform parent, string name, Vector3 at, Vector3 cameFrom)
     {
         var gate = SceneKit.Trigger(parent, name, "checkPoint", at + new Vector3(0f, 2f, 0f), new Vector3(12f, 4f, 12f));
         gate.AddComponent<Checkpoint>();
-        SceneKit.Visual(gate.transform, "Marker", column, palette.checkpointGlow, new Vector3(0f, 16f, 0f));
-        SceneKit.Visual(gate.transform, "Ring", ring, palette.checkpointGlow, new Vector3(0f, -1.9f, 0f));
+        var way = at - cameFrom;
+        Arch(gate.transform, palette.gateLight, palette.gateBeam, MathF.Abs(way.X) > MathF.Abs(way.Z) ? 90f : 0f);
+        var later = SceneKit.Visual(parent, name + " later", laterBeam, palette.laterGateBeam, at + new Vector3(0f, BeamHeight * 0.3f, 0f));
+        var marker = later.AddComponent<LaterGateMarker>();
+        marker.gate = gate;
+        marker.beam = later.GetComponent<MeshRenderer>();
+        marker.beam!.enabled = false;
+    }
+
+    /// <summary>
+    /// A solid shining arch over the road under a trigger 2 m above it, and a tall beam of light rising from the
+    /// arch that stands over the roofs. <paramref name="yaw"/> 0 spans the arch east to west.
+    /// </summary>
+    void Arch(Transform trigger, Material light, Material beamLight, float yaw)
+    {
+        var arch = SceneKit.Child(trigger, "Arch", new Vector3(0f, -2f, 0f));
+        arch.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+        SceneKit.Visual(arch.transform, "PostLeft", post, light, new Vector3(-ArchSpan / 2f, ArchHeight / 2f, 0f));
+        SceneKit.Visual(arch.transform, "PostRight", post, light, new Vector3(ArchSpan / 2f, ArchHeight / 2f, 0f));
+        SceneKit.Visual(arch.transform, "Lintel", lintel, light, new Vector3(0f, ArchHeight, 0f));
+        SceneKit.Visual(arch.transform, "Beam", beam, beamLight, new Vector3(0f, ArchHeight + BeamHeight / 2f, 0f));
+    }
+
+    /// <summary>
+    /// Where the car stands when the mission starts: on the avenue of the trigger at <paramref name="triggerAt"/>
+    /// (in its northbound lane), facing north or south, whichever leads towards <paramref name="firstTarget"/>.
+    /// </summary>
+    GameObject StartPoint(string name, Vector3 triggerAt, Vector3 firstTarget)
+    {
+        bool north = firstTarget.Z >= triggerAt.Z;
+        var at = triggerAt + new Vector3(north ? 0f : -7f, StartHeight, 0f);
+        var start = SceneKit.Child(root, name + " start", at);
+        start.transform.localRotation = Rotation.Euler(0f, north ? 0f : 180f, 0f);
+        return start;
     }
 }

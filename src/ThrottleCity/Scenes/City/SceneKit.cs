@@ -43,6 +43,9 @@ public static class SceneKit
     public static Material Paint(string name, Color color, float smoothness = 0.15f) =>
         new(name) { color = color, smoothness = smoothness };
 
+    /// <summary>A solid material that ignores the light, for markers that shine.</summary>
+    public static Material Light(string name, Color color) => new(name) { color = color, unlit = true };
+
     /// <summary>A see-through material that ignores the light, for markers that glow.</summary>
     public static Material Glow(string name, Color color) =>
         new(name) { color = color, unlit = true, renderMode = RenderMode.Transparent };

@@ -20,6 +20,7 @@ public sealed class GameplayHud
     {
         BuildTimerAndCounters();
         BuildArrow();
+        BuildCountdown();
         BuildButtons();
         var panels = UiFactory.CreateCanvas("Panels", 10).transform;
         BuildMissionStatement(panels);
@@ -74,6 +75,20 @@ public sealed class GameplayHud
         arrow.txtDist = UiFactory.CreateText("txtDist", holder.transform, "", 20, TextAnchor.LowerCenter, FontStyle.Bold);
         gc.dirArrow = arrow;
         holder.gameObject.SetActive(false);
+    }
+
+    void BuildCountdown()
+    {
+        var countdown = hud.gameObject.AddComponent<MissionCountdown>();
+        var text = UiFactory.CreateText("countdown_txt", hud, "", 150, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.rectTransform.Pin(UiFactory.Center, new Vector2(0f, -20f), new Vector2(520f, 200f));
+        text.color = UiStyle.Accent;
+        text.shadowColor = new Color(0f, 0f, 0f, 0.7f);
+        text.gameObject.SetActive(false);
+        countdown.countdown_txt = text;
+        countdown.stepSound = CountdownBeepSynth.Step();
+        countdown.goSound = CountdownBeepSynth.Go();
+        gc.missionCountdown = countdown;
     }
 
     void BuildButtons()
@@ -181,7 +196,7 @@ public sealed class GameplayHud
         gc.coinsEarned_txt_fail = HudKit.ResultRow(panel, "coinsEarned_txt_fail", "Coins earned", -300f, 520f, UiStyle.Good);
         gc.totalCoins_txt_fail = HudKit.ResultRow(panel, "totalCoins_txt_fail", "Your coins now", -340f, 520f, FrontendUi.Gold);
         HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.ContinueOnMissionComplete, UiStyle.Good, 24);
-        HudKit.PinnedButton("LevelFailCanvas_Restart", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("RetryMission", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.RetryMission, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
     }
