@@ -7,9 +7,7 @@ public class CareerMissionTests
     {
         game.DriveTo(game.Mission(mission).missionPrefab!);
         Assert.True(game.Active("missionPanel"));
-        game.Controller.MissionAccept();
-        // Through the "3, 2, 1": the clock runs and the car is free from here on.
-        game.Host.StepSeconds(3.1f);
+        game.AcceptAndCountIn();
     }
 
     [Fact]

@@ -44,6 +44,13 @@ sealed class GameplayFixture : IDisposable
     /// <summary>Holds or releases a key from the next frame on.</summary>
     public void Key(KeyCode key, bool down) => InputSystem.Current.InjectKey(key, down);
 
+    /// <summary>Accepts the mission on offer and waits out its "3, 2, 1": the clock runs and the car is free from here on.</summary>
+    public void AcceptAndCountIn()
+    {
+        Controller.MissionAccept();
+        Host.StepSeconds(3.1f);
+    }
+
     public GameController.Missions Mission(string triggerName)
     {
         foreach (var m in Controller.missions)

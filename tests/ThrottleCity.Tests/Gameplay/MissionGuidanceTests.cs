@@ -14,8 +14,7 @@ public class MissionGuidanceTests
         using var game = new GameplayFixture();
         var mission = game.Mission(name);
         game.DriveTo(mission.missionPrefab!);
-        game.Controller.MissionAccept();
-        game.Host.StepSeconds(3.1f);
+        game.AcceptAndCountIn();
         var minimap = game.Find("Minimap").GetComponent<Minimap>()!;
         var laterMarkers = mission.missionItems!.GetComponentsInChildren<LaterGateMarker>(true);
         bool gates = mission.missionType == MissionType.checkPoints;
@@ -51,8 +50,7 @@ public class MissionGuidanceTests
         using var game = new GameplayFixture();
         var crusher = game.Mission("Crate Crusher");
         game.DriveTo(crusher.missionPrefab!);
-        game.Controller.MissionAccept();
-        game.Host.StepSeconds(3.1f);
+        game.AcceptAndCountIn();
 
         for (int k = 0; k < crusher.missionItems!.transform.childCount; k++)
         {

@@ -31,8 +31,7 @@ public class PauseAndNavigationTests
         Assert.False(game.Active("LevelFailCanvas"));
 
         game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
-        gc.MissionAccept();
-        game.Host.StepSeconds(1f);
+        game.AcceptAndCountIn();
         game.Click("Pause");
         AssertPaused(game, true, timerRuns: false);
         float left = gc.interval;

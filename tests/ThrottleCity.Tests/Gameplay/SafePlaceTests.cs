@@ -50,8 +50,7 @@ public class SafePlaceTests
         if (inMission)
         {
             game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
-            gc.MissionAccept();
-            game.Host.StepSeconds(1f);
+            game.AcceptAndCountIn();
         }
         // Off the quay's slipway at speed, heading south into the water.
         var body = game.Car.GetComponent<Rigidbody>()!;
@@ -66,6 +65,14 @@ public class SafePlaceTests
         Assert.InRange(car.X, 0f, 25f);
         Assert.False(gc.missionAccepted);
         Assert.False(game.Active("btnAbortMission"));
+        if (inMission)
+        {
+            // A mission fails for the river and says so; Continue hands the car back on the road.
+            game.Host.StepSeconds(1.5f);
+            Assert.True(game.Active("LevelFailCanvas"));
+            Assert.Equal(GameController.WentIntoTheRiver, game.Text("failReason_txt"));
+            game.Click("ContinueOnMissionComplete");
+        }
         AssertBackOnTheRoad(game);
         Assert.Equal("", game.Errors());
     }

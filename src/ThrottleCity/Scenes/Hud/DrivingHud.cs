@@ -9,7 +9,7 @@ namespace ThrottleCity;
 public sealed class DrivingHud
 {
     /// <summary>Left column of the help: the driving controls of one device; right column: the HUD buttons.</summary>
-    const float DrivingColumn = -265f, ButtonColumn = 265f;
+    const float DrivingColumn = -200f, ButtonColumn = 200f;
 
     readonly GameController gc;
     readonly Transform hud;
@@ -93,14 +93,14 @@ public sealed class DrivingHud
 
     void BuildHelp()
     {
-        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(1080f, 520f), UiStyle.Accent);
+        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(820f, 540f), UiStyle.Accent);
         var help = hud.gameObject.AddComponent<ControlsHelp>();
         help.helpPanel = root;
         help.touchControls = touchControls;
         Caption(panel, "DrivingCaption", "DRIVING", DrivingColumn);
         Caption(panel, "ButtonsCaption", "HUD BUTTONS", ButtonColumn);
         help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
-            ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D  /  Left Right", "Steer"),
+            ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
             ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats")]);
         help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
             ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
@@ -109,12 +109,12 @@ public sealed class DrivingHud
             ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
             ("Left side", "Steer: buttons, wheel or tilt")]);
         Rows(panel, "hudButtonsHelp", ButtonColumn, [
-            ("II", "Pause: volumes, touch controls"), ("GRIP / DRIFT", "Switch road grip and drift"),
-            ("Flip", "Back on the wheels where you are"), ("To start", "Back to where you started"),
-            ("Repair", "Mend the dents after a short ad"), ("Abort", "Leave the mission you are on")]);
-        var note = UiFactory.CreateText("ButtonsNote", panel, "Flip and To start work below 20 km/h; Flip once every 5 s.", 17, TextAnchor.MiddleLeft);
+            ("II", "Pause, volumes, controls"), ("GRIP / DRIFT", "Switch grip and drift"),
+            ("Flip", "Back on the wheels, here"), ("To start", "Back to where you started"),
+            ("Repair", "Fix the dents (short ad)"), ("Abort", "Leave this mission")]);
+        var note = UiFactory.CreateText("ButtonsNote", panel, "Flip and To start: below 20 km/h, Flip once in 5 s.", 15, TextAnchor.MiddleLeft);
         note.color = UiStyle.TextMuted;
-        note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -392f), new Vector2(500f, 28f));
+        note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -392f), new Vector2(400f, 28f));
         HudKit.PinnedButton("CloseHelp", panel, "Close", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), help.CloseHelp, UiStyle.Good, 24);
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
@@ -124,7 +124,7 @@ public sealed class DrivingHud
     {
         var caption = UiFactory.CreateText(name, panel, text, 18, TextAnchor.MiddleLeft, FontStyle.Bold);
         caption.color = UiStyle.TextMuted;
-        caption.rectTransform.Pin(UiFactory.Top, new Vector2(column, -74f), new Vector2(500f, 28f));
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(column, -74f), new Vector2(400f, 28f));
     }
 
     /// <summary>A group of rows in one column, each the control (bold, left) and what it does (right).</summary>
@@ -134,11 +134,11 @@ public sealed class DrivingHud
         for (int i = 0; i < rows.Length; i++)
         {
             float y = -112f - i * 40f;
-            var control = UiFactory.CreateText(name + "_Control_" + i, group, rows[i].control, 20, TextAnchor.MiddleLeft, FontStyle.Bold);
-            control.rectTransform.Pin(UiFactory.Top, new Vector2(column - 155f, y), new Vector2(190f, 34f));
-            var action = UiFactory.CreateText(name + "_Action_" + i, group, rows[i].action, 20, TextAnchor.MiddleLeft);
+            var control = UiFactory.CreateText(name + "_Control_" + i, group, rows[i].control, 18, TextAnchor.MiddleLeft, FontStyle.Bold);
+            control.rectTransform.Pin(UiFactory.Top, new Vector2(column - 115f, y), new Vector2(170f, 34f));
+            var action = UiFactory.CreateText(name + "_Action_" + i, group, rows[i].action, 18, TextAnchor.MiddleLeft);
             action.color = UiStyle.TextMuted;
-            action.rectTransform.Pin(UiFactory.Top, new Vector2(column + 100f, y), new Vector2(310f, 34f));
+            action.rectTransform.Pin(UiFactory.Top, new Vector2(column + 85f, y), new Vector2(230f, 34f));
         }
         return group.gameObject;
     }
