@@ -48,7 +48,7 @@ public class SettingsPage : Behaviour
         GameSettings.ResetToDefaults();
         if (menu != null)
         {
-            menu.Buttons();
+            menu.KeyboardPad();
             menu.sliderGlobalVol?.SetValueWithoutNotify(1f);
             menu.sliderMusicVol?.SetValueWithoutNotify(1f);
             menu.sliderSoundVol?.SetValueWithoutNotify(1f);

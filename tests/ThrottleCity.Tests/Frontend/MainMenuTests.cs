@@ -67,15 +67,18 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("Buttons", 0, MobileControllerMode.TouchScreen)]
-    [InlineData("Stearing", 1, MobileControllerMode.SteeringWheel)]
-    [InlineData("Tilt", 2, MobileControllerMode.Gyro)]
-    public void A_control_scheme_is_stored_handed_to_the_vehicles_and_tinted(string button, int scheme, MobileControllerMode mode)
+    [InlineData("Buttons", 0, CarControllerType.Mobile, MobileControllerMode.TouchScreen)]
+    [InlineData("Stearing", 1, CarControllerType.Mobile, MobileControllerMode.SteeringWheel)]
+    [InlineData("Tilt", 2, CarControllerType.Mobile, MobileControllerMode.Gyro)]
+    [InlineData("KeyboardPad", 3, CarControllerType.Keyboard, MobileControllerMode.TouchScreen)]
+    public void A_control_scheme_is_stored_handed_to_the_vehicles_and_tinted(string button, int scheme, CarControllerType type, MobileControllerMode mode)
     {
         using var game = Menu();
-        game.Click(button);
         var menu = game.Get<MainMenu>("MainMenu");
+        Assert.Equal(menu.clrSelected, menu.imgCtrls[3].color);
+        game.Click(button);
         Assert.Equal(scheme, KeyValueStore.GetInt("SelectedControls"));
+        Assert.Equal(type, CarPhysicsSettings.Instance.controllerType);
         Assert.Equal(mode, CarPhysicsSettings.Instance.mobileController);
         for (int i = 0; i < menu.imgCtrls.Length; i++)
             Assert.Equal(i == scheme ? menu.clrSelected : menu.clrNormal, menu.imgCtrls[i].color);
@@ -176,7 +179,7 @@ public class MainMenuTests
         Assert.Equal((1280, 720), (Screen.width, Screen.height));
         Assert.False(Screen.vSync);
         Assert.Equal(GameSettings.AutoGraphics, GameSettings.GraphicsLevel);
-        Assert.Equal(0, KeyValueStore.GetInt("SelectedControls"));
+        Assert.Equal(3, KeyValueStore.GetInt("SelectedControls"));
         Assert.Equal(1f, GlobalValue.GlobalVolume);
         Assert.Equal(1f, game.Get<Slider>("sliderGlobalVol").value);
         Assert.Equal("Off", game.Get<Text>("txtVsync").text);
