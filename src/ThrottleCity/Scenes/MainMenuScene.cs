@@ -194,7 +194,8 @@ static class MainMenuScene
         settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -150f, settings.ToggleFullscreen);
         settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -214f, settings.NextResolution);
         settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -278f, settings.ToggleVsync);
-        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
+        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -342f, settings.ToggleFrameCap);
+        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -406f, settings.NextGraphicsLevel);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 30f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 30f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);

@@ -164,25 +164,55 @@ public class MainMenuTests
     {
         using var game = Menu();
         game.Click("ShowSettings");
+        Assert.True(Screen.vSync);
         game.Click("NextResolution");
         game.Click("ToggleVsync");
         game.Click("NextGraphicsLevel");
         game.Click("Tilt");
         game.Get<Slider>("sliderGlobalVol").value = 0.3f;
         Assert.Equal((1600, 900), (Screen.width, Screen.height));
-        Assert.True(Screen.vSync);
+        Assert.False(Screen.vSync);
+        Assert.Equal(60, Screen.frameRateCap);
+        game.Click("ToggleFrameCap");
+        Assert.Equal(0, Screen.frameRateCap);
+        Assert.Equal("Unlimited", game.Get<Text>("txtFrameCap").text);
+        game.host.Step();
         Assert.Equal("1600 × 900", game.Get<Text>("txtResolution").text);
         Assert.Equal("Low", game.Get<Text>("txtGraphics").text);
         Assert.Equal(0, GameSettings.GraphicsLevel);
 
         game.Click("ResetToDefaults");
         Assert.Equal((1280, 720), (Screen.width, Screen.height));
-        Assert.False(Screen.vSync);
+        Assert.True(Screen.vSync);
+        Assert.Equal(120, Screen.frameRateCap);
+        Assert.Equal("60 fps", game.Get<Text>("txtFrameCap").text);
         Assert.Equal(GameSettings.AutoGraphics, GameSettings.GraphicsLevel);
         Assert.Equal(3, KeyValueStore.GetInt("SelectedControls"));
         Assert.Equal(1f, GlobalValue.GlobalVolume);
         Assert.Equal(1f, game.Get<Slider>("sliderGlobalVol").value);
-        Assert.Equal("Off", game.Get<Text>("txtVsync").text);
+        Assert.Equal("On", game.Get<Text>("txtVsync").text);
+    }
+
+    [Fact]
+    public void The_resolution_label_follows_a_window_resized_by_hand_and_offers_only_sizes_that_fit()
+    {
+        using var game = Menu();
+        game.Click("ShowSettings");
+        Screen.monitorWidth = 1920;
+        Screen.monitorHeight = 1080;
+        Screen.width = 1500;
+        Screen.height = 800;
+        game.host.Step();
+        Assert.Equal("1500 × 800", game.Get<Text>("txtResolution").text);
+
+        var offered = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            game.Click("NextResolution");
+            game.host.Step();
+            offered.Add(game.Get<Text>("txtResolution").text);
+        }
+        Assert.Equal(["1600 × 900", "1920 × 1080", "1280 × 720", "1600 × 900"], offered);
     }
 
     [Fact]
