@@ -28,7 +28,8 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 
     protected internal override void BeginFrame()
     {
-        if (IsKeyPressed(KeyboardKey.F3))
+        // Through the engine's input, so that a tap shorter than a frame and the script console count too.
+        if (InputSystem.Current.GetKeyDown(KeyCode.F3))
             Visible = !Visible;
         long now = clock.ElapsedTicks;
         if (lastTicks != 0)
