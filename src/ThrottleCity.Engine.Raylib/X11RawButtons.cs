@@ -58,9 +58,10 @@ sealed unsafe partial class X11RawButtons : IDisposable
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return null;
+        var display = IntPtr.Zero;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
                 return null;
             // Raw events reach every client regardless of grabs from XInput 2.1 on.
@@ -81,6 +82,9 @@ sealed unsafe partial class X11RawButtons : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // libXi missing: the connection made with libX11 goes again.
+            if (display != IntPtr.Zero)
+                XCloseDisplay(display);
             return null;
         }
     }
