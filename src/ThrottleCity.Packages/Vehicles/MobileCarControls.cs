@@ -54,20 +54,23 @@ public sealed class MobileCarControls : Behaviour
 
     /// <summary>
     /// Sideways tilt of the device, -1 .. 1. Without a tilt sensor the mouse's place across the window stands
-    /// in; it holds still while the mouse presses an on-screen pedal, so that reaching the pedal does not steer.
+    /// in; it holds still while the mouse rests on or presses an on-screen pedal, so that using a pedal does not steer.
     /// </summary>
     float Tilt()
     {
         var tilt = Input.acceleration;
         if (tilt.X != 0f)
             return Math.Clamp(tilt.X * 2f, -1f, 1f);
-        if (!Input.GetMouseButton(0))
+        var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        if (!Input.GetMouseButton(0) && !Over(gasButton, pointer) && !Over(brakeButton, pointer) && !Over(handbrakeButton, pointer))
         {
-            float across = Input.mousePosition.X / MathF.Max(Screen.width, 1);
+            float across = pointer.X / MathF.Max(Screen.width, 1);
             mouseTilt = Math.Clamp(across * 2f - 1f, -1f, 1f);
         }
         return mouseTilt;
     }
+
+    static bool Over(HoldButton pedal, Vector2 pointer) => pedal.GetComponent<RectTransform>()?.GetScreenRect().Contains(pointer) ?? false;
 
     /// <summary>Builds the controls on a canvas of their own under <paramref name="parent"/>.</summary>
     public static MobileCarControls Create(Transform? parent = null)

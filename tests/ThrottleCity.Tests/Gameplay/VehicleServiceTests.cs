@@ -259,7 +259,7 @@ public class VehicleServiceTests
     }
 
     [Fact]
-    public void TheOnScreenPedalsDriveTheCarWithTheMouseAndTiltFollowsThePointerButHoldsWhileAPedalIsPressed()
+    public void TheOnScreenPedalsDriveTheCarWithTheMouseAndTiltFollowsThePointerButHoldsOnAPedal()
     {
         using var game = new GameplayFixture(prepare: () => KeyValueStore.SetInt("SelectedControls", 2));
         var car = game.Physics;
@@ -268,6 +268,9 @@ public class VehicleServiceTests
         Assert.True(car.steerInput < -0.7f, $"steer {car.steerInput}");
 
         var gas = game.Find("Gas").GetComponent<RectTransform>()!.GetScreenRect().center;
+        Input.InjectMousePosition(gas);
+        game.Host.Step(2);
+        Assert.True(car.steerInput < -0.7f, $"resting on the pedal steered: {car.steerInput}");
         Input.InjectTouch(0, gas, TouchPhase.Began);
         game.Host.Step(2);
         Assert.Equal(1f, car.throttleInput);
