@@ -32,6 +32,8 @@ sealed unsafe class GpuTextureCache : IDisposable
         {
             fixed (Color32* pixels = texture.rawPixels)
                 UpdateTexture(entry.texture, pixels);
+            if (texture.filterMode == FilterMode.Trilinear)
+                GenTextureMipmaps(ref entry.texture);
             entry.version = texture.version;
         }
         return entry.texture;
@@ -45,10 +47,27 @@ sealed unsafe class GpuTextureCache : IDisposable
             var image = new RImage { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = LoadTextureFromImage(image);
         }
-        SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        if (texture.filterMode != FilterMode.Trilinear)
+        {
+            SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            return gpu;
+        }
+        GenTextureMipmaps(ref gpu);
+        SetTextureFilter(gpu, TextureFilter.Trilinear);
+        // Raylib sets the slant samples on top of the filter already set; the driver caps them at what it offers.
+        if (Anisotropic(texture.anisoLevel) is { } slant)
+            SetTextureFilter(gpu, slant);
         return gpu;
     }
+
+    static TextureFilter? Anisotropic(int level) => level switch
+    {
+        >= 16 => TextureFilter.Anisotropic16X,
+        >= 8 => TextureFilter.Anisotropic8X,
+        >= 4 => TextureFilter.Anisotropic4X,
+        _ => null,
+    };
 
     public void Dispose()
     {

@@ -5,10 +5,15 @@ namespace ThrottleCity.Engine.Raylib;
 
 /// <summary>
 /// The window's keyboard, mouse and first gamepad, reported to the engine's <see cref="InputSystem"/> as
-/// changes at the start of each frame. Mouse positions are turned to y up from the bottom edge.
+/// changes at the start of each frame. Mouse positions are turned to y up from the bottom edge. A key or mouse
+/// button that went down and up between two frames is reported as both, so the engine reads it down one frame
+/// and up the next: keys from raylib's queue of presses, mouse buttons from the X server's own count.
 /// </summary>
-public sealed class RaylibInputSystem : EngineSystem, IInputDevice
+public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
 {
+    /// <summary>Above every raylib key number.</summary>
+    const int RaylibKeyLimit = 400;
+
     static readonly (KeyCode code, KeyboardKey key)[] keys = BuildKeyMap();
 
     static readonly (GamepadButton button, Raylib_cs.GamepadButton pad)[] padButtons =
@@ -29,8 +34,13 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    static readonly int[] keyIndex = BuildKeyIndex();
+
     readonly bool[] held = new bool[keys.Length];
-    readonly bool[] mouseHeld = new bool[3];
+    readonly bool[] pressedSincePoll = new bool[keys.Length];
+    readonly ButtonTrack[] mouse = new ButtonTrack[3];
+    X11RawButtons? rawButtons;
+    bool rawButtonsOpened;
     readonly char[] one = new char[1];
     Vector2 lastMouse = new(float.NaN);
     bool padConnected;
@@ -47,12 +57,22 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice
 
     void PollKeys(InputSystem input)
     {
+        Array.Clear(pressedSincePoll);
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if ((uint)k < RaylibKeyLimit && keyIndex[k] >= 0)
+                pressedSincePoll[keyIndex[k]] = true;
         for (int i = 0; i < keys.Length; i++)
         {
             bool down = IsKeyDown(keys[i].key);
             if (down != held[i])
             {
                 held[i] = down;
+                input.InjectKey(keys[i].code, down);
+            }
+            else if (pressedSincePoll[i])
+            {
+                // Pressed and let go (or let go and pressed again) since the last poll.
+                input.InjectKey(keys[i].code, !down);
                 input.InjectKey(keys[i].code, down);
             }
         }
@@ -84,18 +104,34 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice
             lastMouse = position;
             input.InjectMousePosition(position);
         }
-        for (int b = 0; b < 3; b++)
+        if (!rawButtonsOpened)
         {
-            bool down = IsMouseButtonDown((MouseButton)b);
-            if (down != mouseHeld[b])
-            {
-                mouseHeld[b] = down;
-                input.InjectMouseButton(b, down);
-            }
+            rawButtonsOpened = true;
+            rawButtons = X11RawButtons.Open();
         }
+        // Clicks elsewhere on the desktop are not ours.
+        rawButtons?.Drain(mouse, IsWindowFocused() && IsCursorOnScreen());
+        for (int b = 0; b < mouse.Length; b++)
+            Report(input, b, mouse[b].Poll(IsMouseButtonDown((MouseButton)b)));
         float wheel = GetMouseWheelMove();
         if (wheel != 0f)
             input.InjectMouseScroll(wheel);
+    }
+
+    static void Report(InputSystem input, int button, ButtonChange change)
+    {
+        switch (change)
+        {
+            case ButtonChange.Down:
+            case ButtonChange.Up:
+                input.InjectMouseButton(button, change == ButtonChange.Down);
+                break;
+            case ButtonChange.DownUp:
+            case ButtonChange.UpDown:
+                input.InjectMouseButton(button, change == ButtonChange.DownUp);
+                input.InjectMouseButton(button, change == ButtonChange.UpDown);
+                break;
+        }
     }
 
     void PollGamepad(InputSystem input)
@@ -122,6 +158,22 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice
             if (IsGamepadButtonDown(0, pad))
                 state.buttons |= button;
         input.InjectGamepad(state);
+    }
+
+    /// <summary>The place of each raylib key in the key map, or -1.</summary>
+    static int[] BuildKeyIndex()
+    {
+        var index = new int[RaylibKeyLimit];
+        Array.Fill(index, -1);
+        for (int i = 0; i < keys.Length; i++)
+            index[(int)keys[i].key] = i;
+        return index;
+    }
+
+    public void Dispose()
+    {
+        rawButtons?.Dispose();
+        rawButtons = null;
     }
 
     static (KeyCode, KeyboardKey)[] BuildKeyMap()

@@ -41,7 +41,10 @@ public sealed class RaylibWindow : IDisposable
         Overlay = host.GetOrAddSystem<FrameTimeOverlay>();
         Screen.ResolutionChanger = Resize;
         Screen.VsyncChanger = SetVsync;
+        Screen.FrameRateCapChanger = SetTargetFPS;
         Screen.vSync = settings.Vsync;
+        // Raylib's cap outlives a window; each window starts uncapped until the game sets its own.
+        Screen.frameRateCap = 0;
         Application.UrlOpener = Application.OpenWithDesktop;
         SyncScreen();
     }
@@ -70,6 +73,10 @@ public sealed class RaylibWindow : IDisposable
         Screen.width = GetScreenWidth();
         Screen.height = GetScreenHeight();
         Screen.fullScreen = IsWindowFullscreen();
+        int monitor = GetCurrentMonitor();
+        Screen.monitorWidth = GetMonitorWidth(monitor);
+        Screen.monitorHeight = GetMonitorHeight(monitor);
+        Screen.monitorRefreshRate = GetMonitorRefreshRate(monitor);
     }
 
     static void Resize(int width, int height, bool fullscreen)
@@ -104,6 +111,8 @@ public sealed class RaylibWindow : IDisposable
             Screen.ResolutionChanger = null;
         if (Screen.VsyncChanger == SetVsync)
             Screen.VsyncChanger = null;
+        if (Screen.FrameRateCapChanger == SetTargetFPS)
+            Screen.FrameRateCapChanger = null;
         CloseWindow();
     }
 }

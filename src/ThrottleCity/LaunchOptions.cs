@@ -11,7 +11,7 @@ sealed class LaunchOptions
     public int Width = 1280;
     public int Height = 720;
     public bool Fullscreen;
-    public bool Vsync;
+    public bool Vsync = true;
     public string? ScreenshotPath;
     /// <summary>Frames to run before quitting (headless, or with --screenshot); -1 runs until the game quits.</summary>
     public int Frames = -1;

@@ -7,7 +7,7 @@ static class LaunchOptionsParser
 {
     public const string Usage =
         "usage: ThrottleCity [--headless] [--script FILE|-] [--scene NAME] [--data-dir DIR] [--dt SECONDS] [--frames N]\n" +
-        "                    [--width W] [--height H] [--fullscreen] [--vsync] [--screenshot FILE --frames N]";
+        "                    [--width W] [--height H] [--fullscreen] [--vsync|--no-vsync] [--screenshot FILE --frames N]";
 
     /// <summary>The options, or null with <paramref name="problem"/> saying what is wrong.</summary>
     public static LaunchOptions? Parse(string[] args, out string problem)
@@ -23,6 +23,7 @@ static class LaunchOptionsParser
                 case "--headless": options.Headless = true; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--vsync": options.Vsync = true; break;
+                case "--no-vsync": options.Vsync = false; break;
                 case "--script": options.ScriptPath = Next(); if (options.ScriptPath == null) return Fail(arg, out problem); break;
                 case "--scene": options.Scene = Next(); if (options.Scene == null) return Fail(arg, out problem); break;
                 case "--data-dir":

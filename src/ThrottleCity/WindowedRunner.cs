@@ -20,6 +20,8 @@ static class WindowedRunner
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
         window.Overlay.Position = FrameStatsPosition;
         AddDeviceSystems(host);
+        // Frames are capped from the first one, whichever scene the run starts at.
+        GameSettings.ApplyFrameCap();
         host.LoadScene(options.Scene ?? GameScenes.Loader);
         if (options.ScriptPath != null)
             return RunScript(host, window, options.ScriptPath);

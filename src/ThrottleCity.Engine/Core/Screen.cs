@@ -24,6 +24,27 @@ public static class Screen
         set => State.height = Math.Max(1, value);
     }
 
+    /// <summary>Width of the monitor the window is on, pixels; 0 when unknown (headless).</summary>
+    public static int monitorWidth
+    {
+        get => State.monitorWidth;
+        set => State.monitorWidth = Math.Max(0, value);
+    }
+
+    /// <summary>Height of the monitor the window is on, pixels; 0 when unknown (headless).</summary>
+    public static int monitorHeight
+    {
+        get => State.monitorHeight;
+        set => State.monitorHeight = Math.Max(0, value);
+    }
+
+    /// <summary>Refresh rate of the monitor the window is on, Hz; 0 when unknown (headless, or a virtual screen).</summary>
+    public static int monitorRefreshRate
+    {
+        get => State.monitorRefreshRate;
+        set => State.monitorRefreshRate = Math.Max(0, value);
+    }
+
     public static bool fullScreen
     {
         get => State.fullScreen;
@@ -49,6 +70,20 @@ public static class Screen
             VsyncChanger?.Invoke(value);
         }
     }
+
+    /// <summary>Frames per second the window waits down to; 0 for no cap. The window backend applies a change at once.</summary>
+    public static int frameRateCap
+    {
+        get => State.frameRateCap;
+        set
+        {
+            State.frameRateCap = Math.Max(0, value);
+            FrameRateCapChanger?.Invoke(State.frameRateCap);
+        }
+    }
+
+    /// <summary>Set by the window backend to cap the frame rate (0: no cap).</summary>
+    public static Action<int>? FrameRateCapChanger { get; set; }
 
     /// <summary>Set by the window backend to switch waiting for the display's refresh on or off.</summary>
     public static Action<bool>? VsyncChanger { get; set; }

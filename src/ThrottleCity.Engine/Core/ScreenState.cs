@@ -6,6 +6,10 @@ sealed class ScreenState
     public int width = 1280;
     public int height = 720;
     public bool fullScreen;
-    public bool vSync;
+    public bool vSync = true;
+    public int monitorWidth;
+    public int monitorHeight;
+    public int monitorRefreshRate;
+    public int frameRateCap;
     public int sleepTimeout = Screen.SystemSetting;
 }

@@ -247,9 +247,9 @@ public sealed class InputSystem : EngineSystem
         switch (e.kind)
         {
             case InputEventKind.Key:
-                return (uint)e.code >= KeyCount || SetButton(keyHeld, keyDown, keyUp, keyChanged, e.code, e.down);
+                return (uint)e.code >= KeyCount || (!Waits(e.kind, e.code) && SetButton(keyHeld, keyDown, keyUp, keyChanged, e.code, e.down));
             case InputEventKind.MouseButton:
-                return (uint)e.code >= MouseButtons || SetButton(mouseHeld, mouseDown, mouseUp, mouseChanged, e.code, e.down);
+                return (uint)e.code >= MouseButtons || (!Waits(e.kind, e.code) && SetButton(mouseHeld, mouseDown, mouseUp, mouseChanged, e.code, e.down));
             case InputEventKind.MouseMove:
                 // A move after this frame's press or release of the left button belongs to the next frame.
                 if (mouseChanged[0] && HasLaterButtonChange())
@@ -257,7 +257,7 @@ public sealed class InputSystem : EngineSystem
                 pendingMousePos = e.position;
                 return true;
             case InputEventKind.Touch:
-                return ApplyTouch(e.code, e.position, e.phase);
+                return !Waits(e.kind, e.code) && ApplyTouch(e.code, e.position, e.phase);
             case InputEventKind.Text:
                 typed.Append(e.text);
                 return true;
@@ -272,6 +272,16 @@ public sealed class InputSystem : EngineSystem
                 return true;
         }
         return true;
+    }
+
+    // Whether an earlier change of the same key, button or finger waits for the next frame: then this one
+    // waits behind it, so that down, up, down in one frame is not read as one press.
+    bool Waits(InputEventKind kind, int code)
+    {
+        foreach (var c in carried)
+            if (c.kind == kind && c.code == code)
+                return true;
+        return false;
     }
 
     // Whether a queued left-button change waits for the next frame; moves queued after it wait with it.

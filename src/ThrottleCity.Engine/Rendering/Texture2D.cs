@@ -25,6 +25,9 @@ public sealed class Texture2D
 
     public FilterMode filterMode = FilterMode.Bilinear;
 
+    /// <summary>Samples taken along a slant with <see cref="FilterMode.Trilinear"/>: 1 (none) to 16; walls seen at a glancing angle stay sharp with more.</summary>
+    public int anisoLevel = 1;
+
     public TextureWrapMode wrapMode = TextureWrapMode.Repeat;
 
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it changes.</summary>

@@ -2,8 +2,9 @@ namespace ThrottleCity.Packages.Vehicles;
 
 /// <summary>
 /// The camera that follows a car. Third person (the default) trails behind at <see cref="tpsDistance"/> and
-/// <see cref="tpsHeight"/> with a smooth lag, looks ahead as speed builds and pulls in front of walls that would
-/// hide the car; the other <see cref="CarCameraMode"/>s sit in the car, above it or orbit it.
+/// <see cref="tpsHeight"/> with a smooth lag, looks ahead as speed builds, swings round to look back while the
+/// car reverses and pulls in front of walls that would hide the car; the other <see cref="CarCameraMode"/>s sit
+/// in the car, above it or orbit it.
 /// </summary>
 public sealed class CarCamera : Behaviour
 {
@@ -15,6 +16,12 @@ public sealed class CarCamera : Behaviour
 
     /// <summary>Gap kept in front of an obstacle between the car and the camera, metres.</summary>
     public const float WallGap = 0.3f;
+
+    /// <summary>Reversing faster than this turns the view round to look back, m/s; driving forwards faster than <see cref="LookForwardSpeed"/> turns it back.</summary>
+    public const float LookBackSpeed = 1.5f, LookForwardSpeed = 0.5f;
+
+    /// <summary>How fast the view swings round the car, degrees per second.</summary>
+    public const float SwingRate = 240f;
 
     /// <summary>The car followed; null leaves the camera where it is.</summary>
     public CarPhysics? playerCar;
@@ -33,6 +40,9 @@ public sealed class CarCamera : Behaviour
     readonly List<RaycastHit> hits = new(8);
     Vector3 smoothedPosition;
     float orbitAngle;
+    /// <summary>Degrees the view has swung round the car: 0 behind it, 180 in front looking back.</summary>
+    float swing;
+    bool lookingBack;
     bool placed;
 
     /// <summary>Follows <paramref name="car"/>, jumping straight to it.</summary>
@@ -40,7 +50,12 @@ public sealed class CarCamera : Behaviour
     {
         playerCar = car;
         placed = false;
+        lookingBack = false;
+        swing = 0f;
     }
+
+    /// <summary>Whether the third-person view looks back over a reversing car.</summary>
+    public bool isLookingBack => lookingBack;
 
     /// <summary>Switches the view; an index outside the modes is ignored.</summary>
     public void ChangeCamera(int mode)
@@ -89,14 +104,27 @@ public sealed class CarCamera : Behaviour
         var heading = Mathf.Normalized(car.forward with { Y = 0f });
         if (heading == Vector3.Zero)
             heading = Vector3.UnitZ;
+        if (distance > 0f)
+            heading = Vector3.Transform(heading, Rotation.AngleAxis(Swing(physics.forwardSpeed, dt), Vector3.UnitY));
         var pivot = car.position + new Vector3(0f, 1.2f, 0f);
         var wanted = car.position - heading * distance + new Vector3(0f, height, 0f);
         smoothedPosition = placed ? Vector3.Lerp(smoothedPosition, wanted, Mathf.ExpFactor(FollowRate, dt)) : wanted;
         placed = true;
         var position = Unblocked(pivot, smoothedPosition);
-        float ahead = MathF.Min(MathF.Max(physics.forwardSpeed, 0f) * LookAheadPerSpeed, MaxLookAhead);
+        float ahead = MathF.Min(MathF.Abs(physics.forwardSpeed) * LookAheadPerSpeed, MaxLookAhead);
         var look = pivot + heading * ahead - position;
         transform.SetPositionAndRotation(position, Rotation.LookRotation(distance > 0f ? look : -Vector3.UnitY, distance > 0f ? Vector3.UnitY : heading));
+    }
+
+    /// <summary>Turns the view towards the back while the car reverses and to the front once it drives on; the swing goes round the car, never through it.</summary>
+    float Swing(float forwardSpeed, float dt)
+    {
+        if (forwardSpeed < -LookBackSpeed)
+            lookingBack = true;
+        else if (forwardSpeed > LookForwardSpeed)
+            lookingBack = false;
+        swing = placed ? Mathf.MoveTowards(swing, lookingBack ? 180f : 0f, SwingRate * dt) : (lookingBack ? 180f : 0f);
+        return swing;
     }
 
     /// <summary>The camera spot moved in front of the first static obstacle between the car and it (cars do not block).</summary>

@@ -1,8 +1,9 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The display settings of the menu's settings page: fullscreen, window resolution, vsync and the
-/// graphics level. Each is stored at once and applied at once; stored values are applied again at start-up.
+/// The display settings of the menu's settings page: fullscreen, window resolution, vsync, the frame cap
+/// and the graphics level. Each is stored at once and applied at once; stored values are applied again at
+/// start-up. Only resolutions that fit the monitor are offered or applied.
 /// </summary>
 public static class GameSettings
 {
@@ -12,6 +13,7 @@ public static class GameSettings
     const string fullscreenKey = "Fullscreen";
     const string resolutionKey = "Resolution";
     const string vsyncKey = "Vsync";
+    const string frameCapKey = "FrameCap";
     const string graphicsKey = "GraphicsLevel";
 
     /// <summary>The window sizes offered, smallest first.</summary>
@@ -29,10 +31,17 @@ public static class GameSettings
         }
     }
 
-    /// <summary>Index into <see cref="Resolutions"/>; out-of-range values are clamped.</summary>
+    /// <summary>
+    /// Index into <see cref="Resolutions"/>: the stored one (out-of-range values clamped) while it fits the
+    /// monitor, else the largest that fits. The stored choice itself is kept for a larger monitor.
+    /// </summary>
     public static int Resolution
     {
-        get => Math.Clamp(KeyValueStore.GetInt(resolutionKey, 0), 0, Resolutions.Length - 1);
+        get
+        {
+            int stored = Math.Clamp(KeyValueStore.GetInt(resolutionKey, 0), 0, Resolutions.Length - 1);
+            return Fits(stored) ? stored : LargestFitting();
+        }
         set
         {
             KeyValueStore.SetInt(resolutionKey, Math.Clamp(value, 0, Resolutions.Length - 1));
@@ -40,13 +49,54 @@ public static class GameSettings
         }
     }
 
+    /// <summary>Whether the window size fits the monitor; every size fits one of unknown size.</summary>
+    public static bool Fits(int resolution)
+    {
+        var (width, height) = Resolutions[resolution];
+        return Screen.monitorWidth <= 0 || (width <= Screen.monitorWidth && height <= Screen.monitorHeight);
+    }
+
+    /// <summary>The next size after the current one that fits the monitor, round to the smallest; the smallest when none fits.</summary>
+    public static int NextFitting(int resolution)
+    {
+        for (int step = 1; step <= Resolutions.Length; step++)
+        {
+            int next = (resolution + step) % Resolutions.Length;
+            if (Fits(next))
+                return next;
+        }
+        return 0;
+    }
+
+    /// <summary>The largest offered size that fits the monitor; the smallest when none does.</summary>
+    static int LargestFitting()
+    {
+        for (int i = Resolutions.Length - 1; i > 0; i--)
+            if (Fits(i))
+                return i;
+        return 0;
+    }
+
+    /// <summary>The player's choice; until one is stored, whatever the window opened with (on unless launched without).</summary>
     public static bool Vsync
     {
-        get => KeyValueStore.GetInt(vsyncKey, 0) == 1;
+        get => KeyValueStore.GetInt(vsyncKey, Screen.vSync ? 1 : 0) == 1;
         set
         {
             KeyValueStore.SetInt(vsyncKey, value ? 1 : 0);
             Screen.vSync = value;
+            ApplyFrameCap();
+        }
+    }
+
+    /// <summary>Whether frames go uncapped with vsync off; by default they are capped at the monitor's rate.</summary>
+    public static bool UnlimitedFrames
+    {
+        get => KeyValueStore.GetInt(frameCapKey, 0) == 1;
+        set
+        {
+            KeyValueStore.SetInt(frameCapKey, value ? 1 : 0);
+            ApplyFrameCap();
         }
     }
 
@@ -67,29 +117,41 @@ public static class GameSettings
         }
     }
 
-    /// <summary>Applies what the player stored before; settings never stored leave the launch options in charge.</summary>
+    /// <summary>Applies what the player stored before, and the frame cap; settings never stored leave the launch options in charge.</summary>
     public static void ApplyStored()
     {
         if (KeyValueStore.HasKey(fullscreenKey) || KeyValueStore.HasKey(resolutionKey))
             ApplyResolution();
         if (KeyValueStore.HasKey(vsyncKey))
             Screen.vSync = Vsync;
+        ApplyFrameCap();
     }
 
-    /// <summary>Forgets every display setting and goes back to a 1280×720 window without vsync, graphics by memory.</summary>
+    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory.</summary>
     public static void ResetToDefaults()
     {
         KeyValueStore.DeleteKey(fullscreenKey);
         KeyValueStore.DeleteKey(resolutionKey);
         KeyValueStore.DeleteKey(vsyncKey);
+        KeyValueStore.DeleteKey(frameCapKey);
         ApplyResolution();
-        Screen.vSync = false;
+        Screen.vSync = true;
+        ApplyFrameCap();
         GraphicsLevel = AutoGraphics;
     }
 
+    /// <summary>The frame cap by vsync, the player's choice and the monitor's rate (see <see cref="FramePacing"/>).</summary>
+    public static void ApplyFrameCap() => Screen.frameRateCap = FramePacing.Cap(Screen.vSync, UnlimitedFrames, Screen.monitorRefreshRate);
+
+    /// <summary>The chosen size, cut down to a monitor smaller than every offered size.</summary>
     static void ApplyResolution()
     {
         var (width, height) = Resolutions[Resolution];
+        if (Screen.monitorWidth > 0)
+        {
+            width = Math.Min(width, Screen.monitorWidth);
+            height = Math.Min(height, Screen.monitorHeight);
+        }
         Screen.SetResolution(width, height, Fullscreen);
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using ThrottleCity.Packages.Ads;
 using ThrottleCity.Packages.Rewards;
 using ThrottleCity.Packages.Tweening;
-using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
 
@@ -13,7 +12,6 @@ namespace ThrottleCity;
 /// </summary>
 public class MainMenu : Behaviour
 {
-    const string selectedControlsKey = "SelectedControls";
     const string firstLaunchProfileKey = "FirstLaunchProfile";
 
     /// <summary>Coins paid for watching a video.</summary>
@@ -35,7 +33,7 @@ public class MainMenu : Behaviour
 
     public Color clrSelected = new(0f, 1f, 1f, 1f);
 
-    /// <summary>The control-scheme button images: 0 touch buttons, 1 steering wheel, 2 tilt.</summary>
+    /// <summary>The control-scheme button images: 0 touch buttons, 1 steering wheel, 2 tilt, 3 keyboard and pad.</summary>
     public Image[] imgCtrls = [];
 
     /// <summary>Shows the player's one coin balance, wallet and reward ledger together.</summary>
@@ -85,7 +83,7 @@ public class MainMenu : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
-        selectedControls = KeyValueStore.GetInt(selectedControlsKey, 0);
+        selectedControls = ControlSchemes.Stored;
         Highlight(selectedControls);
         UpdateValues();
         InitPlayerProfile();
@@ -204,27 +202,23 @@ public class MainMenu : Behaviour
         }
     }
 
-    public void Buttons() => SelectControls(0, (int)MobileControllerMode.TouchScreen);
+    public void Buttons() => SelectControls(ControlSchemes.TouchButtons);
 
-    public void Stearing() => SelectControls(1, (int)MobileControllerMode.SteeringWheel);
+    public void Stearing() => SelectControls(ControlSchemes.SteeringWheel);
 
-    public void Tilt() => SelectControls(2, (int)MobileControllerMode.Gyro);
+    public void Tilt() => SelectControls(ControlSchemes.Tilt);
 
-    void SelectControls(int scheme, int packageMode)
+    /// <summary>Keyboard and gamepad, with no on-screen controls: the desktop's own scheme.</summary>
+    public void KeyboardPad() => SelectControls(ControlSchemes.KeyboardPad);
+
+    void SelectControls(int scheme)
     {
-        CarPhysicsSettings.SetMobileController(packageMode);
+        ControlSchemes.Select(scheme);
         selectedControls = scheme;
-        KeyValueStore.SetInt(selectedControlsKey, scheme);
         Highlight(scheme);
     }
 
-    void Highlight(int scheme)
-    {
-        foreach (var image in imgCtrls)
-            image.color = clrNormal;
-        if ((uint)scheme < (uint)imgCtrls.Length)
-            imgCtrls[scheme].color = clrSelected;
-    }
+    void Highlight(int scheme) => ControlSchemes.Tint(imgCtrls, scheme, clrNormal, clrSelected);
 
     public void GlobalVolumeChanged(float value) => StoredVolumes.SetMaster(value);
 

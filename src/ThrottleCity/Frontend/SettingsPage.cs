@@ -1,8 +1,9 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The display side of the menu's settings page: fullscreen, resolution, vsync and graphics level,
-/// each applied and stored at once, and a reset of every setting (display, volumes, controls) to its default.
+/// The display side of the menu's settings page: fullscreen, resolution, vsync, frame cap and graphics
+/// level, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
+/// default. The resolution shows the window's real size, also after the player resized it by hand.
 /// </summary>
 public class SettingsPage : Behaviour
 {
@@ -12,11 +13,21 @@ public class SettingsPage : Behaviour
 
     public Text? txtVsync;
 
+    public Text? txtFrameCap;
+
     public Text? txtGraphics;
 
     public MainMenu? menu;
 
+    (int width, int height) shownSize;
+
     protected override void Start() => Refresh();
+
+    protected override void Update()
+    {
+        if (shownSize != (Screen.width, Screen.height))
+            Refresh();
+    }
 
     public void ToggleFullscreen()
     {
@@ -26,13 +37,20 @@ public class SettingsPage : Behaviour
 
     public void NextResolution()
     {
-        GameSettings.Resolution = (GameSettings.Resolution + 1) % GameSettings.Resolutions.Length;
+        GameSettings.Resolution = GameSettings.NextFitting(GameSettings.Resolution);
         Refresh();
     }
 
     public void ToggleVsync()
     {
         GameSettings.Vsync = !GameSettings.Vsync;
+        Refresh();
+    }
+
+    /// <summary>The monitor's rate, or no cap; either applies while vsync is off.</summary>
+    public void ToggleFrameCap()
+    {
+        GameSettings.UnlimitedFrames = !GameSettings.UnlimitedFrames;
         Refresh();
     }
 
@@ -48,7 +66,7 @@ public class SettingsPage : Behaviour
         GameSettings.ResetToDefaults();
         if (menu != null)
         {
-            menu.Buttons();
+            menu.KeyboardPad();
             menu.sliderGlobalVol?.SetValueWithoutNotify(1f);
             menu.sliderMusicVol?.SetValueWithoutNotify(1f);
             menu.sliderSoundVol?.SetValueWithoutNotify(1f);
@@ -63,13 +81,17 @@ public class SettingsPage : Behaviour
     {
         if (txtFullscreen != null)
             txtFullscreen.text = GameSettings.Fullscreen ? "On" : "Off";
+        shownSize = (Screen.width, Screen.height);
         if (txtResolution != null)
-        {
-            var (w, h) = GameSettings.Resolutions[GameSettings.Resolution];
-            txtResolution.text = $"{w} × {h}";
-        }
+            txtResolution.text = $"{shownSize.width} × {shownSize.height}";
         if (txtVsync != null)
             txtVsync.text = GameSettings.Vsync ? "On" : "Off";
+        if (txtFrameCap != null)
+        {
+            txtFrameCap.text = GameSettings.UnlimitedFrames ? "Unlimited" : $"{FramePacing.Cap(vsync: false, unlimited: false, Screen.monitorRefreshRate)} fps";
+            // The cap is the player's while vsync is off; with vsync on the display paces the frames.
+            txtFrameCap.color = GameSettings.Vsync ? UiStyle.TextMuted : UiStyle.Text;
+        }
         if (txtGraphics != null)
             txtGraphics.text = GameSettings.GraphicsLevelNames[GameSettings.GraphicsLevel + 1];
     }

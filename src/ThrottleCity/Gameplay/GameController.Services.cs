@@ -83,24 +83,17 @@ public partial class GameController
 
     public void ChangeRoadGrip() => ChangeKinetraBehvior(isDriftBhvr ? 3 : 5);
 
+    /// <summary>Chooses a control scheme (0 touch buttons, 1 steering wheel, 2 tilt, 3 keyboard and pad); other values are ignored.</summary>
     public void SetMobileControls(int i)
     {
-        if (i < 0 || i > 2)
+        if (!ControlSchemes.IsScheme(i))
             return;
-        CarPhysicsSettings.SetMobileController(ControlSchemes.PackageMode(i));
+        ControlSchemes.Select(i);
         selectedControls = i;
-        KeyValueStore.SetInt("SelectedControls", i);
         SetControlGreenButton(i);
     }
 
-    public void SetControlGreenButton(int t)
-    {
-        foreach (var image in imgCtrls)
-            if (image != null)
-                image.color = clrNormal;
-        if (t >= 0 && t < imgCtrls.Length && imgCtrls[t] != null)
-            imgCtrls[t].color = clrSelected;
-    }
+    public void SetControlGreenButton(int t) => ControlSchemes.Tint(imgCtrls, t, clrNormal, clrSelected);
 
     public void AddPlayerToKinetraCamera()
     {

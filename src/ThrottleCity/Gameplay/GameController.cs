@@ -130,7 +130,8 @@ public partial class GameController : Behaviour
         if (trafficComponent != null && currentPlayer != null)
             trafficComponent.SetPlayer(currentPlayer.transform);
         fuelConsumption = true;
-        SetControlGreenButton(Mathf.Clamp(KeyValueStore.GetInt("SelectedControls", 0), 0, Math.Max(0, imgCtrls.Length - 1)));
+        selectedControls = ControlSchemes.Stored;
+        SetControlGreenButton(selectedControls);
     }
 
     void SpawnVehicle()
@@ -164,10 +165,11 @@ public partial class GameController : Behaviour
         GamePlayBanner?.SetActive(true);
     }
 
-    /// <summary>The chase camera follows the spawned car and its driving input takes the on-screen controls.</summary>
+    /// <summary>The chase camera follows the spawned car, the stored control scheme applies and the car's driving input takes the on-screen controls.</summary>
     void BindVehicleControls()
     {
         AddPlayerToKinetraCamera();
+        ControlSchemes.ApplyStored();
         var input = currentPlayer?.GetComponent<CarControls>();
         if (input != null)
             input.mobileControls = kinetra_controlls?.GetComponent<MobileCarControls>();

@@ -28,18 +28,24 @@ public class Speedometer : Behaviour
     public Image? rpmBar;
     public Image? fuelBar;
     public Text? fuel_txt;
-    /// <summary>The on-screen controls; while their pedals show, the readout moves up by <see cref="liftOverPedals"/>.</summary>
+    /// <summary>The on-screen controls; while their pedals show, the readout moves to the bottom centre, between the steering and the pedals.</summary>
     public MobileCarControls? touchControls;
-    /// <summary>Canvas units.</summary>
-    public float liftOverPedals = 290f;
+    /// <summary>Height of the readout over the bottom edge while the pedals show, canvas units.</summary>
+    public float clearOfPedals = 16f;
 
     int shownSpeed = -1;
     char shownGear;
     bool? shownLowFuel;
+    Vector2 restingAnchor;
     Vector2 restingPosition;
     bool lifted;
 
-    protected override void Awake() => restingPosition = RectOf(this)?.anchoredPosition ?? Vector2.Zero;
+    protected override void Awake()
+    {
+        var rect = RectOf(this);
+        restingAnchor = rect?.anchorMin ?? Vector2.Zero;
+        restingPosition = rect?.anchoredPosition ?? Vector2.Zero;
+    }
 
     static RectTransform? RectOf(Component c) => c.GetComponent<RectTransform>();
 
@@ -119,7 +125,11 @@ public class Speedometer : Behaviour
             return;
         lifted = lift;
         var rect = RectOf(this);
-        if (rect != null)
-            rect.anchoredPosition = restingPosition + (lift ? new Vector2(0f, liftOverPedals) : Vector2.Zero);
+        if (rect == null)
+            return;
+        if (lift)
+            rect.Pin(UiFactory.Bottom, new Vector2(0f, clearOfPedals), rect.sizeDelta);
+        else
+            rect.Pin(restingAnchor, restingPosition, rect.sizeDelta);
     }
 }

@@ -198,28 +198,39 @@ static class MainMenuScene
         settings.menu = menu;
 
         Heading(card, "Controls", -250f, -96f);
-        (string name, string label, Action press)[] schemes = [("Buttons", "Touch buttons", menu.Buttons), ("Stearing", "Steering wheel", menu.Stearing), ("Tilt", "Tilt", menu.Tilt)];
-        menu.imgCtrls = new Image[schemes.Length];
-        for (int i = 0; i < schemes.Length; i++)
-        {
-            var b = FrontendUi.Button(schemes[i].name, card, schemes[i].label, UiFactory.Top, new Vector2(-400f + i * 150f, -150f), new Vector2(140f, 56f), schemes[i].press, Color.white, 19);
-            FrontendUi.Caption(b).color = new Color(0.1f, 0.12f, 0.18f);
-            menu.imgCtrls[i] = b.GetComponent<Image>()!;
-        }
+        BuildSchemeButtons(card, menu);
 
-        Heading(card, "Sound", -250f, -232f);
-        menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -284f);
-        menu.sliderMusicVol = Volume(card, "sliderMusicVol", "Music", -344f);
-        menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -404f);
+        Heading(card, "Sound", -250f, -276f);
+        menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -326f);
+        menu.sliderMusicVol = Volume(card, "sliderMusicVol", "Music", -380f);
+        menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -434f);
 
         Heading(card, "Display", 250f, -96f);
         settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -150f, settings.ToggleFullscreen);
         settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -214f, settings.NextResolution);
         settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -278f, settings.ToggleVsync);
-        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
+        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -342f, settings.ToggleFrameCap);
+        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -406f, settings.NextGraphicsLevel);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 24f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
+    }
+
+    /// <summary>The four control schemes in two rows, keyboard and pad first; each image is indexed by its scheme.</summary>
+    static void BuildSchemeButtons(RectTransform card, MainMenu menu)
+    {
+        Action[] press = [menu.Buttons, menu.Stearing, menu.Tilt, menu.KeyboardPad];
+        string[] names = ["Buttons", "Stearing", "Tilt", "KeyboardPad"];
+        menu.clrSelected = ControlSchemes.Highlight;
+        menu.imgCtrls = new Image[ControlSchemes.Count];
+        for (int place = 0; place < ControlSchemes.ButtonOrder.Length; place++)
+        {
+            int scheme = ControlSchemes.ButtonOrder[place];
+            var position = new Vector2(-367f + place % 2 * 220f, -146f - place / 2 * 58f);
+            var b = FrontendUi.Button(names[scheme], card, ControlSchemes.Labels[scheme], UiFactory.Top, position, new Vector2(206f, 50f), press[scheme], Color.white, 20);
+            FrontendUi.Caption(b).color = new Color(0.1f, 0.12f, 0.18f);
+            menu.imgCtrls[scheme] = b.GetComponent<Image>()!;
+        }
     }
 
     static void Heading(RectTransform card, string title, float x, float y) =>

@@ -28,6 +28,33 @@ public class InputTests
     }
 
     [Fact]
+    public void Two_taps_within_one_frame_are_two_presses_of_a_key_and_two_clicks_of_the_mouse()
+    {
+        using var host = new GameHost();
+        var presses = new List<string>();
+        for (int tap = 0; tap < 2; tap++)
+        {
+            Input.InjectKey(KeyCode.F3, true);
+            Input.InjectKey(KeyCode.F3, false);
+            Input.InjectTouch(0, new Vector2(100f, 100f), TouchPhase.Began);
+            Input.InjectTouch(0, new Vector2(100f, 100f), TouchPhase.Ended);
+        }
+        for (int frame = 0; frame < 5; frame++)
+        {
+            host.Step();
+            if (Input.GetKeyDown(KeyCode.F3))
+                presses.Add($"{frame} key down");
+            if (Input.GetKeyUp(KeyCode.F3))
+                presses.Add($"{frame} key up");
+            if (Input.GetMouseButtonDown(0) && Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Began)
+                presses.Add($"{frame} touch began");
+            if (Input.GetMouseButtonUp(0))
+                presses.Add($"{frame} mouse up");
+        }
+        Assert.Equal(["0 key down", "0 touch began", "1 key up", "1 mouse up", "2 key down", "2 touch began", "3 key up", "3 mouse up"], presses);
+    }
+
+    [Fact]
     public void A_touch_goes_through_began_moved_stationary_ended_and_is_gone_the_frame_after()
     {
         using var host = new GameHost();

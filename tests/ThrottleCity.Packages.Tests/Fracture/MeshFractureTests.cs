@@ -57,4 +57,24 @@ public class MeshFractureTests
         fracture.Fracture(crate);
         Assert.Equal(54, EngineObject.FindObjectsOfType<FracturePiece>().Count);
     }
+
+    [Theory]
+    [InlineData(0.6f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(5f, 1f)]
+    public void A_piece_fades_out_as_it_comes_at_the_camera_so_it_never_fills_the_view(float distance, float alpha)
+    {
+        using var host = new GameHost();
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 1f, -distance);
+        var piece = new GameObject("Piece");
+        piece.transform.position = new Vector3(0f, 1f, 0f);
+        piece.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        var paint = new Material("Wood") { color = new Color(0.6f, 0.4f, 0.2f) };
+        piece.AddComponent<MeshRenderer>().sharedMaterial = paint;
+        piece.AddComponent<FracturePiece>();
+        host.Step(2);
+        Assert.Equal(alpha, paint.color.a, 2);
+    }
 }

@@ -75,6 +75,35 @@ public class CarCameraTests
     }
 
     [Fact]
+    public void Reversing_swings_the_view_round_the_car_to_look_back_and_driving_on_swings_it_behind_again()
+    {
+        using var host = new GameHost();
+        var (car, camera) = Rig(host);
+        var closest = float.MaxValue;
+        car.brakeInput = 1f;
+        for (int frame = 0, reversing = 0; frame < 900 && reversing < 90; frame++)
+        {
+            host.Step();
+            closest = MathF.Min(closest, Vector3.Distance(camera.transform.position with { Y = 0f }, car.transform.position with { Y = 0f }));
+            if (car.forwardSpeed < -3f)
+                reversing++;
+        }
+        Assert.True(camera.isLookingBack);
+        var ahead = Vector3.Dot(camera.transform.position - car.transform.position, car.transform.forward);
+        Assert.True(ahead > 4f, $"the camera is {ahead:0.0} m ahead of the reversing car");
+        Assert.True(Vector3.Dot(camera.transform.forward, car.transform.forward) < -0.7f, "the camera does not look back");
+        Assert.True(LookError(camera, car) < 30f);
+        Assert.True(closest > 3f, $"the swing passed {closest:0.0} m from the car");
+
+        car.brakeInput = 0f;
+        car.throttleInput = 1f;
+        host.RunUntil(() => car.forwardSpeed > 3f, 900);
+        host.StepSeconds(2f);
+        Assert.False(camera.isLookingBack);
+        Assert.True(Vector3.Dot(camera.transform.position - car.transform.position, car.transform.forward) < -4f, "the camera is not behind the car again");
+    }
+
+    [Fact]
     public void The_cinematic_mode_orbits_the_car_at_a_steady_distance_looking_at_it()
     {
         using var host = new GameHost();

@@ -71,15 +71,18 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("Buttons", 0, MobileControllerMode.TouchScreen)]
-    [InlineData("Stearing", 1, MobileControllerMode.SteeringWheel)]
-    [InlineData("Tilt", 2, MobileControllerMode.Gyro)]
-    public void A_control_scheme_is_stored_handed_to_the_vehicles_and_tinted(string button, int scheme, MobileControllerMode mode)
+    [InlineData("Buttons", 0, CarControllerType.Mobile, MobileControllerMode.TouchScreen)]
+    [InlineData("Stearing", 1, CarControllerType.Mobile, MobileControllerMode.SteeringWheel)]
+    [InlineData("Tilt", 2, CarControllerType.Mobile, MobileControllerMode.Gyro)]
+    [InlineData("KeyboardPad", 3, CarControllerType.Keyboard, MobileControllerMode.TouchScreen)]
+    public void A_control_scheme_is_stored_handed_to_the_vehicles_and_tinted(string button, int scheme, CarControllerType type, MobileControllerMode mode)
     {
         using var game = Menu();
-        game.Click(button);
         var menu = game.Get<MainMenu>("MainMenu");
+        Assert.Equal(menu.clrSelected, menu.imgCtrls[3].color);
+        game.Click(button);
         Assert.Equal(scheme, KeyValueStore.GetInt("SelectedControls"));
+        Assert.Equal(type, CarPhysicsSettings.Instance.controllerType);
         Assert.Equal(mode, CarPhysicsSettings.Instance.mobileController);
         for (int i = 0; i < menu.imgCtrls.Length; i++)
             Assert.Equal(i == scheme ? menu.clrSelected : menu.clrNormal, menu.imgCtrls[i].color);
@@ -166,25 +169,55 @@ public class MainMenuTests
     {
         using var game = Menu();
         game.Click("ShowSettings");
+        Assert.True(Screen.vSync);
         game.Click("NextResolution");
         game.Click("ToggleVsync");
         game.Click("NextGraphicsLevel");
         game.Click("Tilt");
         game.Get<Slider>("sliderGlobalVol").value = 0.3f;
         Assert.Equal((1600, 900), (Screen.width, Screen.height));
-        Assert.True(Screen.vSync);
+        Assert.False(Screen.vSync);
+        Assert.Equal(60, Screen.frameRateCap);
+        game.Click("ToggleFrameCap");
+        Assert.Equal(0, Screen.frameRateCap);
+        Assert.Equal("Unlimited", game.Get<Text>("txtFrameCap").text);
+        game.host.Step();
         Assert.Equal("1600 × 900", game.Get<Text>("txtResolution").text);
         Assert.Equal("Low", game.Get<Text>("txtGraphics").text);
         Assert.Equal(0, GameSettings.GraphicsLevel);
 
         game.Click("ResetToDefaults");
         Assert.Equal((1280, 720), (Screen.width, Screen.height));
-        Assert.False(Screen.vSync);
+        Assert.True(Screen.vSync);
+        Assert.Equal(120, Screen.frameRateCap);
+        Assert.Equal("60 fps", game.Get<Text>("txtFrameCap").text);
         Assert.Equal(GameSettings.AutoGraphics, GameSettings.GraphicsLevel);
-        Assert.Equal(0, KeyValueStore.GetInt("SelectedControls"));
+        Assert.Equal(3, KeyValueStore.GetInt("SelectedControls"));
         Assert.Equal(1f, GlobalValue.GlobalVolume);
         Assert.Equal(1f, game.Get<Slider>("sliderGlobalVol").value);
-        Assert.Equal("Off", game.Get<Text>("txtVsync").text);
+        Assert.Equal("On", game.Get<Text>("txtVsync").text);
+    }
+
+    [Fact]
+    public void The_resolution_label_follows_a_window_resized_by_hand_and_offers_only_sizes_that_fit()
+    {
+        using var game = Menu();
+        game.Click("ShowSettings");
+        Screen.monitorWidth = 1920;
+        Screen.monitorHeight = 1080;
+        Screen.width = 1500;
+        Screen.height = 800;
+        game.host.Step();
+        Assert.Equal("1500 × 800", game.Get<Text>("txtResolution").text);
+
+        var offered = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            game.Click("NextResolution");
+            game.host.Step();
+            offered.Add(game.Get<Text>("txtResolution").text);
+        }
+        Assert.Equal(["1600 × 900", "1920 × 1080", "1280 × 720", "1600 × 900"], offered);
     }
 
     [Fact]

@@ -201,21 +201,23 @@ public class VehicleServiceTests
         using var game = new GameplayFixture();
         var gc = game.Controller;
         var settings = CarPhysicsSettings.Instance;
-        (string button, int scheme, MobileControllerMode mode)[] table =
+        (string button, int scheme, CarControllerType type, MobileControllerMode mode)[] table =
         [
-            ("SetMobileControls_Wheel", 1, MobileControllerMode.SteeringWheel),
-            ("SetMobileControls_Tilt", 2, MobileControllerMode.Gyro),
-            ("SetMobileControls_Buttons", 0, MobileControllerMode.TouchScreen),
-            ("SetMobileControls_Wheel", 1, MobileControllerMode.SteeringWheel),
+            ("SetMobileControls_Wheel", 1, CarControllerType.Mobile, MobileControllerMode.SteeringWheel),
+            ("SetMobileControls_Tilt", 2, CarControllerType.Mobile, MobileControllerMode.Gyro),
+            ("SetMobileControls_KeyboardPad", 3, CarControllerType.Keyboard, MobileControllerMode.Gyro),
+            ("SetMobileControls_Buttons", 0, CarControllerType.Mobile, MobileControllerMode.TouchScreen),
+            ("SetMobileControls_Wheel", 1, CarControllerType.Mobile, MobileControllerMode.SteeringWheel),
         ];
-        foreach (var (button, scheme, mode) in table)
+        foreach (var (button, scheme, type, mode) in table)
         {
             game.Click(button);
             AssertScheme(gc, scheme);
+            Assert.Equal(type, settings.controllerType);
             Assert.Equal(mode, settings.mobileController);
         }
 
-        foreach (int outside in new[] { -1, 3, 7 })
+        foreach (int outside in new[] { -1, 4, 7 })
         {
             gc.SetMobileControls(outside);
             AssertScheme(gc, 1);
@@ -223,21 +225,67 @@ public class VehicleServiceTests
         }
     }
 
+    /// <summary>Stored value (null: never stored), the scheme it stands for, and which on-screen parts show.</summary>
+    public static TheoryData<int?, int, bool, bool, bool> StoredSchemes() => new()
+    {
+        { null, 3, false, false, false },
+        { 3, 3, false, false, false },
+        { 7, 3, false, false, false },
+        { -2, 3, false, false, false },
+        { 0, 0, true, true, false },
+        { 1, 1, true, false, true },
+        { 2, 2, true, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredSchemes))]
+    public void TheStoredSchemeAppliesWhenTheCarComesIntoPlayAndShowsItsOnScreenControls(int? stored, int scheme, bool pedals, bool buttons, bool wheel)
+    {
+        using var game = new GameplayFixture(prepare: () =>
+        {
+            if (stored is int value)
+                KeyValueStore.SetInt("SelectedControls", value);
+        });
+        var gc = game.Controller;
+        Assert.Equal(scheme, gc.selectedControls);
+        for (int k = 0; k < gc.imgCtrls.Length; k++)
+            Assert.Equal(k == scheme ? gc.clrSelected : gc.clrNormal, gc.imgCtrls[k].color);
+        var type = scheme == 3 ? CarControllerType.Keyboard : CarControllerType.Mobile;
+        Assert.Equal(type, CarPhysicsSettings.Instance.controllerType);
+        Assert.Equal(pedals, game.Active("Pedals"));
+        Assert.Equal(buttons, game.Active("SteerButtons"));
+        Assert.Equal(wheel, game.Active("Wheel"));
+        Assert.Equal(stored, KeyValueStore.HasKey("SelectedControls") ? KeyValueStore.GetInt("SelectedControls") : null);
+    }
+
     [Fact]
-    public void AtStartTheStoredSchemeIsTintedButNotHandedToThePackage()
+    public void TheOnScreenPedalsDriveTheCarWithTheMouseAndTiltFollowsThePointerButHoldsOnAPedal()
     {
         using var game = new GameplayFixture(prepare: () => KeyValueStore.SetInt("SelectedControls", 2));
-        var gc = game.Controller;
-        for (int k = 0; k < gc.imgCtrls.Length; k++)
-            Assert.Equal(k == 2 ? gc.clrSelected : gc.clrNormal, gc.imgCtrls[k].color);
-        Assert.Equal(MobileControllerMode.TouchScreen, CarPhysicsSettings.Instance.mobileController);
+        var car = game.Physics;
+        Input.InjectMousePosition(new Vector2(Screen.width * 0.1f, Screen.height * 0.5f));
+        game.Host.Step(2);
+        Assert.True(car.steerInput < -0.7f, $"steer {car.steerInput}");
+
+        var gas = game.Find("Gas").GetComponent<RectTransform>()!.GetScreenRect().center;
+        Input.InjectMousePosition(gas);
+        game.Host.Step(2);
+        Assert.True(car.steerInput < -0.7f, $"resting on the pedal steered: {car.steerInput}");
+        Input.InjectTouch(0, gas, TouchPhase.Began);
+        game.Host.Step(2);
+        Assert.Equal(1f, car.throttleInput);
+        Assert.True(car.steerInput < -0.7f, $"pressing the pedal steered: {car.steerInput}");
+        Input.InjectTouch(0, gas, TouchPhase.Ended);
+        game.Host.Step(2);
+        Assert.Equal(0f, car.throttleInput);
+        Assert.Empty(game.Errors());
     }
 
     static void AssertScheme(GameController gc, int scheme)
     {
         Assert.Equal(scheme, gc.selectedControls);
         Assert.Equal(scheme, KeyValueStore.GetInt("SelectedControls", -1));
-        Assert.Equal(3, gc.imgCtrls.Length);
+        Assert.Equal(4, gc.imgCtrls.Length);
         for (int k = 0; k < gc.imgCtrls.Length; k++)
             Assert.Equal(k == scheme ? gc.clrSelected : gc.clrNormal, gc.imgCtrls[k].color);
     }

@@ -135,25 +135,31 @@ public sealed class GameplayHud
         gc.sliderGlobalVol = VolumeRow(panel, "sliderGlobalVol", "Master", -100f);
         gc.sliderMusicVol = VolumeRow(panel, "sliderMusicVol", "Music", -160f);
         gc.sliderSoundVol = VolumeRow(panel, "sliderSoundVol", "Effects", -220f);
-        var caption = UiFactory.CreateText("ControlsCaption", panel, "Touch controls", 20, TextAnchor.MiddleCenter);
+        var caption = UiFactory.CreateText("ControlsCaption", panel, "Controls", 20, TextAnchor.MiddleCenter);
         caption.color = UiStyle.TextMuted;
-        caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -280f), new Vector2(400f, 30f));
-        // The chosen scheme's button takes the game's green rather than a pure one.
-        gc.clrSelected = new Color(0.45f, 0.9f, 0.55f);
-        string[] schemes = ["Buttons", "Wheel", "Tilt"];
-        gc.imgCtrls = new Image[schemes.Length];
-        for (int i = 0; i < schemes.Length; i++)
-        {
-            int scheme = i;
-            var button = HudKit.PinnedButton("SetMobileControls_" + schemes[i], panel, schemes[i], UiFactory.Top, new Vector2((i - 1) * 180f, -320f), new Vector2(160f, 54f), () => gc.SetMobileControls(scheme), Color.white, 20);
-            button.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.12f, 0.16f);
-            gc.imgCtrls[i] = button.GetComponent<Image>()!;
-        }
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -270f), new Vector2(400f, 30f));
+        BuildSchemeButtons(panel);
         HudKit.PinnedButton("Resume", panel, "Resume", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), () => gc.Pause_Resume(false), UiStyle.Good, 24);
         HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
+    }
+
+    /// <summary>The four control schemes in two rows as in the menu, keyboard and pad first; each image is indexed by its scheme.</summary>
+    void BuildSchemeButtons(Transform panel)
+    {
+        string[] names = ["Buttons", "Wheel", "Tilt", "KeyboardPad"];
+        gc.clrSelected = ControlSchemes.Highlight;
+        gc.imgCtrls = new Image[ControlSchemes.Count];
+        for (int place = 0; place < ControlSchemes.ButtonOrder.Length; place++)
+        {
+            int scheme = ControlSchemes.ButtonOrder[place];
+            var position = new Vector2(place % 2 == 0 ? -110f : 110f, -306f - place / 2 * 58f);
+            var button = HudKit.PinnedButton("SetMobileControls_" + names[scheme], panel, ControlSchemes.Labels[scheme], UiFactory.Top, position, new Vector2(206f, 50f), () => gc.SetMobileControls(scheme), Color.white, 20);
+            button.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.12f, 0.18f);
+            gc.imgCtrls[scheme] = button.GetComponent<Image>()!;
+        }
     }
 
     static Slider VolumeRow(Transform panel, string name, string label, float y)
