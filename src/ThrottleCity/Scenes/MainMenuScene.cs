@@ -197,20 +197,20 @@ static class MainMenuScene
         var settings = page.AddComponent<SettingsPage>();
         settings.menu = menu;
 
-        Heading(card, "Controls", -250f, -96f);
+        Heading(card, "Controls", -250f, -84f);
         BuildSchemeButtons(card, menu);
 
-        Heading(card, "Sound", -250f, -276f);
-        menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -326f);
-        menu.sliderMusicVol = Volume(card, "sliderMusicVol", "Music", -380f);
-        menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -434f);
+        Heading(card, "Sound", -250f, -248f);
+        menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -292f);
+        menu.sliderMusicVol = Volume(card, "sliderMusicVol", "Music", -340f);
+        menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -388f);
 
-        Heading(card, "Display", 250f, -96f);
-        settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -150f, settings.ToggleFullscreen);
-        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -214f, settings.NextResolution);
-        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -278f, settings.ToggleVsync);
-        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -342f, settings.ToggleFrameCap);
-        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -406f, settings.NextGraphicsLevel);
+        Heading(card, "Display", 250f, -84f);
+        settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -134f, settings.ToggleFullscreen);
+        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -190f, settings.NextResolution);
+        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -246f, settings.ToggleVsync);
+        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -302f, settings.ToggleFrameCap);
+        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -358f, settings.NextGraphicsLevel);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 24f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
@@ -226,7 +226,7 @@ static class MainMenuScene
         for (int place = 0; place < ControlSchemes.ButtonOrder.Length; place++)
         {
             int scheme = ControlSchemes.ButtonOrder[place];
-            var position = new Vector2(-367f + place % 2 * 220f, -146f - place / 2 * 58f);
+            var position = new Vector2(-367f + place % 2 * 220f, -132f - place / 2 * 56f);
             var b = FrontendUi.Button(names[scheme], card, ControlSchemes.Labels[scheme], UiFactory.Top, position, new Vector2(206f, 50f), press[scheme], Color.white, 20);
             FrontendUi.Caption(b).color = new Color(0.1f, 0.12f, 0.18f);
             menu.imgCtrls[scheme] = b.GetComponent<Image>()!;
@@ -247,8 +247,8 @@ static class MainMenuScene
     /// <summary>A setting's name and a button that shows its value and changes it; returns the value text.</summary>
     static Text Option(RectTransform card, string label, string operation, string valueName, float y, Action change)
     {
-        FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, 52f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
-        var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, 52f), change, UiStyle.ButtonSecondary, 21);
+        FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, 48f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
+        var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, 48f), change, UiStyle.ButtonSecondary, 21);
         var value = FrontendUi.Caption(button);
         value.name = valueName;
         return value;
