@@ -29,6 +29,23 @@ sealed class FrontendGame : IDisposable
 
     public bool RunUntilScene(string name, int maxFrames = 600) => host.RunUntil(() => scene == name, maxFrames);
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, for up to 10 s of real time: for what waits on an
+    /// answer from a worker thread, which a busy machine may give only after many fast headless frames.
+    /// </summary>
+    public bool RunUntilAnswered(Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+                return false;
+            host.Step();
+            System.Threading.Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         host.Dispose();

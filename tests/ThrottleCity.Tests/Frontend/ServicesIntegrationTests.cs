@@ -77,7 +77,7 @@ public class ServicesIntegrationTests
         using var game = new FrontendGame();
         GlobalValue.PrivacyPoilcy = 1;
         game.host.LoadScene(GameScenes.Loader);
-        Assert.True(game.host.RunUntil(() => AnalyticsService.collectionEnabled, 600));
+        Assert.True(game.RunUntilAnswered(() => AnalyticsService.collectionEnabled));
         Assert.True(AnalyticsService.crashReporter.reportUncaughtExceptionsAsFatal);
         AnalyticsService.crashReporter.reportUncaughtExceptionsAsFatal = false;
     }
@@ -93,8 +93,8 @@ public class ServicesIntegrationTests
         using (Log.Capture(log))
         {
             game.host.LoadScene(GameScenes.Loader);
-            Assert.True(game.host.RunUntil(() => log.Exists(e => e.Message.Contains("Pyrelight", StringComparison.Ordinal)), 600));
-            Assert.True(game.RunUntilScene(GameScenes.MainMenu, 1200));
+            Assert.True(game.RunUntilAnswered(() => log.Exists(e => e.Message.Contains("Pyrelight", StringComparison.Ordinal))));
+            Assert.True(game.RunUntilAnswered(() => game.scene == GameScenes.MainMenu));
         }
         Assert.DoesNotContain(log, e => e.Level == LogLevel.Error);
         Assert.False(AnalyticsService.collectionEnabled);
