@@ -7,7 +7,7 @@ namespace ThrottleCity;
 public class GlobalValue : Behaviour
 {
     private static readonly string totalCoinsKey = "currency";
-    private static readonly string totalDistanceKey = "DistenceCovered";
+    private static readonly string totalDistanceKey = StoreKeys.DistenceCovered;
     private static readonly string selectedVehicleKey = "SelectedCar";
     private static readonly string modeSelectedKey = "SelectedMode";
     private static readonly string taxiLevelKey = "TaxiLevel";

@@ -46,7 +46,7 @@ public class CarController : Behaviour
     protected override void Awake()
     {
         SceneInstance<CarController>.Register(this, SecondInstance.KeepUnregistered);
-        totalDistanceCovered = KeyValueStore.GetFloat("DistenceCovered", 0f);
+        totalDistanceCovered = GlobalValue.TotalDistance;
         textDis = totalDistanceCovered;
     }
 
@@ -85,7 +85,7 @@ public class CarController : Behaviour
     public void CalculateTotalDistance()
     {
         totalDistanceCovered = textDis + tempDistance / 3600f;
-        KeyValueStore.SetFloat("DistenceCovered", totalDistanceCovered);
+        GlobalValue.TotalDistance = totalDistanceCovered;
     }
 
     public void SetupMission(GameController.Missions mission)

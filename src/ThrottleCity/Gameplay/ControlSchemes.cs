@@ -9,7 +9,7 @@ namespace ThrottleCity;
 /// </summary>
 public static class ControlSchemes
 {
-    public const string StoreKey = "SelectedControls";
+    public const string StoreKey = StoreKeys.SelectedControls;
 
     public const int TouchButtons = 0;
     public const int SteeringWheel = 1;

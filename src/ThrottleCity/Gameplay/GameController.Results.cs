@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
 
@@ -182,7 +183,7 @@ public partial class GameController
         LevelFailCanvas?.SetActive(false);
         levelFail = false;
         bhvrChanger?.SetActive(true);
-        ChangeKinetraBehvior(3);
+        ChangeKinetraBehvior(CarPhysicsSettings.RoadBehavior);
         HideMissionHud();
         var tracker = CarController.ins;
         if (tracker != null)

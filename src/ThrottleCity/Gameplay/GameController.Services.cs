@@ -75,13 +75,13 @@ public partial class GameController
     public void ChangeKinetraBehvior(int bhvrIndex)
     {
         currentBhvr = bhvrIndex;
-        isDriftBhvr = bhvrIndex == 5;
-        grip?.SetActive(bhvrIndex != 5);
-        drift?.SetActive(bhvrIndex == 5);
+        isDriftBhvr = bhvrIndex == CarPhysicsSettings.DriftBehavior;
+        grip?.SetActive(!isDriftBhvr);
+        drift?.SetActive(isDriftBhvr);
         CarPhysicsSettings.SetBehavior(currentBhvr);
     }
 
-    public void ChangeRoadGrip() => ChangeKinetraBehvior(isDriftBhvr ? 3 : 5);
+    public void ChangeRoadGrip() => ChangeKinetraBehvior(isDriftBhvr ? CarPhysicsSettings.RoadBehavior : CarPhysicsSettings.DriftBehavior);
 
     /// <summary>Chooses a control scheme (0 touch buttons, 1 steering wheel, 2 tilt, 3 keyboard and pad); other values are ignored.</summary>
     public void SetMobileControls(int i)

@@ -154,7 +154,7 @@ public partial class GameController : Behaviour
         if (ins != this)
             return;
         currentPlayer?.SetActive(true);
-        CarPhysicsSettings.SetBehavior(3);
+        CarPhysicsSettings.SetBehavior(CarPhysicsSettings.RoadBehavior);
         carController = currentPlayer?.GetComponent<CarPhysics>();
         BindVehicleControls();
         totalScore = PlayerData.GetCurrency();
