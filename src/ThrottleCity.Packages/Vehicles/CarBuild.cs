@@ -1,9 +1,9 @@
 namespace ThrottleCity.Packages.Vehicles;
 
 /// <summary>What a built car is: its paint, body size in metres, mass in kg, engine torque in N·m and top speed in km/h.</summary>
-public sealed record CarSpec(string name, Color paint, float length, float width, float height, float mass, float maxTorque, float maxSpeed, float wheelRadius = CarBuilder.WheelRadius)
+public sealed record CarBuild(string name, Color paint, float length, float width, float height, float mass, float maxTorque, float maxSpeed, float wheelRadius = CarBuilder.WheelRadius)
 {
     /// <summary>The package's stock hatchback.</summary>
-    public static CarSpec Stock(string name, Color paint) =>
+    public static CarBuild Stock(string name, Color paint) =>
         new(name, paint, CarBuilder.Length, CarBuilder.Width, CarBuilder.Height, CarBuilder.Mass, 290f, 200f);
 }

@@ -16,10 +16,10 @@ public static class CarBuilder
     public const float DentDetail = 0.25f;
 
     /// <summary>A template for <see cref="EngineObject.Instantiate(Prefab, Vector3, Quaternion, Transform?)"/>.</summary>
-    public static Prefab Template(string name, Color paint) => Template(CarSpec.Stock(name, paint));
+    public static Prefab Template(string name, Color paint) => Template(CarBuild.Stock(name, paint));
 
-    /// <summary>A template for a car built to <paramref name="spec"/>.</summary>
-    public static Prefab Template(CarSpec spec) => new(spec.name, root => Build(root, spec));
+    /// <summary>A template for a car built to <paramref name="build"/>.</summary>
+    public static Prefab Template(CarBuild build) => new(build.name, root => Build(root, build));
 
     /// <summary>Makes a car at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
     public static CarPhysics Create(string name, Color paint, Vector3 position, Quaternion rotation)
@@ -30,39 +30,39 @@ public static class CarBuilder
     }
 
     /// <summary>Fills <paramref name="root"/> with the stock car and returns its car physics.</summary>
-    public static CarPhysics Build(GameObject root, Color paint) => Build(root, CarSpec.Stock(root.name, paint));
+    public static CarPhysics Build(GameObject root, Color paint) => Build(root, CarBuild.Stock(root.name, paint));
 
     /// <summary>Fills <paramref name="root"/> with a car of the given size, weight and engine.</summary>
-    public static CarPhysics Build(GameObject root, CarSpec spec)
+    public static CarPhysics Build(GameObject root, CarBuild build)
     {
         var body = root.AddComponent<Rigidbody>();
-        body.mass = spec.mass;
+        body.mass = build.mass;
         body.angularDrag = 0.05f;
-        float rideHeight = spec.wheelRadius * 2f + 0.1f;
+        float rideHeight = build.wheelRadius * 2f + 0.1f;
         var hull = root.AddComponent<BoxCollider>();
-        hull.size = new Vector3(spec.width, spec.height * 0.46f, spec.length);
+        hull.size = new Vector3(build.width, build.height * 0.46f, build.length);
         hull.center = new Vector3(0f, rideHeight, 0f);
         var cabin = root.AddComponent<BoxCollider>();
-        cabin.size = new Vector3(spec.width * 0.8f, spec.height * 0.37f, spec.length * 0.5f);
-        cabin.center = new Vector3(0f, rideHeight + spec.height * 0.385f, -0.2f);
+        cabin.size = new Vector3(build.width * 0.8f, build.height * 0.37f, build.length * 0.5f);
+        cabin.center = new Vector3(0f, rideHeight + build.height * 0.385f, -0.2f);
         body.centerOfMass = new Vector3(0f, rideHeight - 0.28f, 0.05f);
 
         var material = new Material(root.name + " Paint") { smoothness = 0.7f, metallic = 0.2f };
         var shell = Child(root.transform, "Body", new Vector3(0f, rideHeight - 0.48f, 0f));
-        var panels = Meshes.CarBody(spec.length, spec.width, spec.height, spec.paint, new Color(0.15f, 0.18f, 0.22f));
+        var panels = Meshes.CarBody(build.length, build.width, build.height, build.paint, new Color(0.15f, 0.18f, 0.22f));
         shell.AddComponent<MeshFilter>().sharedMesh = BodyMesh.Subdivide(panels, DentDetail);
         shell.AddComponent<MeshRenderer>().sharedMaterial = material;
 
         var car = root.AddComponent<CarPhysics>();
-        car.maxSpeed = spec.maxSpeed;
-        car.maxEngineTorque = spec.maxTorque;
+        car.maxSpeed = build.maxSpeed;
+        car.maxEngineTorque = build.maxTorque;
         var tyreMaterial = new Material("Tyre") { color = new Color(0.12f, 0.12f, 0.12f) };
-        var tyreMesh = Meshes.Cylinder(spec.wheelRadius, 0.24f, 14);
-        float track = spec.width / 2f - 0.12f, axle = spec.length * (AxleHalf / Length);
-        car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -track, axle, spec.wheelRadius, tyreMesh, tyreMaterial);
-        car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", track, axle, spec.wheelRadius, tyreMesh, tyreMaterial);
-        car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, spec.wheelRadius, tyreMesh, tyreMaterial);
-        car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, spec.wheelRadius, tyreMesh, tyreMaterial);
+        var tyreMesh = Meshes.Cylinder(build.wheelRadius, 0.24f, 14);
+        float track = build.width / 2f - 0.12f, axle = build.length * (AxleHalf / Length);
+        car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -track, axle, build.wheelRadius, tyreMesh, tyreMaterial);
+        car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", track, axle, build.wheelRadius, tyreMesh, tyreMaterial);
+        car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, build.wheelRadius, tyreMesh, tyreMaterial);
+        car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, build.wheelRadius, tyreMesh, tyreMaterial);
 
         var steering = Child(root.transform, "SteeringWheel", new Vector3(-0.38f, rideHeight + 0.27f, 0.45f));
         steering.transform.localRotation = Rotation.Euler(-25f, 0f, 0f);

@@ -6,14 +6,14 @@ namespace ThrottleCity;
 public static class CarCatalog
 {
     /// <summary>One car of the list and where the chase camera sits behind it, in metres.</summary>
-    public sealed record Entry(CarSpec spec, float cameraDistance, float cameraHeight);
+    public sealed record Entry(CarBuild build, float cameraDistance, float cameraHeight);
 
     public static readonly Entry[] Cars =
     [
-        new(new CarSpec("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 175f, 175f), 6.0f, 2.1f),
-        new(new CarSpec("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 420f, 250f, 0.33f), 6.2f, 1.8f),
-        new(new CarSpec("Muscle", Color.FromHex("#1E4FB8"), 4.8f, 1.95f, 1.3f, 1550f, 520f, 230f, 0.35f), 6.8f, 2.0f),
-        new(new CarSpec("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f), 7.5f, 2.7f),
+        new(new CarBuild("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 175f, 175f), 6.0f, 2.1f),
+        new(new CarBuild("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 420f, 250f, 0.33f), 6.2f, 1.8f),
+        new(new CarBuild("Muscle", Color.FromHex("#1E4FB8"), 4.8f, 1.95f, 1.3f, 1550f, 520f, 230f, 0.35f), 6.8f, 2.0f),
+        new(new CarBuild("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f), 7.5f, 2.7f),
     ];
 
     /// <summary>A template per car: the package's car plus the game's mission tracker and safe place, tagged as the player.</summary>
@@ -23,10 +23,10 @@ public static class CarCatalog
         for (int i = 0; i < Cars.Length; i++)
         {
             var entry = Cars[i];
-            templates[i] = new Prefab(entry.spec.name, root =>
+            templates[i] = new Prefab(entry.build.name, root =>
             {
                 root.tag = "Player";
-                CarBuilder.Build(root, entry.spec);
+                CarBuilder.Build(root, entry.build);
                 root.AddComponent<CarControls>();
                 root.AddComponent<LastSafePlace>();
                 var tracker = root.AddComponent<CarController>();
