@@ -4,165 +4,32 @@ namespace ThrottleCity;
 
 public partial class GameController
 {
-    /// <summary>
-    /// The tracker reached mission trigger <paramref name="index"/>: unless a mission is on, the car stops
-    /// and the statement is offered.
-    /// </summary>
-    public void SetCurrentMission(MissionType type, int index)
-    {
-        if (index < 0 || index >= missions.Length || index == declinedMission)
-            return;
-        trigMission = missions[index];
-        if (removeMissionStatement)
-            return;
-        offeredMission = index;
-        Controlls(false);
-        ShowMissionStatement(trigMission.missionStatement, true);
-    }
+    // The mission operations are the run's; the controller keeps their names for the buttons, the tracker and the modes.
 
-    /// <summary>A mission turned down, or just left, is offered again once the car is clear of its trigger.</summary>
-    void ForgetDeclinedMissionWhenClear()
-    {
-        if (declinedMission < 0)
-            return;
-        var trigger = missions[declinedMission].missionPrefab.OrNull();
-        var car = currentPlayer.OrNull();
-        if (trigger == null || car == null || Vector3.Distance(trigger.transform.position, car.transform.position) > DeclineClearance)
-            declinedMission = -1;
-    }
+    /// <summary>The tracker reached mission trigger <paramref name="index"/>; <paramref name="type"/> is not used.</summary>
+    public void SetCurrentMission(MissionType type, int index) => missionRun.SetCurrentMission(index);
 
-    public void ShowMissionStatement(string statment, bool status)
-    {
-        if (mission_txt != null)
-            mission_txt.text = statment;
-        missionPanel?.SetActive(status);
-        if (Statement_timer_txt != null && trigMission != null)
-            Statement_timer_txt.text = trigMission.givenTime + " sec";
-    }
+    public void ShowMissionStatement(string statment, bool status) => missionRun.ShowMissionStatement(statment, status);
 
-    /// <summary>
-    /// Hides the statement panel without taking the mission and lets the car go. The car's other parts still
-    /// entering the trigger do not offer it again; the next visit, once the car was clear of it, does.
-    /// </summary>
-    public void CloseMissionStatement()
-    {
-        missionPanel?.SetActive(false);
-        declinedMission = offeredMission;
-        Controlls(true);
-    }
+    public void CloseMissionStatement() => missionRun.CloseMissionStatement();
 
-    /// <summary>
-    /// Takes the offered mission: the triggers go, the car stands at the mission's start facing its route, and
-    /// after the count-in the clock runs and the car is free.
-    /// </summary>
-    public void MissionAccept()
-    {
-        if (trigMission == null)
-            return;
-        ShowMissionTriggers(false, 0f);
-        removeMissionStatement = true;
-        ShowMissionStatement("", false);
-        Controlls(false);
-        stunts?.SetActive(false);
-        EnterIntoMission();
-        // The car may have turned to face the route; the camera jumps behind it rather than swinging round.
-        AddPlayerToKinetraCamera();
-        CountIn();
-    }
+    public void MissionAccept() => missionRun.MissionAccept();
 
-    void CountIn()
-    {
-        if (missionCountdown == null || !missionAccepted)
-            return;
-        Controlls(false);
-        missionCountdown.Begin(StartMissionClock);
-    }
+    public void EnterIntoMission() => missionRun.EnterIntoMission();
 
-    /// <summary>The count-in is over: the clock runs and the car is free, unless the game is paused, whose resume frees it.</summary>
-    void StartMissionClock()
-    {
-        if (PauseCanvas == null || !PauseCanvas.activeSelf)
-            Controlls(true);
-    }
+    public void ShowTimer(int givenTime, bool state) => missionRun.ShowTimer(givenTime, state);
 
-    public void EnterIntoMission()
-    {
-        if (trigMission == null)
-            return;
-        CarController.ins?.SetupMission(trigMission);
-        if (ModeHandler.mode == Mode.Career)
-            btnAbortMission?.SetActive(true);
-        else
-            btnRestart?.SetActive(true);
-        missionAccepted = true;
-        missionRejected = false;
-        if (trigMission.missionType != MissionType.earnWithDrift)
-            bhvrChanger?.SetActive(true);
-        Controlls(true);
-    }
+    public void ShowTimer(bool state) => missionRun.ShowTimer(state);
 
-    void DriftModeMissionStart()
-    {
-        if (carController != null)
-        {
-            carController.useFuelConsumption = false;
-            carController.fuelTank = carController.fuelTankCapacity;
-        }
-        trigMission = null;
-        foreach (var m in missions)
-            if (m.missionType == MissionType.earnWithDrift)
-            {
-                trigMission = m;
-                break;
-            }
-        if (trigMission == null)
-        {
-            Log.Warning("this scene has no drift mission; drift mode starts no mission");
-            return;
-        }
-        trigMission.missionItems?.SetActive(false);
-        if (driftLevel > 0 && trigMission.driftPointsToEarn <= 14)
-            trigMission.driftPointsToEarn++;
-        DrifftScorePanel?.gameObject.SetActive(true);
-        TimerPanel?.SetActive(true);
-        EnterIntoMission();
-    }
+    public void CPandDistenceShow(int required, int scored, bool isChekPoint) => missionRun.CPandDistenceShow(required, scored, isChekPoint);
 
-    public void ShowTimer(int givenTime, bool state)
-    {
-        TimerPanel?.SetActive(state);
-        if (trigMission != null)
-            trigMission.savedTimeForMissionFail = givenTime;
-        mytime = givenTime;
-        interval = givenTime;
-        startTimer = state;
-        shownSecond = int.MinValue;
-        if (state && timer_txt != null)
-            timer_txt.text = convertToHHMMSS(interval);
-    }
+    public void CPandDistenceShow(bool status) => missionRun.CPandDistenceShow(status);
 
-    public void ShowTimer(bool state) => TimerPanel?.SetActive(state);
+    public void ShowDriftScore(int score, bool status) => missionRun.ShowDriftScore(score, status);
 
-    public void CPandDistenceShow(int required, int scored, bool isChekPoint)
-    {
-        CPandDistencePanel?.SetActive(true);
-        if (CPandDistence_txt != null)
-            CPandDistence_txt.text = isChekPoint ? scored + " / " + required : scored + "M /" + required + "M ";
-    }
+    public void ShowDriftScore(bool status) => missionRun.ShowDriftScore(status);
 
-    public void CPandDistenceShow(bool status) => CPandDistencePanel?.SetActive(status);
-
-    public void ShowDriftScore(int score, bool status)
-    {
-        DrifftScorePanel?.gameObject.SetActive(status);
-        int target = trigMission?.driftPointsToEarn ?? 0;
-        if (drifftScore_txt != null)
-            drifftScore_txt.text = score + " / " + target;
-        if (trigMission != null && score >= target)
-            DrifftScorePanel?.gameObject.SetActive(false);
-    }
-
-    public void ShowDriftScore(bool status) => DrifftScorePanel?.gameObject.SetActive(status);
+    public IEnumerator InActiveMissionPrefab(bool status, float _time) => missionRun.InActiveMissionPrefab(status, _time);
 
     public void showPickScore(int score)
     {
@@ -199,25 +66,19 @@ public partial class GameController
             SoundManager.Ins.PlaySoundFX(crashWoodSound[Random.Range(0, crashWoodSound.Length)]);
     }
 
-    /// <summary>Runs <see cref="InActiveMissionPrefab"/> in place of a show or hide still pending, so the latest choice wins.</summary>
-    void ShowMissionTriggers(bool status, float delay)
+    /// <summary>Puts the spawned vehicle at <paramref name="target"/>, standing still.</summary>
+    public void PlaceVehicle(Transform target)
     {
-        StopCoroutine(missionTriggersRoutine);
-        missionTriggersRoutine = StartCoroutine(InActiveMissionPrefab(status, delay));
-    }
-
-    /// <summary>Fuel on (tank full) or off at once, then every mission trigger shown or hidden after <paramref name="_time"/> s.</summary>
-    public IEnumerator InActiveMissionPrefab(bool status, float _time)
-    {
-        if (carController != null)
+        if (currentPlayer == null)
+            return;
+        var body = currentPlayer.GetComponent<Rigidbody>();
+        currentPlayer.transform.SetPositionAndRotation(target.position, target.rotation);
+        if (body != null)
         {
-            if (status)
-                carController.fuelTank = carController.fuelTankCapacity;
-            carController.useFuelConsumption = status;
+            body.position = target.position;
+            body.rotation = target.rotation;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
         }
-        fuelConsumption = status;
-        yield return new WaitForSeconds(_time);
-        foreach (var m in missions)
-            m.missionPrefab?.SetActive(status);
     }
 }

@@ -111,7 +111,7 @@ public partial class GameController
     {
         GamePlayBanner?.SetActive(!IsPaused);
         startTimer = !IsPaused && missionAccepted;
-        Controlls(!IsPaused && !CarHeld);
+        Controlls(!IsPaused && !missionRun.CarHeld);
         PauseCanvas?.SetActive(IsPaused);
     }
 

@@ -18,14 +18,9 @@ public partial class GameController : Behaviour
     public GameObject? KinetraCamera;
 
     public int playerindex;
-    public int mytime;
-    /// <summary>Seconds left on the mission timer.</summary>
-    public float interval;
-    public float sec;
     public int minMissionScore = 100;
     public int maxMissionScore = 150;
     public int totalScore;
-    public int thisMissionScore;
 
     public GameObject? PauseCanvas;
     public GameObject? kinetra_controlls;
@@ -64,13 +59,6 @@ public partial class GameController : Behaviour
     /// <summary>The car physics of the spawned vehicle; null for a vehicle without one.</summary>
     public CarPhysics? carController;
 
-    public bool levelup;
-    public bool levelFail;
-    public bool startTimer;
-    public bool missionAccepted;
-    public bool missionRejected;
-    public bool removeMissionStatement;
-
     public int selectedControls;
     public Color clrNormal = new(1f, 1f, 1f, 1f);
     public Color clrSelected = new(0f, 1f, 0f, 1f);
@@ -84,7 +72,6 @@ public partial class GameController : Behaviour
     public GameObject? canvasFuel;
     public bool isRefilling;
 
-    public Missions? trigMission;
     public DirectionArrow? dirArrow;
     public TrafficSystem? trafficComponent;
     public GameObject? stunts;
@@ -92,8 +79,6 @@ public partial class GameController : Behaviour
     /// <summary>Seconds since the last manual reset.</summary>
     public float carResetTime;
     public GameObject? GamePlayBanner;
-    public int driftLevel;
-    public WatchVideoType watchVideoType;
     public GameObject? bhvrChanger;
     public GameObject? grip;
     public GameObject? drift;
@@ -102,20 +87,27 @@ public partial class GameController : Behaviour
     /// <summary>The "3, 2, 1" before an accepted mission's clock runs; without it the clock runs at once.</summary>
     public MissionCountdown? missionCountdown;
 
-    /// <summary>Metres from a mission trigger's centre at which the car is clear of it (a trigger is 7 m across, a car 4.4 m long).</summary>
-    const float DeclineClearance = 10f;
+    /// <summary>The mission run: offer, set-up, clock, targets, results and the way back to play.</summary>
+    public MissionRun missionRun { get; }
 
-    int shownSecond = int.MinValue;
-    /// <summary>Index of the mission last offered, and of the one turned down while the car is still in its trigger (-1 for none).</summary>
-    int offeredMission = -1, declinedMission = -1;
-    /// <summary>The latest pending show or hide of the mission triggers; a newer one replaces it.</summary>
-    Coroutine? missionTriggersRoutine;
+    public GameController() => missionRun = new MissionRun(this);
 
-    /// <summary>An accepted mission is still counting in: the car waits and the clock stands.</summary>
-    bool CountingIn => missionCountdown != null && missionCountdown.isCounting;
+    // The mission state lives in the run; these keep the controller's names for the scene, the HUD and scripts.
+    public Missions? trigMission { get => missionRun.trigMission; set => missionRun.trigMission = value; }
+    public int mytime { get => missionRun.mytime; set => missionRun.mytime = value; }
+    /// <summary>Seconds left on the mission timer.</summary>
+    public float interval { get => missionRun.interval; set => missionRun.interval = value; }
+    public float sec { get => missionRun.sec; set => missionRun.sec = value; }
+    public bool startTimer { get => missionRun.startTimer; set => missionRun.startTimer = value; }
+    public bool levelup { get => missionRun.levelup; set => missionRun.levelup = value; }
+    public bool levelFail { get => missionRun.levelFail; set => missionRun.levelFail = value; }
+    public bool missionAccepted { get => missionRun.missionAccepted; set => missionRun.missionAccepted = value; }
+    public bool missionRejected { get => missionRun.missionRejected; set => missionRun.missionRejected = value; }
+    public bool removeMissionStatement { get => missionRun.removeMissionStatement; set => missionRun.removeMissionStatement = value; }
+    public int driftLevel { get => missionRun.driftLevel; set => missionRun.driftLevel = value; }
+    public int thisMissionScore { get => missionRun.thisMissionScore; set => missionRun.thisMissionScore = value; }
+    public WatchVideoType watchVideoType { get => missionRun.watchVideoType; set => missionRun.watchVideoType = value; }
 
-    /// <summary>The car waits for the player: a mission is on offer or counting in.</summary>
-    bool CarHeld => CountingIn || (missionPanel != null && missionPanel.activeSelf);
 
     protected override void Awake()
     {
@@ -182,47 +174,27 @@ public partial class GameController : Behaviour
             case Mode.Drift:
                 driftModeCloseColliders?.SetActive(true);
                 driftLevel = 0;
-                DriftModeMissionStart();
+                missionRun.DriftModeMissionStart();
                 break;
             case Mode.Parking:
                 btnRestart?.SetActive(true);
                 break;
             case Mode.Career:
                 stunts?.SetActive(true);
-                ShowMissionTriggers(true, 0.5f);
+                missionRun.ShowMissionTriggers(true, 0.5f);
                 break;
         }
     }
 
     protected override void Update()
     {
-        if (interval < 0f)
-        {
-            interval = 0f;
-            ShowMissionTriggers(true, 0f);
-            LevelFail(true, TimeIsUp);
-        }
-        if (startTimer && interval > 0f && !levelup && !levelFail && !CountingIn)
-            CountDown(Time.deltaTime);
+        missionRun.Tick(Time.deltaTime);
         if (carController != null && carController.fuelTank <= 0f && !isRefilling)
         {
             RefillFuel();
             isRefilling = true;
         }
         carResetTime += Time.deltaTime;
-        ForgetDeclinedMissionWhenClear();
-    }
-
-    /// <summary>Takes a frame of game time off the timer and refreshes its text when the shown second changes.</summary>
-    void CountDown(float deltaTime)
-    {
-        interval -= deltaTime;
-        sec = MathF.Floor(interval);
-        int second = (int)MathF.Floor(MathF.Max(interval, 0f));
-        if (second == shownSecond || timer_txt == null)
-            return;
-        shownSecond = second;
-        timer_txt.text = convertToHHMMSS(interval);
     }
 
     /// <summary>"mm:ss", or "hh:mm:ss" from one hour on; fractions of a second are cut off.</summary>
