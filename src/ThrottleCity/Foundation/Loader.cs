@@ -62,9 +62,7 @@ public class Loader : Behaviour
     public IEnumerator StartLoading()
     {
         yield return new WaitForEndOfFrame();
-        async = SceneManager.LoadSceneAsync(sceneName);
-        if (async != null)
-            async.allowSceneActivation = false;
+        async = SceneLoadingBar.HoldBack(SceneManager.LoadSceneAsync(sceneName));
     }
 
     protected override void Update()
@@ -78,12 +76,7 @@ public class Loader : Behaviour
     /// <summary>Behind the fill bar when there is one, otherwise at once.</summary>
     void BeginLoading()
     {
-        if (imgLoadingFill != null)
-        {
-            imgLoadingFill.fillAmount = 0f;
-            StartCoroutine(StartLoading());
-        }
-        else
+        if (!SceneLoadingBar.Begin(this, imgLoadingFill, StartLoading()))
             SceneManager.LoadScene(sceneName);
     }
 }

@@ -33,21 +33,14 @@ public class loading : Behaviour
         if (txtTip != null && tips.Length > 0)
             txtTip.text = tips[Random.Range(0, tips.Length)];
         targetBuildIndex = SceneManager.GetActiveScene().buildIndex + (GlobalValue.ModeSelected == StuntsMode ? 2 : 1);
-        if (imgLoadingFill != null)
-        {
-            imgLoadingFill.fillAmount = 0f;
-            StartCoroutine(StartLoading());
-        }
-        else
+        if (!SceneLoadingBar.Begin(this, imgLoadingFill, StartLoading()))
             SceneManager.LoadScene(targetBuildIndex);
     }
 
     public IEnumerator StartLoading()
     {
         yield return new WaitForEndOfFrame();
-        async = SceneManager.LoadSceneAsync(targetBuildIndex);
-        if (async != null)
-            async.allowSceneActivation = false;
+        async = SceneLoadingBar.HoldBack(SceneManager.LoadSceneAsync(targetBuildIndex));
     }
 
     protected override void Update()

@@ -7,6 +7,9 @@ namespace ThrottleCity;
 /// </summary>
 public sealed class GameplayHud
 {
+    /// <summary>Width of a result row, label and value.</summary>
+    const float ResultRowWidth = 520f;
+
     readonly GameController gc;
     readonly Transform hud;
 
@@ -175,12 +178,8 @@ public sealed class GameplayHud
     {
         var (root, panel) = HudKit.Modal("LevelUpCanvas", panels, "MISSION COMPLETE", new Vector2(640f, 540f), UiStyle.Good);
         gc.LevelUpCanvas = root;
-        gc.totalDistence_txt_up = HudKit.ResultRow(panel, "totalDistence_txt_up", "Total distance", -84f, 520f);
-        gc.missionDistence_txt_up = HudKit.ResultRow(panel, "missionDistence_txt_up", "This drive", -124f, 520f);
-        gc.missionScore_txt_up = HudKit.ResultRow(panel, "missionScore_txt_up", "Mission coins", -172f, 520f);
-        gc.bonusScore_txt_up = HudKit.ResultRow(panel, "bonusScore_txt_up", "Completion bonus", -212f, 520f);
-        gc.coinsEarned_txt_up = HudKit.ResultRow(panel, "coinsEarned_txt_up", "Coins earned", -260f, 520f, UiStyle.Good);
-        gc.totalCoins_txt_up = HudKit.ResultRow(panel, "totalCoins_txt_up", "Your coins now", -300f, 520f, FrontendUi.Gold);
+        (gc.totalDistence_txt_up, gc.missionDistence_txt_up, gc.missionScore_txt_up, gc.bonusScore_txt_up, gc.coinsEarned_txt_up, gc.totalCoins_txt_up) =
+            ResultRows(panel, "_up", "Mission coins", "Completion bonus", -84f);
         HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20);
         HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20);
         HudKit.PinnedButton("MissionCompleteContinue", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.MissionCompleteContinue, UiStyle.Good, 24);
@@ -195,17 +194,25 @@ public sealed class GameplayHud
         gc.LevelFailCanvas = root;
         gc.failReason_txt = UiFactory.CreateText("failReason_txt", panel, "", 24, TextAnchor.MiddleCenter, FontStyle.Bold);
         gc.failReason_txt.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -70f), new Vector2(560f, 36f));
-        gc.totalDistence_txt_fail = HudKit.ResultRow(panel, "totalDistence_txt_fail", "Total distance", -124f, 520f);
-        gc.missionDistence_txt_fail = HudKit.ResultRow(panel, "missionDistence_txt_fail", "This drive", -164f, 520f);
-        gc.missionScore_txt_fail = HudKit.ResultRow(panel, "missionScore_txt_fail", "Coins for the drive", -212f, 520f);
-        gc.bonusScore_txt_fail = HudKit.ResultRow(panel, "bonusScore_txt_fail", "Bonus for trying", -252f, 520f);
-        gc.coinsEarned_txt_fail = HudKit.ResultRow(panel, "coinsEarned_txt_fail", "Coins earned", -300f, 520f, UiStyle.Good);
-        gc.totalCoins_txt_fail = HudKit.ResultRow(panel, "totalCoins_txt_fail", "Your coins now", -340f, 520f, FrontendUi.Gold);
+        (gc.totalDistence_txt_fail, gc.missionDistence_txt_fail, gc.missionScore_txt_fail, gc.bonusScore_txt_fail, gc.coinsEarned_txt_fail, gc.totalCoins_txt_fail) =
+            ResultRows(panel, "_fail", "Coins for the drive", "Bonus for trying", -124f);
         HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.ContinueOnMissionComplete, UiStyle.Good, 24);
         HudKit.PinnedButton("RetryMission", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.RetryMission, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
     }
+
+    /// <summary>
+    /// A result screen's six rows from <paramref name="top"/> down, each value named after its field with
+    /// <paramref name="suffix"/>: the two distances, the coins and the bonus, then what was earned and the balance.
+    /// </summary>
+    static (Text, Text, Text, Text, Text, Text) ResultRows(Transform panel, string suffix, string scoreLabel, string bonusLabel, float top) => (
+        HudKit.ResultRow(panel, "totalDistence_txt" + suffix, "Total distance", top, ResultRowWidth),
+        HudKit.ResultRow(panel, "missionDistence_txt" + suffix, "This drive", top - 40f, ResultRowWidth),
+        HudKit.ResultRow(panel, "missionScore_txt" + suffix, scoreLabel, top - 88f, ResultRowWidth),
+        HudKit.ResultRow(panel, "bonusScore_txt" + suffix, bonusLabel, top - 128f, ResultRowWidth),
+        HudKit.ResultRow(panel, "coinsEarned_txt" + suffix, "Coins earned", top - 176f, ResultRowWidth, UiStyle.Good),
+        HudKit.ResultRow(panel, "totalCoins_txt" + suffix, "Your coins now", top - 216f, ResultRowWidth, FrontendUi.Gold));
 
     void BuildFuelStop(Transform panels)
     {
