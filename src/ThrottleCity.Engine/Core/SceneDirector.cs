@@ -172,102 +172,58 @@ public sealed class SceneDirector
             var found = head?.transform.Find(nameOrPath[(slash + 1)..])?.gameObject;
             return found != null && (includeInactive || found.activeInHierarchy) ? found : null;
         }
-        return FindInScene(active, nameOrPath, includeInactive) ?? FindInScene(kept, nameOrPath, includeInactive);
-    }
-
-    static GameObject? FindInScene(Scene scene, string name, bool includeInactive)
-    {
-        foreach (var root in scene.roots)
-        {
-            var found = FindInTree(root, name, includeInactive);
-            if (found != null)
-                return found;
-        }
-        return null;
-    }
-
-    static GameObject? FindInTree(GameObject go, string name, bool includeInactive)
-    {
-        if (go.destroyed || (!includeInactive && !go.activeSelf))
-            return null;
-        if (go.name == name)
-            return go;
-        foreach (var child in go.transform.children)
-        {
-            var found = FindInTree(child.gameObject, name, includeInactive);
-            if (found != null)
-                return found;
-        }
-        return null;
+        return Walk(SameName, nameOrPath, includeInactive, null);
     }
 
     // Stops at the first match and builds no list: the player is looked up by tag every frame.
-    internal GameObject? FindWithTag(string tag) => FirstWithTag(active, tag) ?? FirstWithTag(kept, tag);
+    internal GameObject? FindWithTag(string tag) => Walk(SameTag, tag, false, null);
 
-    static GameObject? FirstWithTag(Scene scene, string tag)
+    internal void FindAllWithTag(string tag, List<GameObject> results) => Walk(SameTag, tag, false, results);
+
+    /// <summary>Every live object of the loaded scenes, active or not, depth first.</summary>
+    public void AllObjects(List<GameObject> results) => Walk(Any, null, true, results);
+
+    static readonly Func<GameObject, string?, bool> SameName = static (go, name) => go.name == name;
+    static readonly Func<GameObject, string?, bool> SameTag = static (go, tag) => go.tag == tag;
+    static readonly Func<GameObject, string?, bool> Any = static (_, _) => true;
+
+    /// <summary>
+    /// The one walk of the loaded scenes: depth first over the active scene, then the kept one, past destroyed
+    /// objects and, unless <paramref name="includeInactive"/>, past inactive ones with everything under them.
+    /// Every object that <paramref name="match"/> takes (with <paramref name="key"/>) goes into
+    /// <paramref name="results"/>; without a list the walk stops at the first one and answers it.
+    /// </summary>
+    GameObject? Walk(Func<GameObject, string?, bool> match, string? key, bool includeInactive, List<GameObject>? results) =>
+        WalkScene(active, match, key, includeInactive, results) ?? WalkScene(kept, match, key, includeInactive, results);
+
+    static GameObject? WalkScene(Scene scene, Func<GameObject, string?, bool> match, string? key, bool includeInactive, List<GameObject>? results)
     {
         foreach (var root in scene.roots)
         {
-            var found = FirstWithTag(root, tag);
+            var found = WalkTree(root, match, key, includeInactive, results);
             if (found != null)
                 return found;
         }
         return null;
     }
 
-    static GameObject? FirstWithTag(GameObject go, string tag)
+    static GameObject? WalkTree(GameObject go, Func<GameObject, string?, bool> match, string? key, bool includeInactive, List<GameObject>? results)
     {
-        if (go.destroyed || !go.activeSelf)
+        if (go.destroyed || (!includeInactive && !go.activeSelf))
             return null;
-        if (go.tag == tag)
-            return go;
+        if (match(go, key))
+        {
+            if (results == null)
+                return go;
+            results.Add(go);
+        }
         foreach (var child in go.transform.children)
         {
-            var found = FirstWithTag(child.gameObject, tag);
+            var found = WalkTree(child.gameObject, match, key, includeInactive, results);
             if (found != null)
                 return found;
         }
         return null;
-    }
-
-    internal void FindAllWithTag(string tag, List<GameObject> results)
-    {
-        Visit(active, results, tag);
-        Visit(kept, results, tag);
-
-        static void Visit(Scene scene, List<GameObject> results, string tag)
-        {
-            foreach (var root in scene.roots)
-                Walk(root, results, tag);
-        }
-
-        static void Walk(GameObject go, List<GameObject> results, string tag)
-        {
-            if (go.destroyed || !go.activeSelf)
-                return;
-            if (go.tag == tag)
-                results.Add(go);
-            foreach (var child in go.transform.children)
-                Walk(child.gameObject, results, tag);
-        }
-    }
-
-    /// <summary>Every live object of the loaded scenes, active or not, depth first.</summary>
-    public void AllObjects(List<GameObject> results)
-    {
-        foreach (var root in active.roots)
-            Collect(root, results);
-        foreach (var root in kept.roots)
-            Collect(root, results);
-
-        static void Collect(GameObject go, List<GameObject> results)
-        {
-            if (go.destroyed)
-                return;
-            results.Add(go);
-            foreach (var child in go.transform.children)
-                Collect(child.gameObject, results);
-        }
     }
 
     internal T? FindFirst<T>(bool includeInactive) where T : class

@@ -117,6 +117,31 @@ public class SceneTests
     }
 
     [Fact]
+    public void LookupsWalkTheActiveSceneDepthFirstBeforeTheKeptOne()
+    {
+        using var host = new GameHost();
+        var kept = new GameObject("Gate") { tag = "checkPoint" };
+        EngineObject.DontDestroyOnLoad(kept);
+        var route = new GameObject("Route");
+        var first = new GameObject("Gate") { tag = "checkPoint" };
+        first.transform.SetParent(route.transform);
+        var deep = new GameObject("Gate") { tag = "checkPoint" };
+        deep.transform.SetParent(first.transform);
+        var hidden = new GameObject("Hidden") { tag = "checkPoint" };
+        hidden.transform.SetParent(route.transform);
+        hidden.SetActive(false);
+        var gone = new GameObject("Gone") { tag = "checkPoint" };
+        EngineObject.Destroy(gone);
+
+        Assert.Equal([first, deep, kept], GameObject.FindGameObjectsWithTag("checkPoint"));
+        Assert.Same(first, GameObject.FindWithTag("checkPoint"));
+        Assert.Same(first, GameObject.Find("Gate"));
+        var all = new List<GameObject>();
+        host.Scenes.AllObjects(all);
+        Assert.Equal([route, first, deep, hidden, kept], all);
+    }
+
+    [Fact]
     public void PrefabTreeWakesAfterItIsBuiltAndTakesThePlacement()
     {
         using var host = new GameHost();
