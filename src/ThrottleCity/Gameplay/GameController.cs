@@ -4,8 +4,8 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity;
 
 /// <summary>
-/// The gameplay scene's controller: spawns the chosen vehicle, starts the stored mode, offers and runs
-/// missions with their timer and HUD, shows results and offers the services around driving.
+/// The gameplay scene's controller: spawns the chosen vehicle, starts the stored mode, holds the scene's
+/// mission records and HUD for its <see cref="MissionRun"/>, and offers the services around driving.
 /// </summary>
 public partial class GameController : Behaviour
 {
