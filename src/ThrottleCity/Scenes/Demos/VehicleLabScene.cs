@@ -22,7 +22,7 @@ static class VehicleLabScene
 
     public static void Build(Scene scene)
     {
-        RenderDemoScene.SetUpLighting();
+        SceneLighting.SetUp();
         var props = new Material("LabProps") { smoothness = 0.1f };
         Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), new Color32(118, 160, 96, 255), props);
         BuildEdgeWall(props);
