@@ -60,9 +60,7 @@ static class MainMenuScene
         camera.transform.position = new Vector3(-1.5f, 4.2f, -16f);
         camera.transform.LookAt(new Vector3(1.5f, 5f, 30f));
         var materials = new StreetMaterials();
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().sharedMesh = Meshes.Plane(800f, 800f, new Color32(110, 150, 88, 255));
-        ground.AddComponent<MeshRenderer>().sharedMaterial = materials.props;
+        SceneKit.Visual(null, "Ground", Meshes.Plane(800f, 800f, new Color32(110, 150, 88, 255)), materials.props);
         StaticBatching.Combine(StreetBuilder.Build(materials, blocks: 10, seed: 11));
 
         var detail = new GameObject("DetailProps");
