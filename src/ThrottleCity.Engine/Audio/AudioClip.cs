@@ -2,7 +2,7 @@ namespace ThrottleCity.Engine;
 
 /// <summary>
 /// A sound as PCM samples: floats in -1..1, channels interleaved. Clips are made in code
-/// (<see cref="Create(string, float[], int, int)"/>, or synthesised by <see cref="AudioSynth"/>).
+/// (<see cref="Create(string, float[], int, int)"/>) from recorded or synthesised samples.
 /// </summary>
 public sealed class AudioClip
 {

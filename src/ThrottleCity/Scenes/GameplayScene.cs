@@ -16,7 +16,7 @@ static class GameplayScene
     public static void Build(Scene scene)
     {
         Time.timeScale = 1f;
-        RenderDemoScene.SetUpLighting();
+        SceneLighting.SetUp();
         RenderSettings.fogDensity = 0.0035f;
         var palette = new CityPalette();
         var city = new CityBuilder(new CityLayout(), palette);

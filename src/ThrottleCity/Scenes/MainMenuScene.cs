@@ -54,20 +54,18 @@ static class MainMenuScene
     /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>
     static QualityLevel[] BuildBackdrop()
     {
-        RenderDemoScene.SetUpLighting();
+        SceneLighting.SetUp();
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().farClipPlane = 500f;
         camera.transform.position = new Vector3(-1.5f, 4.2f, -16f);
         camera.transform.LookAt(new Vector3(1.5f, 5f, 30f));
-        var materials = new DemoMaterials();
-        var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().sharedMesh = Meshes.Plane(800f, 800f, new Color32(110, 150, 88, 255));
-        ground.AddComponent<MeshRenderer>().sharedMaterial = materials.props;
-        StaticBatching.Combine(RenderDemoScene.BuildStreet(materials, blocks: 10, seed: 11));
+        var materials = new StreetMaterials();
+        SceneKit.Visual(null, "Ground", Meshes.Plane(800f, 800f, new Color32(110, 150, 88, 255)), materials.props);
+        StaticBatching.Combine(StreetBuilder.Build(materials, blocks: 10, seed: 11));
 
         var detail = new GameObject("DetailProps");
-        RenderDemoScene.BuildCar("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025", materials).transform.SetParent(detail.transform);
-        RenderDemoScene.BuildCar("ParkedCar2", new Vector3(-3.2f, 0f, 12f), new Color32(40, 96, 200, 255), "CITY 1", materials).transform.SetParent(detail.transform);
+        ParkedCarBuilder.Build("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025", materials).transform.SetParent(detail.transform);
+        ParkedCarBuilder.Build("ParkedCar2", new Vector3(-3.2f, 0f, 12f), new Color32(40, 96, 200, 255), "CITY 1", materials).transform.SetParent(detail.transform);
         var effects = new GameObject("Effects");
         effects.transform.position = new Vector3(-12f, 20f, 40f);
         var smoke = effects.AddComponent<ParticleSystem>();

@@ -12,7 +12,7 @@ public class SteadyFrameAllocationTests
             UiFactory.CreateButton($"B{i}", row.transform, "Go", new Vector2(120f, 60f));
         UiFactory.CreateSlider("S", canvas.transform, new Vector2(300f, 30f));
         var speaker = new GameObject("Speaker").AddComponent<AudioSource>();
-        speaker.clip = AudioSynth.Create("engine");
+        speaker.clip = AudioClip.Create("Hum", new float[22050], 1, 22050);
         speaker.loop = true;
         speaker.Play();
         var at = new Vector2(640f, 360f);

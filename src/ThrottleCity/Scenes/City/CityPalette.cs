@@ -26,7 +26,7 @@ public sealed class CityPalette
     public readonly Material finishBeam = SceneKit.Glow("FinishBeam", Color.FromHex("#8CFF74D8"));
     public readonly Material crateBeam = SceneKit.Glow("CrateBeam", Color.FromHex("#FF9A3CD0"));
     /// <summary>Facade walls: window rows painted per metre, tinted by each building's vertex colour.</summary>
-    public readonly Material walls = new("Walls") { mainTexture = DemoMaterials.WindowTexture(), mainTextureScale = new Vector2(1f / 3.5f, 1f / 3.2f), smoothness = 0.15f };
+    public readonly Material walls = WindowTexture.WallMaterial();
     /// <summary>Vertex-coloured props: roofs, kerbs and the like.</summary>
     public readonly Material props = new("Props") { smoothness = 0.1f };
 

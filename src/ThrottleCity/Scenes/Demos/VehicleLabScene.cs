@@ -22,7 +22,7 @@ static class VehicleLabScene
 
     public static void Build(Scene scene)
     {
-        RenderDemoScene.SetUpLighting();
+        SceneLighting.SetUp();
         var props = new Material("LabProps") { smoothness = 0.1f };
         Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(HalfSize * 2f, 1f, HalfSize * 2f), new Color32(118, 160, 96, 255), props);
         BuildEdgeWall(props);
@@ -31,7 +31,7 @@ static class VehicleLabScene
         var ramp = new GameObject("Ramp");
         ramp.transform.SetPositionAndRotation(new Vector3(30f, 0.9f, 60f), Rotation.Euler(-12f, 0f, 0f));
         ramp.AddComponent<BoxCollider>().size = new Vector3(6f, 0.4f, 9f);
-        Look(ramp.transform, Meshes.Box(new Vector3(6f, 0.4f, 9f), new Color32(200, 190, 170, 255)), props);
+        SceneKit.Visual(ramp.transform, "Look", Meshes.Box(new Vector3(6f, 0.4f, 9f), new Color32(200, 190, 170, 255)), props);
         Solid("Wall", new Vector3(0f, 1.5f, -60f), new Vector3(24f, 3f, 1f), new Color32(190, 190, 200, 255), props);
         for (int i = 0; i < 4; i++)
             Crate("Crate" + i, new Vector3(-8f + i * 1.6f, 0.6f, 80f), props);
@@ -69,7 +69,7 @@ static class VehicleLabScene
         var go = new GameObject(name);
         go.transform.position = position;
         go.AddComponent<BoxCollider>().size = size;
-        Look(go.transform, Meshes.Box(size, colour), material);
+        SceneKit.Visual(go.transform, "Look", Meshes.Box(size, colour), material);
         return go;
     }
 
@@ -79,14 +79,6 @@ static class VehicleLabScene
         var go = new GameObject(name);
         go.transform.position = position;
         go.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.2f, 1.2f);
-        Look(go.transform, Meshes.Box(new Vector3(1.2f, 1.2f, 1.2f), new Color32(160, 110, 60, 255)), material);
-    }
-
-    static void Look(Transform parent, Mesh mesh, Material material)
-    {
-        var look = new GameObject("Look");
-        look.transform.SetParent(parent, false);
-        look.AddComponent<MeshFilter>().sharedMesh = mesh;
-        look.AddComponent<MeshRenderer>().sharedMaterial = material;
+        SceneKit.Visual(go.transform, "Look", Meshes.Box(new Vector3(1.2f, 1.2f, 1.2f), new Color32(160, 110, 60, 255)), material);
     }
 }

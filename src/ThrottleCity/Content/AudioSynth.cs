@@ -1,4 +1,4 @@
-namespace ThrottleCity.Engine;
+namespace ThrottleCity;
 
 /// <summary>
 /// Sounds made in code, for a game that ships no sound files: interface clicks and pops, pickups,

@@ -1,22 +1,22 @@
 namespace ThrottleCity;
 
-/// <summary>The few shared materials of the render demo: colours come from the vertices, so each kind is one material.</summary>
-sealed class DemoMaterials
+/// <summary>The storey-with-a-window pattern every building wears, and the wall material that repeats it once a storey.</summary>
+static class WindowTexture
 {
-    public readonly Material walls = new("Walls") { mainTexture = WindowTexture(), mainTextureScale = new Vector2(1f / 3.5f, 1f / 3.2f), smoothness = 0.15f };
-    public readonly Material props = new("Props") { smoothness = 0.1f };
-    public readonly Material paint = new("CarPaint") { smoothness = 0.75f, metallic = 0.35f };
-
     /// <summary>Texels per unit of the 32-unit storey pattern: enough that window frames stay crisp on a wall close up.</summary>
-    const int WindowTexelsPerUnit = 8;
+    const int TexelsPerUnit = 8;
+
+    /// <summary>Facade walls: one storey (3.5 m wide, 3.2 m high) per repeat on walls with metre UVs, tinted by each building's vertex colour.</summary>
+    public static Material WallMaterial() =>
+        new("Walls") { mainTexture = Create(), mainTextureScale = new Vector2(1f / 3.5f, 1f / 3.2f), smoothness = 0.15f };
 
     /// <summary>
-    /// One storey of wall with a window, repeated over every building: a 32-unit pattern drawn at 8 texels a
-    /// unit, with mipmaps and slant filtering so that it stays sharp near the car and calm far away.
+    /// One storey of wall with a window: a 32-unit pattern drawn at 8 texels a unit, with mipmaps and slant
+    /// filtering so that it stays sharp near the car and calm far away.
     /// </summary>
-    internal static Texture2D WindowTexture()
+    public static Texture2D Create()
     {
-        const int k = WindowTexelsPerUnit;
+        const int k = TexelsPerUnit;
         var texture = new Texture2D(32 * k, 32 * k) { name = "Windows", filterMode = FilterMode.Trilinear, anisoLevel = 16 };
         texture.Fill(new Color32(255, 255, 255, 255));
         for (int y = 9 * k; y < 27 * k; y++)
