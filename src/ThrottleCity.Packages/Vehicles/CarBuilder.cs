@@ -67,6 +67,15 @@ public static class CarBuilder
         var steering = Child(root.transform, "SteeringWheel", new Vector3(-0.38f, rideHeight + 0.27f, 0.45f));
         steering.transform.localRotation = Rotation.Euler(-25f, 0f, 0f);
         car.steeringWheel = steering.transform;
+
+        var parts = root.AddComponent<VehicleParts>();
+        parts.paint = material;
+        parts.rims = tyreMaterial;
+        parts.wheelModels =
+        [
+            car.frontLeftWheel.wheelModel!.gameObject, car.frontRightWheel.wheelModel!.gameObject,
+            car.rearLeftWheel.wheelModel!.gameObject, car.rearRightWheel.wheelModel!.gameObject,
+        ];
         return car;
     }
 
