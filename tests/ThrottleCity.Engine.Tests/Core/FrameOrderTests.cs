@@ -32,6 +32,20 @@ public class FrameOrderTests
         protected internal override void SceneLoading(Scene scene) => Note("SceneLoading");
     }
 
+    /// <summary>Adds a system of an earlier phase from its first Render, as lazily made systems do from a hook.</summary>
+    sealed class AddsFromRender(EngineSystem added) : EngineSystem
+    {
+        public int renders;
+
+        public override EnginePhase Phase => EnginePhase.Services;
+
+        protected internal override void Render()
+        {
+            if (renders++ == 0)
+                Host.AddSystem(added);
+        }
+    }
+
     sealed class HookRecorder : Behaviour
     {
         public List<string> journal = null!;
@@ -151,5 +165,28 @@ public class FrameOrderTests
         SceneManager.LoadScene("Next");
         host.RunFrame(1f / 60f);
         Assert.Equal(SecondFrame, journal);
+    }
+
+    [Fact]
+    public void ASystemAddedFromAHookJoinsInItsPhaseFromTheNextStepOn()
+    {
+        using var host = new GameHost();
+        var journal = new List<string>();
+        host.AddSystem(new PhaseRecorder(EnginePhase.RenderBackend, journal));
+        var adder = new AddsFromRender(new PhaseRecorder(EnginePhase.Input, journal));
+        host.AddSystem(adder);
+
+        host.RunFrame(1f / 60f);
+        host.RunFrame(1f / 60f);
+
+        Assert.Equal(2, adder.renders); // the walk it added from was not thrown off
+        Assert.Equal(
+            [
+                "BeginFrame: RenderBackend", "FixedStep: RenderBackend", "AfterRoutines: RenderBackend", "AfterLateUpdate: RenderBackend",
+                "BeforeRender: RenderBackend", "Render: RenderBackend", "EndFrame: Input RenderBackend",
+                "BeginFrame: Input RenderBackend", "FixedStep: Input RenderBackend", "AfterRoutines: Input RenderBackend", "AfterLateUpdate: Input RenderBackend",
+                "BeforeRender: Input RenderBackend", "Render: Input RenderBackend", "EndFrame: Input RenderBackend",
+            ],
+            journal);
     }
 }
