@@ -28,6 +28,7 @@ public static class AllBenchmark
     const double BuildGoalMs = 1000;
     const double PeakMemoryGoalMb = 1024;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    const string FirstFrameAnswer = "{\"cmd\":\"frames 1\",\"ok\":true";
 
     /// <summary>One line of the table: a figure, its value and unit, its goal and whether it met it.</summary>
     sealed record Row(string Figure, double? Value, string Unit, string Goal, bool Met, string Key);
@@ -117,14 +118,17 @@ public static class AllBenchmark
 
     static void Render(List<Row> rows)
     {
-        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "render"], out _));
+        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "render"], null, out _));
         double? fps = Number(json, "fps");
         double? ratio = Number(json, "ratio");
         rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
         rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
     }
 
-    /// <summary>From launch to the answer that comes once the first MainMenu frame was drawn in a window; median of a few launches.</summary>
+    /// <summary>
+    /// From launch to the answer that comes once the first MainMenu frame was drawn in a window; median of a few
+    /// launches. Only that answer counts: any earlier line (a native library's warning) comes before the frame.
+    /// </summary>
     static void StartUp(List<Row> rows)
     {
         var times = new List<double>();
@@ -134,9 +138,9 @@ public static class AllBenchmark
             try
             {
                 string game = Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll");
-                RunWithDisplay("dotnet", [game, "--scene", "MainMenu", "--data-dir", data, "--script", "-"], out double firstAnswerMs, "frames 1\nquit\n");
-                if (firstAnswerMs > 0)
-                    times.Add(firstAnswerMs);
+                RunWithDisplay("dotnet", [game, "--scene", "MainMenu", "--data-dir", data, "--script", "-"], FirstFrameAnswer, out double answerMs, "frames 1\nquit\n");
+                if (answerMs > 0)
+                    times.Add(answerMs);
             }
             finally
             {
@@ -149,9 +153,10 @@ public static class AllBenchmark
 
     /// <summary>
     /// Runs a program in a window: directly when DISPLAY is set, else under xvfb-run. Answers its standard
-    /// output; <paramref name="firstLineMs"/> is the time from launch to its first line of output (0 if none).
+    /// output; <paramref name="markedLineMs"/> is the time from launch to the first line of output that starts
+    /// with <paramref name="marker"/> (0 if none).
     /// </summary>
-    static string RunWithDisplay(string program, string[] args, out double firstLineMs, string? input = null)
+    static string RunWithDisplay(string program, string[] args, string? marker, out double markedLineMs, string? input = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input != null, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -164,7 +169,7 @@ public static class AllBenchmark
             start.FileName = program;
         foreach (var a in args)
             start.ArgumentList.Add(a);
-        firstLineMs = 0;
+        markedLineMs = 0;
         var output = new System.Text.StringBuilder();
         long launched = Stopwatch.GetTimestamp();
         try
@@ -180,8 +185,8 @@ public static class AllBenchmark
             string? line;
             while ((line = process.StandardOutput.ReadLine()) != null)
             {
-                if (firstLineMs == 0)
-                    firstLineMs = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+                if (markedLineMs == 0 && marker != null && line.StartsWith(marker, StringComparison.Ordinal))
+                    markedLineMs = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
                 output.AppendLine(line);
             }
             if (!process.WaitForExit(Patience))

@@ -11,6 +11,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// </summary>
 public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 {
+    public override EnginePhase Phase => EnginePhase.RenderBackend;
+
     const int Samples = 30;
 
     /// <summary>Text size, canvas units.</summary>

@@ -12,6 +12,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
 {
+    public override EnginePhase Phase => EnginePhase.Audio;
+
     sealed class ClipSound
     {
         public Sound sound;

@@ -11,6 +11,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// </summary>
 public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
 {
+    public override EnginePhase Phase => EnginePhase.Input;
+
     /// <summary>Above every raylib key number.</summary>
     const int RaylibKeyLimit = 400;
 

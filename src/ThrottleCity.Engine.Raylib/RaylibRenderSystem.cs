@@ -15,6 +15,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// </summary>
 public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
 {
+    public override EnginePhase Phase => EnginePhase.RenderBackend;
+
     const int CullFront = 0;
     const int CullBack = 1;
 

@@ -11,6 +11,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// </summary>
 public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposable
 {
+    public override EnginePhase Phase => EnginePhase.RenderBackend;
+
     /// <summary>Layers of a soft shadow; more is smoother and slower.</summary>
     const int ShadowLayers = 6;
     const int CornerSegments = 12;

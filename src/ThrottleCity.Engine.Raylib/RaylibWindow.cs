@@ -11,8 +11,11 @@ namespace ThrottleCity.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    const double MonitorSyncSeconds = 0.5;
+
     readonly GameHost host;
     readonly Stopwatch clock = new();
+    readonly Stopwatch monitorClock = new();
     bool closed;
 
     RaylibWindow(GameHost host, WindowSettings settings)
@@ -70,9 +73,18 @@ public sealed class RaylibWindow : IDisposable
 
     void SyncScreen()
     {
-        Screen.width = GetScreenWidth();
-        Screen.height = GetScreenHeight();
-        Screen.fullScreen = IsWindowFullscreen();
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        bool fullscreen = IsWindowFullscreen();
+        bool reshaped = width != Screen.width || height != Screen.height || fullscreen != Screen.fullScreen;
+        Screen.width = width;
+        Screen.height = height;
+        Screen.fullScreen = fullscreen;
+        // The monitor's figures cost several round trips to the display server (most of a millisecond), so
+        // they are read when the window changed shape and otherwise twice a second, which still follows a
+        // window dragged to another monitor.
+        if (!reshaped && monitorClock.IsRunning && monitorClock.Elapsed.TotalSeconds < MonitorSyncSeconds)
+            return;
+        monitorClock.Restart();
         int monitor = GetCurrentMonitor();
         Screen.monitorWidth = GetMonitorWidth(monitor);
         Screen.monitorHeight = GetMonitorHeight(monitor);

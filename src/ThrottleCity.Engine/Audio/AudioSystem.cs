@@ -7,6 +7,8 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Audio;
+
     readonly List<AudioVoice> voices = new();
     readonly Stack<AudioVoice> spare = new();
     readonly List<IAudioBackend> found = new();
@@ -53,7 +55,7 @@ public sealed class AudioSystem : EngineSystem
         spare.Push(v);
     }
 
-    protected internal override void AfterLateUpdate(float deltaTime)
+    protected internal override void BeforeRender(float deltaTime)
     {
         FindBackend();
         float dt = Time.unscaledDeltaTime;

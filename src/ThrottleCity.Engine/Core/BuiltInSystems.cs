@@ -1,6 +1,6 @@
 namespace ThrottleCity.Engine;
 
-/// <summary>The engine's own systems, added to every host in this order.</summary>
+/// <summary>The engine's own systems, added to every host (each runs in its own phase).</summary>
 static class BuiltInSystems
 {
     public static void AddTo(GameHost host)

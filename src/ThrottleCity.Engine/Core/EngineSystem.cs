@@ -1,13 +1,17 @@
 namespace ThrottleCity.Engine;
 
 /// <summary>
-/// A subsystem that the frame loop calls at fixed points: input, physics, tweens, animation, drawing.
-/// Override only what the system needs. Systems run in the order they were added.
+/// A subsystem that the frame loop calls at fixed points of the frame. Override only what the system needs.
+/// At each point the systems run in the order of their <see cref="Phase"/>; systems of one phase in the order
+/// they were added.
 /// </summary>
 public abstract class EngineSystem
 {
     /// <summary>The host this system belongs to; set when it is added.</summary>
     public GameHost Host { get; internal set; } = null!;
+
+    /// <summary>Where the system stands among the others at every point of the frame.</summary>
+    public abstract EnginePhase Phase { get; }
 
     /// <summary>First thing in a frame: read devices and injected input.</summary>
     protected internal virtual void BeginFrame() { }
@@ -15,11 +19,14 @@ public abstract class EngineSystem
     /// <summary>Each fixed step, after FixedUpdate: the physics step and its contact hooks.</summary>
     protected internal virtual void FixedStep(float fixedDeltaTime) { }
 
-    /// <summary>After Update, routines and delayed calls: tweens.</summary>
+    /// <summary>After Update, routines, delayed calls and delayed destroys: tweens.</summary>
     protected internal virtual void AfterRoutines(float deltaTime) { }
 
-    /// <summary>After LateUpdate: animation and rig solving.</summary>
+    /// <summary>After LateUpdate: animation and the rig solve (constraints, IK, skinning).</summary>
     protected internal virtual void AfterLateUpdate(float deltaTime) { }
+
+    /// <summary>After the rig solve, before drawing: the UI and audio take the frame's final state.</summary>
+    protected internal virtual void BeforeRender(float deltaTime) { }
 
     /// <summary>Draws the frame (windowed backends only).</summary>
     protected internal virtual void Render() { }

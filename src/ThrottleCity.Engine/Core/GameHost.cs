@@ -5,9 +5,10 @@ namespace ThrottleCity.Engine;
 /// are views onto the host of the calling thread, so every test starts fresh.
 ///
 /// Frame order: input → fixed steps (each: FixedUpdate, physics step, trigger and collision hooks,
-/// wait-for-fixed-update routines) → Update → routines and delayed calls → tweens → LateUpdate →
-/// animation and rig solve → render → end-of-frame routines → deferred destroys → a requested scene switch.
-/// Start runs before a behaviour's first FixedUpdate or Update.
+/// wait-for-fixed-update routines) → Update → routines, delayed calls and delayed destroys → tweens →
+/// LateUpdate → animation and rig solve → UI and audio refresh → render → end-of-frame routines →
+/// deferred destroys → a requested scene switch. Start runs before a behaviour's first FixedUpdate or Update.
+/// At each step the engine systems run in phase order (<see cref="EnginePhase"/>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -16,7 +17,9 @@ public sealed class GameHost : IDisposable
     internal readonly TimeState time = new();
     internal readonly ScreenState screen = new();
     internal readonly Dictionary<string, object?> resources = new();
-    readonly List<EngineSystem> systems = new();
+    // In phase order, and within a phase in the order added. Replaced, never changed, when a system is added,
+    // so a hook that adds one (a click that starts the first tween, say) does not disturb the walk it runs in.
+    EngineSystem[] systems = [];
     bool disposed;
     volatile bool quitRequested;
 
@@ -68,10 +71,18 @@ public sealed class GameHost : IDisposable
 
     public int FrameCount => time.frameCount;
 
+    /// <summary>Adds a system at the end of its phase.</summary>
     public void AddSystem(EngineSystem system)
     {
         system.Host = this;
-        systems.Add(system);
+        int at = 0;
+        while (at < systems.Length && systems[at].Phase <= system.Phase)
+            at++;
+        var grown = new EngineSystem[systems.Length + 1];
+        Array.Copy(systems, grown, at);
+        grown[at] = system;
+        Array.Copy(systems, at, grown, at + 1, systems.Length - at);
+        systems = grown;
     }
 
     public T? GetSystem<T>() where T : EngineSystem
@@ -82,7 +93,7 @@ public sealed class GameHost : IDisposable
         return null;
     }
 
-    /// <summary>Appends every system that is a <typeparamref name="T"/> (a class or an interface), in the order they were added.</summary>
+    /// <summary>Appends every system that is a <typeparamref name="T"/> (a class or an interface), in phase order.</summary>
     public void GetSystems<T>(List<T> results) where T : class
     {
         foreach (var s in systems)
@@ -103,7 +114,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Loads a scene by name at once; used at start-up and by tests between frames.</summary>
     public void LoadScene(string name) => Scenes.LoadNow(name);
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> of wall time.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of wall time, in the frame order above.</summary>
     public void RunFrame(float realSeconds)
     {
         current = this;
@@ -111,30 +122,34 @@ public sealed class GameHost : IDisposable
         TickStore(realSeconds);
         ForEachSystem(static s => s.BeginFrame());
         Lifecycle.RunPendingStarts();
-
-        while (time.TryTakeFixedStep())
-        {
-            time.inFixedStep = true;
-            Lifecycle.RunPendingStarts();
-            Lifecycle.fixedUpdates.Walk(static b => b.RunFixedUpdate());
-            SystemsFixedStep(time.fixedDeltaTime);
-            Routines.FixedPass();
-            time.inFixedStep = false;
-        }
-
+        RunFixedSteps();
         Lifecycle.RunPendingStarts();
         Lifecycle.updates.Walk(static b => b.RunUpdate());
         Routines.FramePass();
         Invokes.Run();
         Lifecycle.RunDelayedDestroys();
-        SystemsAfterRoutines(time.deltaTime);
+        ForEachSystem(static (s, dt) => s.AfterRoutines(dt), time.deltaTime);
         Lifecycle.lateUpdates.Walk(static b => b.RunLateUpdate());
-        SystemsAfterLateUpdate(time.deltaTime);
+        ForEachSystem(static (s, dt) => s.AfterLateUpdate(dt), time.deltaTime);
+        ForEachSystem(static (s, dt) => s.BeforeRender(dt), time.deltaTime);
         ForEachSystem(static s => s.Render());
         Routines.EndOfFramePass();
         Lifecycle.CommitDestroys();
         Scenes.EndOfFrame(realSeconds);
         ForEachSystem(static s => s.EndFrame());
+    }
+
+    void RunFixedSteps()
+    {
+        while (time.TryTakeFixedStep())
+        {
+            time.inFixedStep = true;
+            Lifecycle.RunPendingStarts();
+            Lifecycle.fixedUpdates.Walk(static b => b.RunFixedUpdate());
+            ForEachSystem(static (s, step) => s.FixedStep(step), time.fixedDeltaTime);
+            Routines.FixedPass();
+            time.inFixedStep = false;
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the fixed frame time.</summary>
@@ -204,46 +219,25 @@ public sealed class GameHost : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene) => ForEachSystem(s => s.SceneUnloaded(scene));
 
-    // Systems are walked by index because a hook may add one (a click that starts the first tween,
-    // say); the new system joins the walk at its end.
     void ForEachSystem(Action<EngineSystem> call)
     {
-        for (int i = 0; i < systems.Count; i++)
-            Guard(systems[i], call);
-    }
-
-    static void Guard(EngineSystem s, Action<EngineSystem> call)
-    {
-        try
+        var walk = systems;
+        for (int i = 0; i < walk.Length; i++)
         {
-            call(s);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, s.GetType().Name);
+            try { call(walk[i]); }
+            catch (Exception e) { Log.Exception(e, walk[i].GetType().Name); }
         }
     }
 
-    // The per-step phases loop by hand so that passing the step length allocates no closure.
-    void SystemsFixedStep(float step)
+    // The per-step hooks take the step length as an argument, so that a static lambda passes it without a closure.
+    void ForEachSystem(Action<EngineSystem, float> call, float seconds)
     {
-        for (int i = 0; i < systems.Count; i++)
-            try { systems[i].FixedStep(step); }
-            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
-    }
-
-    void SystemsAfterRoutines(float dt)
-    {
-        for (int i = 0; i < systems.Count; i++)
-            try { systems[i].AfterRoutines(dt); }
-            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
-    }
-
-    void SystemsAfterLateUpdate(float dt)
-    {
-        for (int i = 0; i < systems.Count; i++)
-            try { systems[i].AfterLateUpdate(dt); }
-            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
+        var walk = systems;
+        for (int i = 0; i < walk.Length; i++)
+        {
+            try { call(walk[i], seconds); }
+            catch (Exception e) { Log.Exception(e, walk[i].GetType().Name); }
+        }
     }
 
     /// <summary>Tears down every object, shuts the systems down and writes the store.</summary>

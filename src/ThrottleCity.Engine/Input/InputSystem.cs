@@ -11,6 +11,8 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Input;
+
     const int KeyCount = (int)KeyCode.BackQuote + 1;
     const int MouseButtons = 3;
 

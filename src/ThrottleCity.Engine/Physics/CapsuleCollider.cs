@@ -6,11 +6,10 @@ namespace ThrottleCity.Engine;
 /// A capsule collider: a cylinder with half-sphere caps along one local axis. <see cref="height"/> is the whole
 /// length, caps included; it never gets shorter than the two caps.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
     float radiusValue = 0.5f;
     float heightValue = 2f;
-    Vector3 centerValue;
     CapsuleDirection directionValue = CapsuleDirection.YAxis;
 
     /// <summary>Radius in metres (at least 0.0001).</summary>
@@ -31,17 +30,6 @@ public sealed class CapsuleCollider : Collider
         set
         {
             heightValue = MathF.Max(value, 0f);
-            Reshape();
-        }
-    }
-
-    /// <summary>The capsule centre in local space, metres.</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
             Reshape();
         }
     }
@@ -78,10 +66,9 @@ public sealed class CapsuleCollider : Collider
         halfLength = MathF.Max(heightValue * along * 0.5f - r, 0f);
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Vector3 offset, out Quaternion rotation, out float volume)
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation, out float volume)
     {
         WorldSize(scale, out float r, out float halfLength);
-        offset = centerValue * scale;
         rotation = AxisTurn;
         volume = MathF.PI * r * r * (2f * halfLength + 4f / 3f * r);
         return new CapsuleShape(r, 2f * halfLength);
@@ -90,8 +77,7 @@ public sealed class CapsuleCollider : Collider
     internal override void DrawOutline(PhysicsDebug debug, Color color)
     {
         var t = transform;
-        var rot = t.rotation;
         WorldSize(t.lossyScale, out float r, out float halfLength);
-        debug.AddCapsule(t.position + Vector3.Transform(centerValue * t.lossyScale, rot), rot * AxisTurn, r, halfLength, color);
+        debug.AddCapsule(WorldCenter(), t.rotation * AxisTurn, r, halfLength, color);
     }
 }

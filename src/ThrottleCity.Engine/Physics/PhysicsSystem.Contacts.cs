@@ -5,27 +5,18 @@ namespace ThrottleCity.Engine;
 
 public sealed partial class PhysicsSystem
 {
-    readonly Dictionary<Arbiter, ContactPair> contactIndex = new();
-    readonly List<ContactPair> contactPairs = new();
-    readonly Stack<ContactPair> contactPool = new();
+    readonly PairTable<Arbiter, ContactPair> contactPairs = new();
 
     // Contacts begin in bursts (a car scraping along a row of buildings); a stocked pool and sized tables keep
     // the first bursts of a drive from allocating. More pairs than this still work, the tables just grow.
     const int StockedContactPairs = 32;
 
-    void StockContactPool()
-    {
-        contactIndex.EnsureCapacity(StockedContactPairs);
-        contactPairs.Capacity = Math.Max(contactPairs.Capacity, StockedContactPairs);
-        contactPool.EnsureCapacity(StockedContactPairs);
-        while (contactPool.Count < StockedContactPairs)
-            contactPool.Push(new ContactPair());
-    }
+    void StockContactPool() => contactPairs.Stock(StockedContactPairs);
 
     // Jitter2 raises these inside the step: they only record; the hooks go out after the step.
     void OnBeginCollide(Arbiter arbiter)
     {
-        if (contactIndex.TryGetValue(arbiter, out var known))
+        if (contactPairs.TryGetValue(arbiter, out var known))
         {
             known.ended = false;
             return;
@@ -35,26 +26,23 @@ public sealed partial class PhysicsSystem
         var b = ColliderOn(arbiter.Body2, data.Key.Key1, data.Key.Key2);
         if (a == null || b == null)
             return;
-        var pair = contactPool.Count > 0 ? contactPool.Pop() : new ContactPair();
-        pair.arbiter = arbiter;
+        var pair = contactPairs.Add(arbiter);
         pair.body1 = arbiter.Body1;
         pair.body2 = arbiter.Body2;
         pair.a = a;
         pair.b = b;
-        pair.entered = pair.ended = pair.gone = false;
+        pair.ended = false;
         pair.forA.collider = b;
         pair.forB.collider = a;
         var relative = (arbiter.Body2.Velocity - arbiter.Body1.Velocity).ToN();
         pair.forA.relativeVelocity = relative;
         pair.forB.relativeVelocity = -relative;
         ReadContacts(pair);
-        contactIndex.Add(arbiter, pair);
-        contactPairs.Add(pair);
     }
 
     void OnEndCollide(Arbiter arbiter)
     {
-        if (contactIndex.TryGetValue(arbiter, out var known))
+        if (contactPairs.TryGetValue(arbiter, out var known))
             known.ended = true;
     }
 
@@ -148,46 +136,30 @@ public sealed partial class PhysicsSystem
                 pair.entered = false;
             }
         }
-        int kept = 0;
-        for (int i = 0; i < contactPairs.Count; i++)
-        {
-            var pair = contactPairs[i];
-            if (pair.gone && !pair.entered)
-            {
-                if (contactIndex.TryGetValue(pair.arbiter, out var indexed) && indexed == pair)
-                    contactIndex.Remove(pair.arbiter);
-                pair.arbiter = null!;
-                pair.a = pair.b = null!;
-                contactPool.Push(pair);
-            }
-            else
-                contactPairs[kept++] = pair;
-        }
-        contactPairs.RemoveRange(kept, contactPairs.Count - kept);
+        contactPairs.RemoveFinished();
     }
 
     /// <summary>A collider left the world: its contacts end with an exit at the next step.</summary>
     void ForgetContactsOf(Collider c)
     {
-        foreach (var pair in contactPairs)
-            if (pair.a == c || pair.b == c)
-                Forget(pair);
+        for (int i = 0; i < contactPairs.Count; i++)
+            if (contactPairs[i].a == c || contactPairs[i].b == c)
+                Forget(contactPairs[i]);
     }
 
     /// <summary>A body left the world or changed its shapes: Jitter2 drops its arbiters without an end event.</summary>
     internal void ForgetContactsOf(RigidBody body)
     {
-        foreach (var pair in contactPairs)
-            if (pair.body1 == body || pair.body2 == body)
-                Forget(pair);
+        for (int i = 0; i < contactPairs.Count; i++)
+            if (contactPairs[i].body1 == body || contactPairs[i].body2 == body)
+                Forget(contactPairs[i]);
     }
 
     void Forget(ContactPair pair)
     {
         pair.gone = true;
         // The arbiter may be reused by Jitter2 from now on, so it no longer names this pair.
-        if (contactIndex.TryGetValue(pair.arbiter, out var indexed) && indexed == pair)
-            contactIndex.Remove(pair.arbiter);
+        contactPairs.Unindex(pair);
     }
 
     void SendCollision(ContactPair pair, ContactPhase phase)

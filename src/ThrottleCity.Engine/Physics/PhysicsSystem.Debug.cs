@@ -17,8 +17,8 @@ public sealed partial class PhysicsSystem
             foreach (var c in rb.colliders)
                 c.DrawOutline(d, color);
         }
-        foreach (var pair in contactPairs)
-            foreach (var contact in pair.forA.contactList)
+        for (int i = 0; i < contactPairs.Count; i++)
+            foreach (var contact in contactPairs[i].forA.contactList)
                 d.Add(contact.point, contact.point + contact.normal * NormalLength, PhysicsDebug.ContactColor);
         foreach (var w in wheels)
             w.DrawDebug(d);

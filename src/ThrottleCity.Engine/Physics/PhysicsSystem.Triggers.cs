@@ -7,9 +7,7 @@ namespace ThrottleCity.Engine;
 public sealed partial class PhysicsSystem
 {
     readonly List<IDynamicTreeProxy> candidates = new();
-    readonly Dictionary<long, TriggerPair> triggerIndex = new();
-    readonly List<TriggerPair> triggerPairs = new();
-    readonly Stack<TriggerPair> triggerPool = new();
+    readonly PairTable<long, TriggerPair> triggerPairs = new();
     int triggerStep;
 
     /// <summary>
@@ -61,7 +59,7 @@ public sealed partial class PhysicsSystem
             if (o == null || o == t || o.destroyed || !Pairable(t, o))
                 continue;
             long key = PairKey(t, o);
-            if (triggerIndex.TryGetValue(key, out var known) && known.seenStep == triggerStep && !known.gone)
+            if (triggerPairs.TryGetValue(key, out var known) && known.seenStep == triggerStep && !known.gone)
                 continue;
             var other = s.RigidBody;
             var otherOri = other.Orientation;
@@ -90,13 +88,9 @@ public sealed partial class PhysicsSystem
     {
         if (known == null)
         {
-            known = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
+            known = triggerPairs.Add(key);
             known.trigger = t;
             known.other = o;
-            known.key = key;
-            known.entered = false;
-            triggerIndex.Add(key, known);
-            triggerPairs.Add(known);
         }
         known.gone = false;
         known.seenStep = triggerStep;
@@ -125,28 +119,15 @@ public sealed partial class PhysicsSystem
             if (!pair.gone)
                 SendTrigger(pair, ContactPhase.Stay);
         }
-        int kept = 0;
-        for (int i = 0; i < triggerPairs.Count; i++)
-        {
-            var pair = triggerPairs[i];
-            if (pair.gone && !pair.entered)
-            {
-                triggerIndex.Remove(pair.key);
-                pair.trigger = pair.other = null!;
-                triggerPool.Push(pair);
-            }
-            else
-                triggerPairs[kept++] = pair;
-        }
-        triggerPairs.RemoveRange(kept, triggerPairs.Count - kept);
+        triggerPairs.RemoveFinished();
     }
 
     /// <summary>A collider left the world: its overlaps end with an exit at the next step.</summary>
     void ForgetTriggerPairsOf(Collider c)
     {
-        foreach (var pair in triggerPairs)
-            if (pair.trigger == c || pair.other == c)
-                pair.gone = true;
+        for (int i = 0; i < triggerPairs.Count; i++)
+            if (triggerPairs[i].trigger == c || triggerPairs[i].other == c)
+                triggerPairs[i].gone = true;
     }
 
     void SendTrigger(TriggerPair pair, ContactPhase phase)

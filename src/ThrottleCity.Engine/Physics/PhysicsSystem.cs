@@ -16,6 +16,8 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
 {
+    public override EnginePhase Phase => EnginePhase.Physics;
+
     World? world;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> ownBodies = new();

@@ -1,12 +1,11 @@
 namespace ThrottleCity.Engine;
 
-/// <summary>A trigger and a collider that overlapped it, tracked from step to step.</summary>
-sealed class TriggerPair
+/// <summary>A trigger and a collider that overlapped it, tracked from step to step under the key of the two.</summary>
+sealed class TriggerPair : TrackedPair<long>
 {
     public Collider trigger = null!;
     public Collider other = null!;
-    public long key;
     public int seenStep;
-    public bool entered;
-    public bool gone;
+
+    public override void Release() => trigger = other = null!;
 }

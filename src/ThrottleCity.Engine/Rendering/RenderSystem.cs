@@ -9,6 +9,8 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.RenderModel;
+
     static readonly Comparison<Camera> cameraOrder = static (a, b) => a.depth.CompareTo(b.depth);
 
     internal readonly List<Renderer> renderers = new(1024);

@@ -10,6 +10,8 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed class EventSystem : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.UI;
+
     /// <summary>Pixels a pressed pointer must travel before it counts as a drag.</summary>
     public const float DragThreshold = 10f;
 
@@ -112,7 +114,7 @@ public sealed class EventSystem : EngineSystem
         ProcessPointers();
     }
 
-    protected internal override void AfterLateUpdate(float deltaTime) => Refresh();
+    protected internal override void BeforeRender(float deltaTime) => Refresh();
 
     protected internal override void SceneUnloaded(Scene scene)
     {

@@ -10,6 +10,8 @@ namespace ThrottleCity.Packages.Ads;
 /// </summary>
 public sealed class AdService : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Services;
+
     /// <summary>Seconds an interstitial stays before it can be closed.</summary>
     public const float InterstitialSeconds = 5f;
 

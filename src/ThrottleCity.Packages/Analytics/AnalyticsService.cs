@@ -14,6 +14,8 @@ namespace ThrottleCity.Packages.Analytics;
 /// </summary>
 public sealed class AnalyticsService : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Services;
+
     public const string EventFileName = "analytics-events.jsonl";
 
     readonly List<(Task<DependencyStatus> check, Action<DependencyStatus> answer)> pending = new();

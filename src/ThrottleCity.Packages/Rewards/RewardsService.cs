@@ -11,6 +11,8 @@ namespace ThrottleCity.Packages.Rewards;
 /// </summary>
 public sealed class RewardsService : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Services;
+
     /// <summary>The start of each prize's key; the index follows.</summary>
     public const string NextClaimKeyPrefix = "TimedRewards_NextClaim_";
 

@@ -7,6 +7,8 @@ namespace ThrottleCity.Packages.Sound;
 /// </summary>
 public sealed class SoundPlayerSystem : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Audio;
+
     readonly List<SoundHandle> handles = new();
     readonly Stack<AudioSource> spare = new();
     GameObject? root;

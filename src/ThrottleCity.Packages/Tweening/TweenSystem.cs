@@ -6,6 +6,8 @@ namespace ThrottleCity.Packages.Tweening;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Tweens;
+
     readonly List<Tween> running = new();
     readonly List<Tween> added = new();
     bool ticking;

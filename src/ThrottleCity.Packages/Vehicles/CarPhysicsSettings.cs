@@ -7,6 +7,8 @@ namespace ThrottleCity.Packages.Vehicles;
 /// </summary>
 public sealed class CarPhysicsSettings : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Services;
+
     /// <summary>Preset of normal road grip.</summary>
     public const int RoadBehavior = 3;
 

@@ -6,6 +6,8 @@ namespace ThrottleCity;
 /// </summary>
 public sealed class SceneInstances : EngineSystem
 {
+    public override EnginePhase Phase => EnginePhase.Services;
+
     readonly Dictionary<Type, Component> byType = new();
 
     /// <summary>The live instance registered for <paramref name="type"/>, or null.</summary>

@@ -5,6 +5,8 @@ public class AudioTests
     /// <summary>Records what a sound device would be told.</summary>
     sealed class FakeBackend : EngineSystem, IAudioBackend
     {
+        public override EnginePhase Phase => EnginePhase.Audio;
+
         public readonly List<string> calls = new();
         public float lastVolume = -1f;
         public void StartVoice(AudioVoice voice) => calls.Add("start " + voice.clip.name);

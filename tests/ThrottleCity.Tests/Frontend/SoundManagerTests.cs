@@ -147,6 +147,8 @@ public class SoundManagerTests
     /// <summary>Counts the voices a sound device is asked to start, by clip name.</summary>
     sealed class StartCounter : EngineSystem, IAudioBackend
     {
+        public override EnginePhase Phase => EnginePhase.Audio;
+
         public readonly List<string> started = new();
         public void StartVoice(AudioVoice voice) => started.Add(voice.clip.name);
         public void UpdateVoice(AudioVoice voice) { }

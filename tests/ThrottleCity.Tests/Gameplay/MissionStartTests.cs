@@ -111,6 +111,8 @@ public class MissionStartTests
     /// <summary>The names of the clips a sound device is asked to start, in order.</summary>
     sealed class StartedSounds : EngineSystem, IAudioBackend
     {
+        public override EnginePhase Phase => EnginePhase.Audio;
+
         public readonly List<string> started = new();
         public void StartVoice(AudioVoice voice) => started.Add(voice.clip.name);
         public void UpdateVoice(AudioVoice voice) { }

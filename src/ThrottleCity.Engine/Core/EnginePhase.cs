@@ -1,0 +1,18 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>
+/// Where an engine system stands in the frame. At every step of the frame the systems run in this order,
+/// whatever order they were added in: input is read before the UI sees the pointer, the physics before the
+/// services, tweens and audio that follow the game's state, the render model before the backend draws it.
+/// </summary>
+public enum EnginePhase
+{
+    Input,
+    UI,
+    Physics,
+    Services,
+    Tweens,
+    Audio,
+    RenderModel,
+    RenderBackend,
+}
