@@ -111,7 +111,7 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
             sounds.Remove(clip);
         }
         Sound sound;
-        fixed (float* samples = clip.rawData)
+        fixed (float* samples = clip.GetRawData())
         {
             var wave = new Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = samples };
             sound = LoadSoundFromWave(wave);
@@ -162,7 +162,7 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
         }
     }
 
-    protected internal override void Shutdown()
+    protected override void Shutdown()
     {
         foreach (var v in AudioSystem.Current.activeVoices)
             if (v.backendData is Playing p)

@@ -21,12 +21,9 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
 
     public int OverlayOrder => 1000;
 
-    public void DrawOverlay()
+    public void DrawOverlay(RenderFrame frame)
     {
-        var events = Host.GetSystem<EventSystem>();
-        if (events == null)
-            return;
-        foreach (var g in events.drawList)
+        foreach (var g in frame.Graphics)
         {
             if (!g.IsAlive || !g.isActiveAndEnabled)
                 continue;
@@ -186,7 +183,7 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
         return px;
     }
 
-    protected internal override void Shutdown() => Dispose();
+    protected override void Shutdown() => Dispose();
 
     public void Dispose()
     {
