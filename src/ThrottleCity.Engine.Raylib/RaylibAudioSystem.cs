@@ -164,12 +164,15 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
 
     protected override void Shutdown()
     {
-        foreach (var v in AudioSystem.Current.activeVoices)
-            if (v.backendData is Playing p)
-            {
-                v.backendData = null;
-                Release(p);
-            }
+        // The voices of this host's audio model, whichever of the two shuts down first.
+        var model = Host.GetSystem<AudioSystem>();
+        if (model != null)
+            foreach (var v in model.activeVoices)
+                if (v.backendData is Playing p)
+                {
+                    v.backendData = null;
+                    Release(p);
+                }
         foreach (var s in sounds.Values)
             UnloadSound(s.sound);
         sounds.Clear();
