@@ -36,7 +36,19 @@ public sealed class RenderFrame
     }
 
     /// <summary>The sun: <see cref="RenderSettings.sun"/> when enabled, else the first enabled directional light, else null.</summary>
-    public Light? Sun => system.Sun;
+    public Light? Sun
+    {
+        get
+        {
+            var chosen = system.settings.sun;
+            if (chosen != null && chosen.IsAlive && chosen.isActiveAndEnabled)
+                return chosen;
+            foreach (var l in system.lights)
+                if (l.type == LightType.Directional)
+                    return l;
+            return null;
+        }
+    }
 
     /// <summary>Light from everywhere, added to the sun's.</summary>
     public Color AmbientLight => system.settings.ambientLight;

@@ -39,20 +39,6 @@ public sealed class RenderSystem : EngineSystem
 
     public int RendererCount => renderers.Count;
 
-    internal Light? Sun
-    {
-        get
-        {
-            var chosen = settings.sun;
-            if (chosen != null && chosen.IsAlive && chosen.isActiveAndEnabled)
-                return chosen;
-            foreach (var l in lights)
-                if (l.type == LightType.Directional)
-                    return l;
-            return null;
-        }
-    }
-
     internal void Register(Renderer r)
     {
         if (r.systemIndex >= 0)
