@@ -38,7 +38,7 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 
     public int OverlayOrder => 10_000;
 
-    protected internal override void BeginFrame()
+    protected override void BeginFrame()
     {
         // Through the engine's input, so that a tap shorter than a frame and the script console count too.
         if (InputSystem.Current.GetKeyDown(KeyCode.F3))
@@ -63,7 +63,7 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
         return sorted[sampleCount / 2];
     }
 
-    public void DrawOverlay()
+    public void DrawOverlay(RenderFrame frame)
     {
         if (!Visible)
             return;

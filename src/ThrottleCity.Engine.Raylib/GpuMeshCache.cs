@@ -51,9 +51,8 @@ sealed unsafe class GpuMeshCache : IDisposable
         foreach (var mesh in evicted)
         {
             Free(entries[mesh]);
+            // Drawn again later, it is built afresh from the mesh as it is then (see Get).
             entries.Remove(mesh);
-            // Drawn again later, it must be uploaded again.
-            mesh.syncedVersion = -1;
         }
         evicted.Clear();
     }

@@ -6,5 +6,6 @@ public interface IOverlayRenderer
     /// <summary>Lower numbers draw first.</summary>
     int OverlayOrder { get; }
 
-    void DrawOverlay();
+    /// <summary>Draws over <paramref name="frame"/>, the frame being drawn.</summary>
+    void DrawOverlay(RenderFrame frame);
 }

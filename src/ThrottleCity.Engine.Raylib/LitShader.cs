@@ -188,21 +188,20 @@ sealed class LitShader : IDisposable
     }
 
     /// <summary>Sun, ambient, fog and eye for one camera; everything in GL space.</summary>
-    public void SetFrame(RenderSystem system, Vector3 eyeGl)
+    public void SetFrame(RenderFrame frame, Vector3 eyeGl)
     {
-        var s = system.settings;
-        var sun = system.Sun;
+        var sun = frame.Sun;
         // The shader wants the direction towards the sun.
         var toSun = sun != null ? RaylibConvert.ToGl(-sun.direction) : Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
         var sunRgb = sun != null ? RaylibConvert.Rgb(sun.color) * sun.intensity : Vector3.Zero;
-        var ambient = RaylibConvert.Rgb(s.ambientLight);
+        var ambient = RaylibConvert.Rgb(frame.AmbientLight);
         Set(sunDirection, toSun, ShaderUniformDataType.Vec3);
         Set(sunColor, sunRgb, ShaderUniformDataType.Vec3);
         Set(ambientSky, ambient, ShaderUniformDataType.Vec3);
         Set(ambientGround, ambient * 0.55f, ShaderUniformDataType.Vec3);
         Set(viewPos, eyeGl, ShaderUniformDataType.Vec3);
-        Set(fogColor, new Vector4(s.fogColor.r, s.fogColor.g, s.fogColor.b, s.fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Set(fogParams, new Vector4((float)s.fogMode, s.fogDensity, s.fogStartDistance, s.fogEndDistance), ShaderUniformDataType.Vec4);
+        Set(fogColor, new Vector4(frame.FogColor.r, frame.FogColor.g, frame.FogColor.b, frame.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
+        Set(fogParams, new Vector4((float)frame.FogMode, frame.FogDensity, frame.FogStartDistance, frame.FogEndDistance), ShaderUniformDataType.Vec4);
     }
 
     public void SetMaterial(Material m)

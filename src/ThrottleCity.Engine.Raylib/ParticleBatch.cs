@@ -17,7 +17,7 @@ sealed class ParticleBatch : IDisposable
     }
 
     /// <summary>Draws inside a 3D pass; returns the number of quads.</summary>
-    public int Draw(List<ParticleSystem> systems, CameraView view)
+    public int Draw(ReadOnlySpan<ParticleSystem> systems, CameraView view)
     {
         var camT = view.camera.transform;
         var right = RaylibConvert.ToGl(camT.right);

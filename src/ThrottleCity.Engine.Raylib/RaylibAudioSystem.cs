@@ -113,7 +113,7 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
             sounds.Remove(clip);
         }
         Sound sound;
-        fixed (float* samples = clip.rawData)
+        fixed (float* samples = clip.GetRawData())
         {
             var wave = new Wave { SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = samples };
             sound = LoadSoundFromWave(wave);
@@ -164,14 +164,17 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
         }
     }
 
-    protected internal override void Shutdown()
+    protected override void Shutdown()
     {
-        foreach (var v in AudioSystem.Current.activeVoices)
-            if (v.backendData is Playing p)
-            {
-                v.backendData = null;
-                Release(p);
-            }
+        // The voices of this host's audio model, whichever of the two shuts down first.
+        var model = Host.GetSystem<AudioSystem>();
+        if (model != null)
+            foreach (var v in model.activeVoices)
+                if (v.backendData is Playing p)
+                {
+                    v.backendData = null;
+                    Release(p);
+                }
         foreach (var s in sounds.Values)
             UnloadSound(s.sound);
         sounds.Clear();

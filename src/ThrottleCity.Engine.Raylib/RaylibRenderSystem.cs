@@ -8,12 +8,12 @@ using RRenderTexture = Raylib_cs.RenderTexture2D;
 namespace ThrottleCity.Engine.Raylib;
 
 /// <summary>
-/// Draws the frame in the window after the engine's <see cref="RenderSystem"/> has prepared it: uploads
-/// changed meshes, then per camera (in depth order) the sky or clear colour, opaque meshes, transparent
-/// meshes, particles, and the camera's image effects; then every <see cref="IOverlayRenderer"/> of the
-/// host in overlay order; then an asked-for screenshot; then the frame is shown.
+/// Draws in the window the frame the engine's render model prepared: uploads changed meshes, then per
+/// camera (in depth order) the sky or clear colour, opaque meshes, transparent meshes, particles, and the
+/// camera's image effects; then every <see cref="IOverlayRenderer"/> of the host in overlay order; then an
+/// asked-for screenshot; then the frame is shown.
 /// </summary>
-public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
+public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, IDisposable
 {
     public override EnginePhase Phase => EnginePhase.RenderBackend;
 
@@ -33,10 +33,11 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
     readonly RenderTexture screen = new(1, 1);
     readonly RenderTexture[] targets = [new(1, 1), new(1, 1), new(1, 1)];
     RMaterial material;
-    RenderSystem model = null!;
+    // The frame being drawn; the image effects' passes and the overlays read it too.
+    RenderFrame model = null!;
     RenderTimings timings;
     long phaseStart;
-    int frame;
+    int framesDrawn;
     bool disposed;
 
     public RaylibRenderSystem()
@@ -61,13 +62,14 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
     public bool ScreenshotTaken { get; private set; }
 
     /// <summary>Frames drawn so far; <see cref="ScreenshotFrame"/> counts in these.</summary>
-    public int FramesDrawn => frame;
+    public int FramesDrawn => framesDrawn;
 
-    protected internal override void Render()
+    public void Draw(RenderFrame frame)
     {
-        model ??= RenderSystem.Of(Host);
-        model.Blitter ??= Blit;
-        frame++;
+        if (disposed)
+            return;
+        model = frame;
+        framesDrawn++;
         DrawCalls = 0;
         Triangles = 0;
         timings = default;
@@ -81,13 +83,13 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         for (int i = 0; i < model.ViewCount; i++)
             DrawView(model.View(i));
         DrawOverlays();
-        if (ScreenshotPath != null && frame == ScreenshotFrame)
+        if (ScreenshotPath != null && framesDrawn == ScreenshotFrame)
             Capture(ScreenshotPath);
         EndPhase(ref timings.overlays);
         EndDrawing();
         EndPhase(ref timings.present);
-        if (frame % 120 == 0)
-            meshes.EvictUnused(frame);
+        if (framesDrawn % 120 == 0)
+            meshes.EvictUnused(framesDrawn);
     }
 
     // Adds the time since the last phase ended to one phase.
@@ -136,7 +138,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         DrawItems(view.transparent);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
-        if (model.ParticleSystems.Count > 0)
+        if (model.ParticleSystems.Length > 0)
         {
             particles.Draw(model.ParticleSystems, view);
             DrawCalls++;
@@ -146,10 +148,10 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         EndPhase(ref timings.submit);
     }
 
-    void DrawItems(List<DrawItem> items)
+    void DrawItems(ReadOnlySpan<DrawItem> items)
     {
         Material? current = null;
-        foreach (var item in items)
+        foreach (ref readonly var item in items)
         {
             if (!ReferenceEquals(item.material, current))
             {
@@ -160,7 +162,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(current.mainTexture);
             }
-            var gpu = meshes.Get(item.mesh, frame);
+            var gpu = meshes.Get(item.mesh, framesDrawn);
             var transform = RaylibConvert.ToGlModel(item.localToWorld);
             foreach (var part in gpu.parts)
             {
@@ -179,7 +181,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
                 ClearBackground(RaylibConvert.ToRaylib(cam.backgroundColor));
                 break;
             case CameraClearFlags.Skybox:
-                ClearBackground(RaylibConvert.ToRaylib(model.settings.skyHorizonColor));
+                ClearBackground(RaylibConvert.ToRaylib(model.SkyHorizonColor));
                 DrawSky(cam, viewport);
                 break;
             case CameraClearFlags.Depth:
@@ -207,7 +209,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         int top = (int)viewport.Y;
         if (horizon > top)
             DrawRectangleGradientV((int)viewport.X, top, (int)viewport.Width, (int)horizon - top,
-                RaylibConvert.ToRaylib(model.settings.skyTopColor), RaylibConvert.ToRaylib(model.settings.skyHorizonColor));
+                RaylibConvert.ToRaylib(model.SkyTopColor), RaylibConvert.ToRaylib(model.SkyHorizonColor));
         DrawCalls++;
     }
 
@@ -230,7 +232,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
             var destination = last ? screen : targets[1 + i % 2];
             if (!last)
                 Target(destination);
-            effects[i].RunRenderImage(source, destination);
+            model.RunImageEffect(effects[i], source, destination);
             source = destination;
         }
     }
@@ -239,20 +241,20 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
     RRenderTexture Target(RenderTexture target)
     {
         int w = GetRenderWidth(), h = GetRenderHeight();
-        if (target.nativeTarget is RRenderTexture existing && existing.Texture.Width == w && existing.Texture.Height == h)
+        if (target.backendData is RRenderTexture existing && existing.Texture.Width == w && existing.Texture.Height == h)
             return existing;
-        if (target.nativeTarget is RRenderTexture old)
+        if (target.backendData is RRenderTexture old)
             UnloadRenderTexture(old);
         var created = LoadRenderTexture(w, h);
-        target.nativeTarget = created;
+        target.backendData = created;
         target.width = w;
         target.height = h;
         return created;
     }
 
-    void Blit(RenderTexture source, RenderTexture? destination, Material? mat)
+    public void Blit(RenderTexture source, RenderTexture? destination, Material? mat)
     {
-        if (source.nativeTarget is not RRenderTexture src)
+        if (disposed || source.backendData is not RRenderTexture src)
             return;
         bool toScreen = destination == null || ReferenceEquals(destination, screen);
         if (!toScreen)
@@ -276,7 +278,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         {
             try
             {
-                o.DrawOverlay();
+                o.DrawOverlay(model);
             }
             catch (Exception e)
             {
@@ -304,10 +306,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
         if (disposed)
             return;
         disposed = true;
-        if (model != null && model.Blitter == Blit)
-            model.Blitter = null;
         foreach (var t in targets)
-            if (t.nativeTarget is RRenderTexture rt)
+            if (t.backendData is RRenderTexture rt)
                 UnloadRenderTexture(rt);
         meshes.Dispose();
         textures.Dispose();

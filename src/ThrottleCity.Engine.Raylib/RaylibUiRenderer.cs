@@ -23,12 +23,9 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
 
     public int OverlayOrder => 1000;
 
-    public void DrawOverlay()
+    public void DrawOverlay(RenderFrame frame)
     {
-        var events = Host.GetSystem<EventSystem>();
-        if (events == null)
-            return;
-        foreach (var g in events.drawList)
+        foreach (var g in frame.Graphics)
         {
             if (!g.IsAlive || !g.isActiveAndEnabled)
                 continue;
@@ -188,7 +185,7 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
         return px;
     }
 
-    protected internal override void Shutdown() => Dispose();
+    protected override void Shutdown() => Dispose();
 
     public void Dispose()
     {

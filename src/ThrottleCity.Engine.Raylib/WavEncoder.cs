@@ -10,7 +10,7 @@ static unsafe class WavEncoder
     /// <summary>The WAV bytes; free them with NativeMemory.Free once the stream that reads them is unloaded.</summary>
     public static byte* Encode(AudioClip clip, out int size)
     {
-        var samples = clip.rawData;
+        var samples = clip.GetRawData();
         int dataSize = samples.Length * 2;
         size = HeaderSize + dataSize;
         byte* p = (byte*)NativeMemory.Alloc((nuint)size);

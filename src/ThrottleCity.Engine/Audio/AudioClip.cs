@@ -33,8 +33,8 @@ public sealed class AudioClip
     /// <summary>Bumped by <see cref="SetData"/>; the audio backend reloads a clip whose version changed.</summary>
     public int version { get; private set; }
 
-    /// <summary>The interleaved samples (for the audio backend).</summary>
-    internal ReadOnlySpan<float> rawData => data;
+    /// <summary>The interleaved samples, -1..1, read-only and uncopied: what the audio backend loads.</summary>
+    public ReadOnlySpan<float> GetRawData() => data;
 
     /// <summary>A silent clip of <paramref name="lengthSamples"/> frames.</summary>
     public static AudioClip Create(string name, int lengthSamples, int channels, int frequency)

@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
+
 namespace ThrottleCity.Engine;
 
-/// <summary>What one camera draws this frame: its matrices and its queue, opaque items first, then transparent far to near.</summary>
+/// <summary>What one camera draws this frame, read-only: its matrices and its queue, opaque items first, then transparent far to near.</summary>
 public sealed class CameraView
 {
     static readonly Comparison<DrawItem> opaqueOrder = static (a, b) =>
@@ -12,35 +14,48 @@ public sealed class CameraView
 
     static readonly Comparison<DrawItem> transparentOrder = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
 
-    public readonly List<DrawItem> opaque = new(256);
-    public readonly List<DrawItem> transparent = new(32);
+    readonly List<DrawItem> opaqueItems = new(256);
+    readonly List<DrawItem> transparentItems = new(32);
+    Frustum volume;
 
-    public Camera camera = null!;
-    public Matrix4x4 view;
-    public Matrix4x4 projection;
-    public Frustum frustum;
-    public Vector3 position;
+    /// <summary>Opaque items, grouped by material, near to far.</summary>
+    public ReadOnlySpan<DrawItem> opaque => CollectionsMarshal.AsSpan(opaqueItems);
+
+    /// <summary>Transparent items, far to near.</summary>
+    public ReadOnlySpan<DrawItem> transparent => CollectionsMarshal.AsSpan(transparentItems);
+
+    public Camera camera { get; private set; } = null!;
+
+    public Matrix4x4 view { get; private set; }
+
+    public Matrix4x4 projection { get; private set; }
+
+    /// <summary>The view volume the items were culled against.</summary>
+    public ref readonly Frustum frustum => ref volume;
+
+    /// <summary>The camera's world position, metres.</summary>
+    public Vector3 position { get; private set; }
 
     internal void Begin(Camera cam)
     {
         camera = cam;
         view = cam.worldToCameraMatrix;
         projection = cam.projectionMatrix;
-        frustum = Frustum.FromViewProjection(view * projection);
+        volume = Frustum.FromViewProjection(view * projection);
         position = cam.transform.position;
-        opaque.Clear();
-        transparent.Clear();
+        opaqueItems.Clear();
+        transparentItems.Clear();
     }
 
     internal void Add(Mesh mesh, Material material, in Matrix4x4 localToWorld, float distanceSquared)
     {
         var item = new DrawItem { mesh = mesh, material = material, localToWorld = localToWorld, distanceSquared = distanceSquared };
-        (material.isTransparent ? transparent : opaque).Add(item);
+        (material.isTransparent ? transparentItems : opaqueItems).Add(item);
     }
 
     internal void Sort()
     {
-        opaque.Sort(opaqueOrder);
-        transparent.Sort(transparentOrder);
+        opaqueItems.Sort(opaqueOrder);
+        transparentItems.Sort(transparentOrder);
     }
 }

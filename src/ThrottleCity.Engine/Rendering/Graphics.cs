@@ -8,9 +8,5 @@ public static class Graphics
     /// of <paramref name="material"/> (its colour tints, its main texture is laid over the image). Headless runs only count it.
     /// </summary>
     public static void Blit(RenderTexture source, RenderTexture? destination, Material? material = null)
-    {
-        var system = RenderSystem.Of(GameHost.Current);
-        system.stats.imageEffectPasses++;
-        system.Blitter?.Invoke(source, destination, material);
-    }
+        => RenderSystem.Of(GameHost.Current).Blit(source, destination, material);
 }

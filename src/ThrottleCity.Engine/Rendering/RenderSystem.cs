@@ -4,8 +4,8 @@ namespace ThrottleCity.Engine;
 /// The rendering model of one host. Each frame, in the render phase, it builds one <see cref="CameraView"/>
 /// per enabled camera in depth order: renderers outside the camera's layers or view volume are culled,
 /// the rest are queued opaque first, transparent after them far to near, and meshes that changed since
-/// they were last handed out are listed for upload, each once. Headless runs stop there; a window backend
-/// draws the views after it.
+/// they were last handed out are listed for upload, each once. The host's <see cref="IRenderBackend"/>, if it
+/// has one, then draws the <see cref="RenderFrame"/>; headless runs stop at the model.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
@@ -20,10 +20,15 @@ public sealed class RenderSystem : EngineSystem
     internal RenderSettingsState settings = new();
     internal RenderStats stats;
 
-    readonly List<CameraView> views = new(4);
+    internal readonly List<CameraView> views = new(4);
+    internal readonly List<Mesh> uploads = new(16);
+    internal int viewCount;
+
     readonly List<Camera> sortedCameras = new(4);
-    readonly List<Mesh> uploads = new(16);
-    int viewCount;
+    readonly List<IRenderBackend> found = new(1);
+    IRenderBackend? backend;
+
+    public RenderSystem() => Frame = new RenderFrame(this);
 
     /// <summary>The render system of <paramref name="host"/> (added with the built-in systems).</summary>
     public static RenderSystem Of(GameHost host) => host.GetOrAddSystem<RenderSystem>();
@@ -31,36 +36,10 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The last frame's figures.</summary>
     public RenderStats Stats => stats;
 
-    /// <summary>The views of the last frame, in drawing order.</summary>
-    public int ViewCount => viewCount;
-
-    public CameraView View(int index) => views[index];
-
-    /// <summary>Meshes that changed since they were last handed out; the backend uploads them this frame.</summary>
-    public List<Mesh> MeshUploads => uploads;
+    /// <summary>The last frame's views, uploads, lighting and UI, as the backend reads them.</summary>
+    public RenderFrame Frame { get; }
 
     public int RendererCount => renderers.Count;
-
-    /// <summary>The enabled particle systems.</summary>
-    public List<ParticleSystem> ParticleSystems => particleSystems;
-
-    /// <summary>Runs a full-screen pass (set by the window backend; null headless).</summary>
-    public Action<RenderTexture, RenderTexture?, Material?>? Blitter { get; set; }
-
-    /// <summary>The sun: <see cref="RenderSettings.sun"/> when enabled, else the first enabled directional light, else null.</summary>
-    public Light? Sun
-    {
-        get
-        {
-            var chosen = settings.sun;
-            if (chosen != null && chosen.IsAlive && chosen.isActiveAndEnabled)
-                return chosen;
-            foreach (var l in lights)
-                if (l.type == LightType.Directional)
-                    return l;
-            return null;
-        }
-    }
 
     internal void Register(Renderer r)
     {
@@ -110,7 +89,28 @@ public sealed class RenderSystem : EngineSystem
         return cameras.Count > 0 ? cameras[0] : null;
     }
 
-    protected internal override void Render() => Prepare();
+    protected internal override void Render()
+    {
+        Prepare();
+        FindBackend()?.Draw(Frame);
+    }
+
+    /// <summary>Hands an image effect's full-screen pass to the backend; headless it is only counted.</summary>
+    internal void Blit(RenderTexture source, RenderTexture? destination, Material? material)
+    {
+        stats.imageEffectPasses++;
+        backend?.Blit(source, destination, material);
+    }
+
+    // The backend is a window system added after the host was made.
+    IRenderBackend? FindBackend()
+    {
+        if (backend != null)
+            return backend;
+        found.Clear();
+        Host.GetSystems(found);
+        return backend = found.Count > 0 ? found[0] : null;
+    }
 
     protected internal override void SceneLoading(Scene scene) => settings = new RenderSettingsState();
 

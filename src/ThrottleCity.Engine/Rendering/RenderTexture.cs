@@ -15,6 +15,6 @@ public sealed class RenderTexture
     public int width;
     public int height;
 
-    /// <summary>The backend's GPU target for this image (the window backend's handle; null headless).</summary>
-    internal object? nativeTarget;
+    /// <summary>Whatever the backend keeps for this image (the window's GPU target); null headless.</summary>
+    public object? backendData;
 }

@@ -18,7 +18,7 @@ public abstract class Graphic : Behaviour
     internal Color tint = Color.white;
 
     /// <summary>Pixels per canvas unit of the canvas this graphic was last drawn or hit-tested on.</summary>
-    internal float canvasScale = 1f;
+    public float canvasScale { get; internal set; } = 1f;
 
     /// <summary>The colour to draw: the authored colour times the tint.</summary>
     public Color drawColor => color * tint;

@@ -39,5 +39,5 @@ public sealed class Text : Graphic
     public Color shadowColor = Color.clear;
 
     /// <summary>Set by a focused input field: where to draw its caret (a character index), or -1.</summary>
-    internal int caretIndex = -1;
+    public int caretIndex { get; internal set; } = -1;
 }

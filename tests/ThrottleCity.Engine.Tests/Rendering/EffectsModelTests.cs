@@ -104,6 +104,11 @@ public class EffectsModelTests
         }
     }
 
+    sealed class Broken : Behaviour
+    {
+        protected override void OnRenderImage(RenderTexture source, RenderTexture destination) => throw new InvalidOperationException("lens cracked");
+    }
+
     [Fact]
     public void A_camera_lists_its_image_effects_in_component_order_and_blits_are_counted()
     {
@@ -117,11 +122,30 @@ public class EffectsModelTests
         cam.GetImageEffects(found);
         Assert.Equal([first], found);
 
-        int blits = 0;
-        RenderSystem.Of(host).Blitter = (_, _, m) => { Assert.Same(first.material, m); blits++; };
         host.Step();
-        first.RunRenderImage(new RenderTexture(4, 4), new RenderTexture(4, 4));
-        Assert.Equal(1, blits);
+        Graphics.Blit(new RenderTexture(4, 4), null, first.material);
+        Assert.Equal(1, RenderSystem.Of(host).Stats.imageEffectPasses);
+    }
+
+    [Fact]
+    public void Effects_the_backend_runs_blit_through_it_and_a_faulty_effect_does_not_stop_the_next()
+    {
+        using var host = new GameHost();
+        var backend = new RecordingRenderBackend();
+        host.AddSystem(backend);
+        var go = new GameObject("Camera");
+        go.AddComponent<Camera>();
+        go.AddComponent<Broken>();
+        var tint = go.AddComponent<Tint>();
+        var log = new List<LogEntry>();
+        using var capture = Log.Capture(log);
+
+        host.Step(2);
+
+        Assert.Equal([tint.material, tint.material], backend.blits);
+        Assert.Equal(2, tint.calls);
+        Assert.Equal(2, log.Count);
+        Assert.All(log, e => Assert.Contains("lens cracked", e.Message));
     }
 
     [Fact]

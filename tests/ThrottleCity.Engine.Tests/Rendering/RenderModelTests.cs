@@ -22,10 +22,11 @@ public class RenderModelTests
     static List<DrawItem> Drawn(RenderSystem system)
     {
         var all = new List<DrawItem>();
-        for (int i = 0; i < system.ViewCount; i++)
+        var frame = system.Frame;
+        for (int i = 0; i < frame.ViewCount; i++)
         {
-            all.AddRange(system.View(i).opaque);
-            all.AddRange(system.View(i).transparent);
+            all.AddRange(frame.View(i).opaque);
+            all.AddRange(frame.View(i).transparent);
         }
         return all;
     }
@@ -80,7 +81,7 @@ public class RenderModelTests
             mesh.vertices = mesh.vertices;
         host.Step();
         Assert.Equal(1, RenderSystem.Of(host).Stats.meshUploads);
-        Assert.Same(mesh, Assert.Single(RenderSystem.Of(host).MeshUploads));
+        Assert.Same(mesh, Assert.Single(RenderSystem.Of(host).Frame.MeshUploads.ToArray()));
 
         host.Step();
         Assert.Equal(0, RenderSystem.Of(host).Stats.meshUploads);
@@ -176,9 +177,9 @@ public class RenderModelTests
         Cube(new Material("Wall"), new Vector3(0, 0, 10));
         LookingForward(Vector3.Zero);
         host.Step();
-        var view = RenderSystem.Of(host).View(0);
-        Assert.Single(view.opaque);
-        Assert.Equal([15f, 5f], view.transparent.ConvertAll(d => d.localToWorld.Translation.Z));
+        var view = RenderSystem.Of(host).Frame.View(0);
+        Assert.Equal(1, view.opaque.Length);
+        Assert.Equal([15f, 5f], Array.ConvertAll(view.transparent.ToArray(), d => d.localToWorld.Translation.Z));
     }
 
     [Fact]
@@ -204,9 +205,30 @@ public class RenderModelTests
         var early = LookingForward(Vector3.Zero);
         early.depth = -1;
         host.Step();
-        var system = RenderSystem.Of(host);
-        Assert.Same(early, system.View(0).camera);
-        Assert.Same(late, system.View(1).camera);
+        var frame = RenderSystem.Of(host).Frame;
+        Assert.Same(early, frame.View(0).camera);
+        Assert.Same(late, frame.View(1).camera);
+    }
+
+    [Fact]
+    public void The_backend_draws_each_frame_once_its_views_uploads_lighting_and_UI_are_built()
+    {
+        using var host = new GameHost();
+        var backend = new RecordingRenderBackend();
+        host.AddSystem(backend);
+        Cube(new Material("Wall"), new Vector3(0, 0, 10));
+        Cube(new Material("Glass") { renderMode = RenderMode.Transparent }, new Vector3(0, 0, 5));
+        LookingForward(Vector3.Zero).name = "Eye";
+        UiFactory.CreateButton("Go", UiFactory.CreateCanvas("C").transform, "Go", new Vector2(200f, 80f));
+        RenderSettings.fogDensity = 0.01f;
+
+        host.Step(2);
+
+        Assert.Equal(
+        [
+            "views 1, uploads 2, graphics 2, fog 0.01; Eye: 1 opaque, 1 transparent",
+            "views 1, uploads 0, graphics 2, fog 0.01; Eye: 1 opaque, 1 transparent",
+        ], backend.frames);
     }
 
     [Fact]

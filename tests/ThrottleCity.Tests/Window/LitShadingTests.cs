@@ -85,7 +85,8 @@ public class LitShadingTests
                 $"{materials[0].name} {colours[0]} and {materials[i].name} {colours[i]} differ");
     }
 
-    static Texture2D Shoot(GameHost host, string scene)
+    /// <summary>Loads <paramref name="scene"/> in a hidden 640×360 window and returns the third frame drawn.</summary>
+    internal static Texture2D Shoot(GameHost host, string scene)
     {
         string path = Path.Combine(Path.GetTempPath(), $"tc-{scene}-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
         using (var window = RaylibWindow.Open(host, new WindowSettings(640, 360) { Hidden = true }))
