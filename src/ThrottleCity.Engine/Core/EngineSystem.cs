@@ -28,7 +28,7 @@ public abstract class EngineSystem
     /// <summary>After the rig solve, before drawing: the UI and audio take the frame's final state.</summary>
     protected internal virtual void BeforeRender(float deltaTime) { }
 
-    /// <summary>Draws the frame (windowed backends only).</summary>
+    /// <summary>The render step: the render model builds the frame here and hands it to the render backend.</summary>
     protected internal virtual void Render() { }
 
     /// <summary>Last thing in a frame, after destroys and any scene switch.</summary>

@@ -11,6 +11,8 @@ sealed class RecordingRenderBackend : EngineSystem, IRenderBackend
     public readonly List<string> frames = new();
     public readonly List<Material?> blits = new();
 
+    public override EnginePhase Phase => EnginePhase.RenderBackend;
+
     public void Draw(RenderFrame frame)
     {
         var line = $"views {frame.ViewCount}, uploads {frame.MeshUploads.Length}, graphics {frame.Graphics.Length}, fog {frame.FogDensity}";
