@@ -31,7 +31,6 @@ public sealed class GameHost : IDisposable
         Store = Options.DataDirectory == null
             ? PersistentStore.InMemory()
             : new PersistentStore(System.IO.Path.Combine(Options.DataDirectory, PersistentStore.FileName));
-        PersistentStore.Current = Store;
         BuiltInSystems.AddTo(this);
     }
 
@@ -46,6 +45,9 @@ public sealed class GameHost : IDisposable
     public SceneDirector Scenes { get; }
 
     public PersistentStore Store { get; }
+
+    /// <summary>The values this host keeps for itself: caches, published values and the backend's hooks.</summary>
+    public HostRegistry Registry { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
@@ -268,8 +270,6 @@ public sealed class GameHost : IDisposable
         {
             Log.Exception(e, "saving the store");
         }
-        if (PersistentStore.Current == Store)
-            PersistentStore.Current = null;
         current = null;
     }
 }

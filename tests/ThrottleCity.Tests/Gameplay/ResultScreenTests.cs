@@ -9,7 +9,6 @@ public class ResultScreenTests
 
     static GameplayFixture GameWithCoins(int wallet, int ledger)
     {
-        PlayerData.currency = 0;
         return new GameplayFixture(prepare: () =>
         {
             GlobalValue.TotalCoins = wallet;
