@@ -6,7 +6,6 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity.Tests.Frontend;
 
 // The menu shows the reward ledger too, whose cached balance is process-wide.
-[Collection("PlayerData")]
 public class MainMenuTests
 {
     static FrontendGame Menu()

@@ -6,7 +6,6 @@ using ThrottleCity.Packages.Rewards;
 namespace ThrottleCity.Tests.Frontend;
 
 // The reward ledger's cache is process-wide.
-[Collection("PlayerData")]
 public class ServicesIntegrationTests
 {
     static string LastEvent(FrontendGame game) =>

@@ -7,7 +7,6 @@ namespace ThrottleCity.Tests.Reliability;
 /// default; THROTTLECITY_MONKEY_MINUTES sets another length, THROTTLECITY_MONKEY_SEED replays a seed).
 /// </summary>
 // Real scenes touch PlayerData's process-wide cached balance, so they run with the other tests that do.
-[Collection("PlayerData")]
 public sealed class MonkeyTests
 {
     const float DefaultMinutes = 10f;
