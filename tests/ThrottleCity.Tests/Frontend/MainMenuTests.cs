@@ -5,7 +5,6 @@ using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity.Tests.Frontend;
 
-// The menu shows the reward ledger too, whose cached balance is process-wide.
 public class MainMenuTests
 {
     static FrontendGame Menu()

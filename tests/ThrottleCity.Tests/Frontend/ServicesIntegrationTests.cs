@@ -5,7 +5,6 @@ using ThrottleCity.Packages.Rewards;
 
 namespace ThrottleCity.Tests.Frontend;
 
-// The reward ledger's cache is process-wide.
 public class ServicesIntegrationTests
 {
     static string LastEvent(FrontendGame game) =>
