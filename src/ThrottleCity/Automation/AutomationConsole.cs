@@ -139,7 +139,7 @@ public sealed class AutomationConsole
         error = "";
         if (name == PlayerName)
         {
-            var player = PlayerResolver.Resolve().OrNull();
+            var player = PlayerResolver.PlayerOf(Host).OrNull();
             if (player == null)
                 error = "no player vehicle";
             return player;

@@ -16,6 +16,9 @@ public static class PlayerResolver
         set => resolver.Value = value;
     }
 
+    /// <summary>The current player vehicle of <paramref name="host"/>, by that host's own finder.</summary>
+    public static GameObject? PlayerOf(GameHost host) => resolver.In(host)();
+
     /// <summary>The default: the first active object tagged "Player".</summary>
     public static GameObject? FirstActiveTaggedPlayer() => GameObject.FindWithTag("Player");
 }

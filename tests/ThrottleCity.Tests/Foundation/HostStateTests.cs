@@ -48,7 +48,7 @@ public class HostStateTests
         Assert.Contains("\"ok\":false", otherConsole.Execute("screenshot other.png"));
         Assert.Contains("no player vehicle", otherConsole.Execute("pos player"));
 
-        windowed.Step();
+        // The console asks its own host, even while another one is the thread's current host.
         Assert.Contains("\"ok\":true", windowedConsole.Execute("screenshot mine.png"));
         Assert.Contains("\"ok\":true", windowedConsole.Execute("pos player"));
         Assert.Equal(["mine.png"], shots);
