@@ -19,33 +19,31 @@ public static class Application
     /// <summary>The store's own scheme: only a phone's store app opens it.</summary>
     const string storeScheme = "market";
 
-    // Like the host, the window's services belong to the thread that runs the game.
-    [ThreadStatic] static Func<string, bool>? urlOpener;
-    [ThreadStatic] static Action<string>? clipboardWriter;
-    [ThreadStatic] static string? lastOpened;
+    // The opener, the clipboard and what they did belong to the host whose window set them.
+    static readonly HostValue<Func<string, bool>?> urlOpener = new();
+    static readonly HostValue<Action<string>?> clipboardWriter = new();
+    static readonly HostValue<string?> lastOpened = new();
+    static readonly HostValue<ConcurrentQueue<string>> failedLater = new(static () => new());
 
     /// <summary>
     /// How an accepted address is handed to the system; false when nothing could take it. The window backend
-    /// sets it, headless runs only record the address.
+    /// sets it for its host, headless runs only record the address.
     /// </summary>
     public static Func<string, bool>? UrlOpener
     {
-        get => urlOpener;
-        set => urlOpener = value;
+        get => urlOpener.Value;
+        set => urlOpener.Value = value;
     }
 
-    /// <summary>How text is put on the system clipboard; the window backend sets it, headless runs have no clipboard.</summary>
+    /// <summary>How text is put on the system clipboard; the window backend sets it for its host, headless runs have no clipboard.</summary>
     public static Action<string>? ClipboardWriter
     {
-        get => clipboardWriter;
-        set => clipboardWriter = value;
+        get => clipboardWriter.Value;
+        set => clipboardWriter.Value = value;
     }
 
-    /// <summary>Addresses the opener took but then could not open (reported from the opener's own thread).</summary>
-    static readonly ConcurrentQueue<string> failedLater = new();
-
     /// <summary>The last address that <see cref="OpenURL"/> accepted (tests and the console read it).</summary>
-    public static string? lastOpenedUrl => lastOpened;
+    public static string? lastOpenedUrl => lastOpened.Value;
 
     /// <summary>True when no window is shown.</summary>
     public static bool isHeadless => GameHost.CurrentOrNull?.Options.Headless ?? true;
@@ -74,7 +72,7 @@ public static class Application
             Log.Warning($"refused to open address: {url}");
             return false;
         }
-        lastOpened = url;
+        lastOpened.Value = url;
         try
         {
             if (UrlOpener == null || UrlOpener(url!))
@@ -89,7 +87,7 @@ public static class Application
     }
 
     /// <summary>An address the opener took but could not open after all, oldest first; false when there is none.</summary>
-    public static bool TryTakeFailedUrl(out string url) => failedLater.TryDequeue(out url!);
+    public static bool TryTakeFailedUrl(out string url) => failedLater.Value.TryDequeue(out url!);
 
     /// <summary>Puts <paramref name="text"/> on the system clipboard; false when there is no clipboard (headless runs).</summary>
     public static bool CopyToClipboard(string text)
@@ -117,12 +115,14 @@ public static class Application
     /// <summary>
     /// Starts the desktop's opener (xdg-open) with the address as its only argument. A desktop has no store
     /// app, so store addresses are not handed over (false). When the opener ends in failure (no browser, no
-    /// handler), the address is queued for <see cref="TryTakeFailedUrl"/>.
+    /// handler), the address is queued for <see cref="TryTakeFailedUrl"/> of the host that asked.
     /// </summary>
     public static bool OpenWithDesktop(string url)
     {
         if (url.StartsWith(storeScheme + ":", StringComparison.OrdinalIgnoreCase))
             return false;
+        // Taken here, on the game's thread: the opener ends on a thread of its own, where no host runs.
+        var failed = failedLater.Value;
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(url);
         var process = Process.Start(start);
@@ -132,7 +132,7 @@ public static class Application
         process.Exited += (_, _) =>
         {
             if (process.ExitCode != 0)
-                failedLater.Enqueue(url);
+                failed.Enqueue(url);
             process.Dispose();
         };
         return true;

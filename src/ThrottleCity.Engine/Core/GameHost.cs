@@ -34,7 +34,6 @@ public sealed class GameHost : IDisposable
         Store = Options.DataDirectory == null
             ? PersistentStore.InMemory()
             : new PersistentStore(System.IO.Path.Combine(Options.DataDirectory, PersistentStore.FileName));
-        PersistentStore.Current = Store;
         BuiltInSystems.AddTo(this);
     }
 
@@ -49,6 +48,9 @@ public sealed class GameHost : IDisposable
     public SceneDirector Scenes { get; }
 
     public PersistentStore Store { get; }
+
+    /// <summary>The values this host keeps for itself: caches, published values and the backend's hooks.</summary>
+    public HostRegistry Registry { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
@@ -262,8 +264,6 @@ public sealed class GameHost : IDisposable
         {
             Log.Exception(e, "saving the store");
         }
-        if (PersistentStore.Current == Store)
-            PersistentStore.Current = null;
         current = null;
     }
 }

@@ -1,6 +1,9 @@
 namespace ThrottleCity.Engine;
 
-/// <summary>The window's size and settings. Headless runs keep the 1280×720 default.</summary>
+/// <summary>
+/// The window's size and settings: a view onto the host of the calling thread. Headless runs keep the
+/// 1280×720 default; without a host the defaults read and every change throws.
+/// </summary>
 public static class Screen
 {
     /// <summary>The sleep time-out value that keeps the screen on.</summary>
@@ -8,54 +11,56 @@ public static class Screen
 
     public const int SystemSetting = -2;
 
-    [ThreadStatic] static ScreenState? fallback;
+    static readonly ScreenState defaults = new();
 
-    static ScreenState State => GameHost.CurrentOrNull?.screen ?? (fallback ??= new ScreenState());
+    static ScreenState State => GameHost.CurrentOrNull?.screen ?? defaults;
+
+    static ScreenState Changed => GameHost.Current.screen;
 
     public static int width
     {
         get => State.width;
-        set => State.width = Math.Max(1, value);
+        set => Changed.width = Math.Max(1, value);
     }
 
     public static int height
     {
         get => State.height;
-        set => State.height = Math.Max(1, value);
+        set => Changed.height = Math.Max(1, value);
     }
 
     /// <summary>Width of the monitor the window is on, pixels; 0 when unknown (headless).</summary>
     public static int monitorWidth
     {
         get => State.monitorWidth;
-        set => State.monitorWidth = Math.Max(0, value);
+        set => Changed.monitorWidth = Math.Max(0, value);
     }
 
     /// <summary>Height of the monitor the window is on, pixels; 0 when unknown (headless).</summary>
     public static int monitorHeight
     {
         get => State.monitorHeight;
-        set => State.monitorHeight = Math.Max(0, value);
+        set => Changed.monitorHeight = Math.Max(0, value);
     }
 
     /// <summary>Refresh rate of the monitor the window is on, Hz; 0 when unknown (headless, or a virtual screen).</summary>
     public static int monitorRefreshRate
     {
         get => State.monitorRefreshRate;
-        set => State.monitorRefreshRate = Math.Max(0, value);
+        set => Changed.monitorRefreshRate = Math.Max(0, value);
     }
 
     public static bool fullScreen
     {
         get => State.fullScreen;
-        set => State.fullScreen = value;
+        set => Changed.fullScreen = value;
     }
 
     /// <summary>When the screen may dim; <see cref="NeverSleep"/> keeps it on.</summary>
     public static int sleepTimeout
     {
         get => State.sleepTimeout;
-        set => State.sleepTimeout = value;
+        set => Changed.sleepTimeout = value;
     }
 
     public static float dpi => 96f;
@@ -66,7 +71,7 @@ public static class Screen
         get => State.vSync;
         set
         {
-            State.vSync = value;
+            Changed.vSync = value;
             VsyncChanger?.Invoke(value);
         }
     }
@@ -77,19 +82,31 @@ public static class Screen
         get => State.frameRateCap;
         set
         {
-            State.frameRateCap = Math.Max(0, value);
-            FrameRateCapChanger?.Invoke(State.frameRateCap);
+            Changed.frameRateCap = Math.Max(0, value);
+            FrameRateCapChanger?.Invoke(Changed.frameRateCap);
         }
     }
 
-    /// <summary>Set by the window backend to cap the frame rate (0: no cap).</summary>
-    public static Action<int>? FrameRateCapChanger { get; set; }
+    /// <summary>Set by the window backend of this host to cap the frame rate (0: no cap).</summary>
+    public static Action<int>? FrameRateCapChanger
+    {
+        get => State.frameRateCapChanger;
+        set => Changed.frameRateCapChanger = value;
+    }
 
-    /// <summary>Set by the window backend to switch waiting for the display's refresh on or off.</summary>
-    public static Action<bool>? VsyncChanger { get; set; }
+    /// <summary>Set by the window backend of this host to switch waiting for the display's refresh on or off.</summary>
+    public static Action<bool>? VsyncChanger
+    {
+        get => State.vsyncChanger;
+        set => Changed.vsyncChanger = value;
+    }
 
-    /// <summary>Set by the window backend to resize the window.</summary>
-    public static Action<int, int, bool>? ResolutionChanger { get; set; }
+    /// <summary>Set by the window backend of this host to resize the window.</summary>
+    public static Action<int, int, bool>? ResolutionChanger
+    {
+        get => State.resolutionChanger;
+        set => Changed.resolutionChanger = value;
+    }
 
     public static void SetResolution(int newWidth, int newHeight, bool fullscreen)
     {

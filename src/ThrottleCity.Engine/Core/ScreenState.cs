@@ -1,6 +1,6 @@
 namespace ThrottleCity.Engine;
 
-/// <summary>The screen figures of one host; read through <see cref="Screen"/>.</summary>
+/// <summary>The screen figures of one host and the window backend's hooks that change them; read through <see cref="Screen"/>.</summary>
 sealed class ScreenState
 {
     public int width = 1280;
@@ -12,4 +12,7 @@ sealed class ScreenState
     public int monitorRefreshRate;
     public int frameRateCap;
     public int sleepTimeout = Screen.SystemSetting;
+    public Action<int, int, bool>? resolutionChanger;
+    public Action<bool>? vsyncChanger;
+    public Action<int>? frameRateCapChanger;
 }

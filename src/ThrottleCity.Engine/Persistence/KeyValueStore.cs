@@ -1,31 +1,34 @@
 namespace ThrottleCity.Engine;
 
 /// <summary>
-/// The game's saved key-value pairs (ints, floats and strings kept apart), forwarded to
-/// <see cref="PersistentStore.Current"/>. Writes take effect at once and reach the disk shortly after.
+/// The game's saved key-value pairs (ints, floats and strings kept apart): a view onto the store of the
+/// host of the calling thread (<see cref="GameHost.Store"/>), so two hosts never share saved values.
+/// Writes take effect at once and reach the disk shortly after; without a host every call throws.
 /// </summary>
 public static class KeyValueStore
 {
-    public static int GetInt(string key, int defaultValue = 0) => PersistentStore.Current.GetInt(key, defaultValue);
+    static PersistentStore Current => GameHost.Current.Store;
 
-    public static void SetInt(string key, int value) => PersistentStore.Current.SetInt(key, value);
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        PersistentStore.Current.GetFloat(key, defaultValue);
+        Current.GetFloat(key, defaultValue);
 
-    public static void SetFloat(string key, float value) => PersistentStore.Current.SetFloat(key, value);
+    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
 
     public static string GetString(string key, string defaultValue = "") =>
-        PersistentStore.Current.GetString(key, defaultValue);
+        Current.GetString(key, defaultValue);
 
-    public static void SetString(string key, string value) => PersistentStore.Current.SetString(key, value);
+    public static void SetString(string key, string value) => Current.SetString(key, value);
 
-    public static bool HasKey(string key) => PersistentStore.Current.HasKey(key);
+    public static bool HasKey(string key) => Current.HasKey(key);
 
-    public static void DeleteKey(string key) => PersistentStore.Current.DeleteKey(key);
+    public static void DeleteKey(string key) => Current.DeleteKey(key);
 
-    public static void DeleteAll() => PersistentStore.Current.DeleteAll();
+    public static void DeleteAll() => Current.DeleteAll();
 
     /// <summary>Writes unsaved changes to disk now; false when they could not be written (they stay in memory and are retried).</summary>
-    public static bool Save() => PersistentStore.Current.Save();
+    public static bool Save() => Current.Save();
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.IO;
 
 namespace ThrottleCity.Engine;
@@ -12,8 +11,6 @@ public sealed class PersistentStore
 {
     public const string FileName = "store.json";
     const float SaveDelaySeconds = 1f;
-
-    [ThreadStatic] static PersistentStore? current;
 
     readonly StoreContents contents;
     readonly HashSet<string> keysWarnedNotFinite = new(StringComparer.Ordinal);
@@ -33,17 +30,6 @@ public sealed class PersistentStore
 
     /// <summary>A store without a file: values live until the process ends and Save does nothing.</summary>
     public static PersistentStore InMemory() => new();
-
-    /// <summary>
-    /// The store the game uses on this thread: the host sets it at start and clears it at the end.
-    /// When none was set, an in-memory store is made, so code without a host still runs.
-    /// </summary>
-    [AllowNull]
-    public static PersistentStore Current
-    {
-        get => current ??= InMemory();
-        set => current = value;
-    }
 
     /// <summary>The full path of the file, or null for an in-memory store.</summary>
     public string? FilePath => Disk?.Path;

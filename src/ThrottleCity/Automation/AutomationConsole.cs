@@ -47,11 +47,20 @@ public sealed class AutomationConsole
         this.runFrame = runFrame ?? (() => host.Step());
     }
 
+    static readonly HostValue<Func<string, bool>?> screenshotWriter = new();
+
     /// <summary>
     /// Writes a picture of the window to the full path it is given; true when written. The window
-    /// runner sets it; while it is unset (headless) <c>screenshot</c> answers an error.
+    /// runner sets it for its host; while it is unset (headless) <c>screenshot</c> answers an error.
     /// </summary>
-    public static Func<string, bool>? ScreenshotWriter { get; set; }
+    public static Func<string, bool>? ScreenshotWriter
+    {
+        get => screenshotWriter.Value;
+        set => screenshotWriter.Value = value;
+    }
+
+    /// <summary>The screenshot writer of this console's host.</summary>
+    internal Func<string, bool>? HostScreenshotWriter => screenshotWriter.In(Host);
 
     public GameHost Host { get; }
 
@@ -130,7 +139,7 @@ public sealed class AutomationConsole
         error = "";
         if (name == PlayerName)
         {
-            var player = PlayerResolver.Resolve().OrNull();
+            var player = PlayerResolver.PlayerOf(Host).OrNull();
             if (player == null)
                 error = "no player vehicle";
             return player;

@@ -7,7 +7,7 @@ static class ScreenshotCommand
 {
     public static ConsoleAnswer Run(AutomationConsole console, ConsoleCommand command)
     {
-        var writer = AutomationConsole.ScreenshotWriter;
+        var writer = console.HostScreenshotWriter;
         if (writer == null || console.Host.Options.Headless)
             return ConsoleAnswer.Error("screenshot needs a window; this run is headless");
         string path = Path.GetFullPath(command.Rest(0));

@@ -9,11 +9,23 @@ public class PlayerData : Behaviour
 {
     private static readonly string currencyKey = "Coins";
 
+    // The cache lives as long as the game's host, across scene loads, and is never shared with another host.
+    static readonly HostValue<int> startingBalance = new();
+    static readonly HostValue<int> cachedBalance = new();
+
     /// <summary>The balance a reset returns to.</summary>
-    public static int startingCurrency;
+    public static int startingCurrency
+    {
+        get => startingBalance.Value;
+        set => startingBalance.Value = value;
+    }
 
     /// <summary>The cached ledger balance; it is also the default whenever "Coins" is absent.</summary>
-    public static int currency;
+    public static int currency
+    {
+        get => cachedBalance.Value;
+        set => cachedBalance.Value = value;
+    }
 
     public static int GetCurrency()
     {

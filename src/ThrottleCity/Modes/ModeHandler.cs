@@ -3,8 +3,15 @@ namespace ThrottleCity;
 /// <summary>Publishes the mode of the running scene, read from the stored choice when the scene starts.</summary>
 public class ModeHandler : Behaviour
 {
-    // Per thread, like the host whose scene it describes.
-    [ThreadStatic] public static Mode mode;
+    // Kept by the host whose scene it describes, so another game in the same process has its own.
+    static readonly HostValue<Mode> published = new(static () => Mode.Career);
+
+    /// <summary>The mode of the running scene.</summary>
+    public static Mode mode
+    {
+        get => published.Value;
+        set => published.Value = value;
+    }
 
     protected override void Awake() => mode = ModeFrom(GlobalValue.ModeSelected);
 

@@ -27,20 +27,13 @@ public class ApplicationTests
     {
         var log = new List<LogEntry>();
         using var _ = Log.Capture(log);
-        var before = Application.UrlOpener;
-        try
-        {
-            Application.UrlOpener = static _ => false;
-            Assert.False(Application.OpenURL("https://example.org"));
-            Application.UrlOpener = static _ => throw new InvalidOperationException("no browser");
-            Assert.False(Application.OpenURL("https://example.org"));
-            Application.UrlOpener = static _ => true;
-            Assert.True(Application.OpenURL("https://example.org"));
-        }
-        finally
-        {
-            Application.UrlOpener = before;
-        }
+        using var host = new GameHost();
+        Application.UrlOpener = static _ => false;
+        Assert.False(Application.OpenURL("https://example.org"));
+        Application.UrlOpener = static _ => throw new InvalidOperationException("no browser");
+        Assert.False(Application.OpenURL("https://example.org"));
+        Application.UrlOpener = static _ => true;
+        Assert.True(Application.OpenURL("https://example.org"));
         // A desktop has no store app: the store address is not even handed to the desktop's opener.
         Assert.False(Application.OpenWithDesktop("market://details?id=" + Application.identifier));
     }

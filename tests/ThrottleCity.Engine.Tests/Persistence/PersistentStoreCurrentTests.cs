@@ -5,48 +5,57 @@ namespace ThrottleCity.Engine.Tests.Persistence;
 public class PersistentStoreCurrentTests
 {
     [Fact]
-    public void WithoutAHostTheFacadeUsesAnInMemoryStore()
+    public void AHostWithoutADataFolderKeepsItsValuesInMemoryAndToItself()
     {
-        PersistentStore.Current = null;
-
-        KeyValueStore.SetInt("coins", 3);
-        KeyValueStore.Save();
-
-        Assert.Null(PersistentStore.Current.FilePath);
-        Assert.Equal(3, KeyValueStore.GetInt("coins"));
-        PersistentStore.Current = null;
+        using (var first = new GameHost())
+        {
+            KeyValueStore.SetInt("coins", 3);
+            Assert.True(KeyValueStore.Save());
+            Assert.Null(first.Store.FilePath);
+            Assert.Equal(3, KeyValueStore.GetInt("coins"));
+        }
+        using var second = new GameHost();
         Assert.False(KeyValueStore.HasKey("coins"));
     }
 
     [Fact]
-    public void TheFacadeForwardsToTheStoreTheHostSet()
+    public void WithoutAHostTheFacadeRefusesRatherThanKeepingValuesOfItsOwn()
+    {
+        using (new GameHost())
+            KeyValueStore.SetInt("coins", 3);
+        Assert.Throws<InvalidOperationException>(() => KeyValueStore.GetInt("coins"));
+        Assert.Throws<InvalidOperationException>(() => KeyValueStore.SetInt("coins", 4));
+    }
+
+    [Fact]
+    public void TheFacadeForwardsToTheStoreOfTheHostThatRuns()
     {
         using var folder = new StoreFolder();
-        var store = folder.Open();
-        PersistentStore.Current = store;
-        try
-        {
-            KeyValueStore.SetInt("i", 1);
-            KeyValueStore.SetFloat("f", 2f);
-            KeyValueStore.SetString("s", "three");
-            KeyValueStore.SetString("gone", "x");
-            KeyValueStore.DeleteKey("gone");
-            KeyValueStore.Save();
+        using var other = new GameHost();
+        using var host = new GameHost(new HostOptions { DataDirectory = folder.Path });
+        KeyValueStore.SetInt("i", 1);
+        KeyValueStore.SetFloat("f", 2f);
+        KeyValueStore.SetString("s", "three");
+        KeyValueStore.SetString("gone", "x");
+        KeyValueStore.DeleteKey("gone");
+        KeyValueStore.Save();
 
-            var reopened = folder.Open();
-            Assert.Equal(1, reopened.GetInt("i"));
-            Assert.Equal(2f, reopened.GetFloat("f"));
-            Assert.Equal("three", reopened.GetString("s"));
-            Assert.False(reopened.HasKey("gone"));
+        var reopened = folder.Open();
+        Assert.Equal(1, reopened.GetInt("i"));
+        Assert.Equal(2f, reopened.GetFloat("f"));
+        Assert.Equal("three", reopened.GetString("s"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.False(other.Store.HasKey("i"));
 
-            KeyValueStore.DeleteAll();
-            Assert.False(KeyValueStore.HasKey("i"));
-            Assert.Equal("fallback", KeyValueStore.GetString("s", "fallback"));
-        }
-        finally
-        {
-            PersistentStore.Current = null;
-        }
+        KeyValueStore.DeleteAll();
+        Assert.False(KeyValueStore.HasKey("i"));
+        Assert.Equal("fallback", KeyValueStore.GetString("s", "fallback"));
+
+        // A frame of the other host makes its store the one the facade reaches.
+        other.Step();
+        KeyValueStore.SetInt("other", 5);
+        Assert.False(host.Store.HasKey("other"));
+        Assert.Equal(5, other.Store.GetInt("other"));
     }
 
     [Theory]

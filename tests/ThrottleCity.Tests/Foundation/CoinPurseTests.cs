@@ -1,21 +1,13 @@
 namespace ThrottleCity.Tests.Foundation;
 
-[Collection("PlayerData")]
 public sealed class CoinPurseTests : IDisposable
 {
     const int Max = int.MaxValue;
 
-    public CoinPurseTests()
-    {
-        PersistentStore.Current = PersistentStore.InMemory();
-        PlayerData.currency = 0;
-    }
+    // Each test plays on a host of its own, with a fresh store and a fresh ledger cache.
+    readonly GameHost host = new();
 
-    public void Dispose()
-    {
-        PersistentStore.Current = null;
-        PlayerData.currency = 0;
-    }
+    public void Dispose() => host.Dispose();
 
     static void Store(int wallet, int ledger)
     {

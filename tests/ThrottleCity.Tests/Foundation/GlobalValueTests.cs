@@ -1,20 +1,11 @@
 namespace ThrottleCity.Tests.Foundation;
 
-// PlayerData's cached balance is process-wide, so every test that touches it runs in this collection.
-[Collection("PlayerData")]
 public sealed class GlobalValueTests : IDisposable
 {
-    public GlobalValueTests()
-    {
-        PersistentStore.Current = PersistentStore.InMemory();
-        PlayerData.currency = 0;
-    }
+    // Each test plays on a host of its own, with a fresh store and a fresh ledger cache.
+    readonly GameHost host = new();
 
-    public void Dispose()
-    {
-        PersistentStore.Current = null;
-        PlayerData.currency = 0;
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void AFreshInstallReadsTheDefaults()

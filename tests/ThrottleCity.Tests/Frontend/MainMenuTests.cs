@@ -5,13 +5,10 @@ using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity.Tests.Frontend;
 
-// The menu shows the reward ledger too, whose cached balance is process-wide.
-[Collection("PlayerData")]
 public class MainMenuTests
 {
     static FrontendGame Menu()
     {
-        PlayerData.currency = 0;
         var game = new FrontendGame();
         game.host.LoadScene(GameScenes.MainMenu);
         game.host.Step();
@@ -127,7 +124,6 @@ public class MainMenuTests
     [Fact]
     public void The_coin_total_counts_up_with_scrambled_digits_for_three_seconds()
     {
-        PlayerData.currency = 0;
         using var game = new FrontendGame();
         GlobalValue.TotalCoins = 987654;
         game.host.LoadScene(GameScenes.MainMenu);
@@ -237,7 +233,6 @@ public class MainMenuTests
     [Fact]
     public void The_menu_and_the_garage_show_wallet_and_ledger_as_one_balance_that_follows_a_claimed_gift()
     {
-        PlayerData.currency = 0;
         using var game = new FrontendGame();
         GlobalValue.TotalCoins = 300;
         KeyValueStore.SetInt("Coins", 500);

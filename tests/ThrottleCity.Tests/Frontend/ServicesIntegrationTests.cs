@@ -5,8 +5,6 @@ using ThrottleCity.Packages.Rewards;
 
 namespace ThrottleCity.Tests.Frontend;
 
-// The reward ledger's cache is process-wide.
-[Collection("PlayerData")]
 public class ServicesIntegrationTests
 {
     static string LastEvent(FrontendGame game) =>
@@ -104,7 +102,6 @@ public class ServicesIntegrationTests
     public void Two_claims_of_100_and_250_credit_350_to_the_ledger_and_the_running_total_on_disk_at_once()
     {
         using var game = new FrontendGame();
-        PlayerData.currency = 0;
         game.host.LoadScene(GameScenes.MainMenu);
         game.host.Step();
         var service = RewardsService.Instance;
@@ -131,7 +128,6 @@ public class ServicesIntegrationTests
     public void A_claim_near_the_integer_limit_stops_the_ledger_and_the_running_total_there()
     {
         using var game = new FrontendGame();
-        PlayerData.currency = 0;
         game.host.LoadScene(GameScenes.MainMenu);
         game.host.Step();
         var service = RewardsService.Instance;

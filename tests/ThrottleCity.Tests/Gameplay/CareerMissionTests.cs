@@ -1,6 +1,5 @@
 namespace ThrottleCity.Tests.Gameplay;
 
-[Collection("PlayerData")]
 public class CareerMissionTests
 {
     static void Accept(GameplayFixture game, string mission)
@@ -13,7 +12,6 @@ public class CareerMissionTests
     [Fact]
     public void CheckpointMissionRunsFromTriggerToReward()
     {
-        PlayerData.currency = 0;
         using var game = new GameplayFixture();
         var run = game.Mission("Downtown Dash");
         Assert.All(game.Controller.missions, m => Assert.True(m.missionPrefab == null || m.missionPrefab.activeSelf));
@@ -75,7 +73,6 @@ public class CareerMissionTests
     [Fact]
     public void TimerRunningOutFailsTheMissionAndRestoresItsTime()
     {
-        PlayerData.currency = 0;
         using var game = new GameplayFixture();
         var run = game.Mission("Downtown Dash");
         Accept(game, "Downtown Dash");

@@ -1,6 +1,5 @@
 namespace ThrottleCity.Tests.Gameplay;
 
-[Collection("PlayerData")]
 public class DistanceTests
 {
     const float StoredAtStart = 7.5f;

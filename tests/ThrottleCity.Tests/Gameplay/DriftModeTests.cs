@@ -1,6 +1,5 @@
 namespace ThrottleCity.Tests.Gameplay;
 
-[Collection("PlayerData")]
 public class DriftModeTests
 {
     [Fact]

@@ -1,7 +1,6 @@
 namespace ThrottleCity.Tests.Gameplay;
 
 /// <summary>Leaving a mission clears its HUD; retrying a failed one starts the same mission again.</summary>
-[Collection("PlayerData")]
 public class MissionAbortAndRetryTests
 {
     static readonly string[] MissionHud = ["TimerPanel", "CPandDistencePanel", "ArrowPanel", "btnAbortMission", "countdown_txt", "destinationDot"];

@@ -1,7 +1,6 @@
 namespace ThrottleCity.Tests.Gameplay;
 
 /// <summary>Every mission's targets are shown the way: the arrow points at the next one and the minimap marks them all.</summary>
-[Collection("PlayerData")]
 public class MissionGuidanceTests
 {
     [Theory]

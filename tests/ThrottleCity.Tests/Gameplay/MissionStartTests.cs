@@ -1,7 +1,6 @@
 namespace ThrottleCity.Tests.Gameplay;
 
 /// <summary>The way into a mission: the offer stops the car, the start faces it along the route and counts in before the clock.</summary>
-[Collection("PlayerData")]
 public class MissionStartTests
 {
     public static TheoryData<string> CityMissions => new() { "Downtown Dash", "Harbour Run", "Grand Tour", "Crate Crusher", "Long Haul" };

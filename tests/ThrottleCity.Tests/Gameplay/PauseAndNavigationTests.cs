@@ -1,6 +1,5 @@
 namespace ThrottleCity.Tests.Gameplay;
 
-[Collection("PlayerData")]
 public class PauseAndNavigationTests
 {
     static void AssertPaused(GameplayFixture game, bool paused, bool timerRuns)

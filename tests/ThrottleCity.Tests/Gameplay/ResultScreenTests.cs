@@ -1,7 +1,6 @@
 namespace ThrottleCity.Tests.Gameplay;
 
 /// <summary>The result screens show exactly the coins they credit, where they went, and why a mission failed.</summary>
-[Collection("PlayerData")]
 public class ResultScreenTests
 {
     static readonly string[] successLines = ["totalDistence_txt_up", "missionDistence_txt_up", "missionScore_txt_up", "bonusScore_txt_up", "coinsEarned_txt_up", "totalCoins_txt_up"];
@@ -9,7 +8,6 @@ public class ResultScreenTests
 
     static GameplayFixture GameWithCoins(int wallet, int ledger)
     {
-        PlayerData.currency = 0;
         return new GameplayFixture(prepare: () =>
         {
             GlobalValue.TotalCoins = wallet;

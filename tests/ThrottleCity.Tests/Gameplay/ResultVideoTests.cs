@@ -2,7 +2,6 @@ using ThrottleCity.Packages.Ads;
 
 namespace ThrottleCity.Tests.Gameplay;
 
-[Collection("PlayerData")]
 public class ResultVideoTests
 {
     /// <summary>Runs "Downtown Dash" through all its gates with the mission score fixed at 130 and waits for the whole result.</summary>

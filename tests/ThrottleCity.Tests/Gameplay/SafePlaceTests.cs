@@ -3,7 +3,6 @@ using System.Linq;
 namespace ThrottleCity.Tests.Gameplay;
 
 /// <summary>The player's car never stays lost: after the river, a broken physics state, a fall below the world or a building it is stuck in, it is back on the road.</summary>
-[Collection("PlayerData")]
 public class SafePlaceTests
 {
     static readonly float SouthStreetZ = CityLayout.Junction(0, 0).Z;

@@ -3,7 +3,6 @@ using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity.Tests.Gameplay;
 
-[Collection("PlayerData")]
 public class VehicleServiceTests
 {
     static int VideoRequests() =>

@@ -2,7 +2,6 @@ using ThrottleCity.Tests.Gameplay;
 
 namespace ThrottleCity.Tests.Presentation;
 
-[Collection("PlayerData")]
 public class CarSoundTests
 {
     static AudioVoice? Voice(string clipName)

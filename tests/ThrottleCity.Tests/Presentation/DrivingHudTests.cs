@@ -2,7 +2,6 @@ using ThrottleCity.Tests.Gameplay;
 
 namespace ThrottleCity.Tests.Presentation;
 
-[Collection("PlayerData")]
 public class DrivingHudTests
 {
     static Speedometer Meter(GameplayFixture game) => game.Find("Speedometer").GetComponent<Speedometer>()!;

@@ -6,7 +6,6 @@ namespace ThrottleCity.Tests.Reliability;
 /// Bad values at every way in: text typed into every field the scenes show, and stored values outside
 /// what the game offers. Each ends in a safe value and no error, and the next launch still plays.
 /// </summary>
-[Collection("PlayerData")]
 public sealed class BadInputTests
 {
     const int FramesPerScene = 180;

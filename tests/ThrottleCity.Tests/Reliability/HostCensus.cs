@@ -33,8 +33,9 @@ readonly record struct HostCensus(int Objects, int Registered, int Routines, int
     }
 
     /// <summary>
-    /// Every static field of the game, its packages and the engine, and every scene-wide single instance
-    /// of <paramref name="host"/>, that holds a destroyed object (directly or in a collection), as "Type.field".
+    /// Every static field of the game, its packages and the engine, every scene-wide single instance and
+    /// every value kept in the registry of <paramref name="host"/>, that holds a destroyed object (directly
+    /// or in a collection), as "Type.field".
     /// </summary>
     public static List<string> StaleStatics(GameHost host)
     {
@@ -52,6 +53,10 @@ readonly record struct HostCensus(int Objects, int Registered, int Routines, int
         var registered = typeof(SceneInstances).GetField("byType", BindingFlags.Instance | BindingFlags.NonPublic);
         if (instances != null && HoldsDestroyed(registered?.GetValue(instances)))
             stale.Add("SceneInstances");
+        var slots = typeof(HostRegistry).GetField("slots", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(host.Registry) as IDictionary;
+        foreach (var slot in slots!.Values)
+            if (HoldsDestroyed(slot!.GetType().GetField("value")!.GetValue(slot)))
+                stale.Add($"HostRegistry.{slot.GetType().GetGenericArguments()[0].Name}");
         return stale;
     }
 

@@ -6,8 +6,6 @@ namespace ThrottleCity.Tests.Reliability;
 /// The monkey plays every scene of the build order for a set time of game time (10 minutes each by
 /// default; THROTTLECITY_MONKEY_MINUTES sets another length, THROTTLECITY_MONKEY_SEED replays a seed).
 /// </summary>
-// Real scenes touch PlayerData's process-wide cached balance, so they run with the other tests that do.
-[Collection("PlayerData")]
 public sealed class MonkeyTests
 {
     const float DefaultMinutes = 10f;

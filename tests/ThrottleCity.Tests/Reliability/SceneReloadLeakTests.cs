@@ -1,7 +1,7 @@
 namespace ThrottleCity.Tests.Reliability;
 
 /// <summary>Loading Gameplay and MainMenu in turn, many times over, leaves nothing of the old scenes behind.</summary>
-[Collection("PlayerData")]
+[Collection(HeapCensusCollection.Name)]
 public sealed class SceneReloadLeakTests
 {
     const int Cycles = 50;

@@ -8,7 +8,6 @@ namespace ThrottleCity.Tests.Reliability;
 /// The game meets a store it cannot write (a full disk, a read-only folder) or a store file that is
 /// garbage: it logs a warning, plays on, and starts from the backup or the defaults, never with an error.
 /// </summary>
-[Collection("PlayerData")]
 public sealed class StoreFaultTests
 {
     const int FuzzRounds = 150;
