@@ -225,7 +225,7 @@ public sealed class CarShape
 
     (float low, float high) HeadLampBand() => (beltY * (style.bonnet - 0.32f), beltY * (style.bonnet - 0.16f));
 
-    (float low, float high) TailLampBand() => (beltY * 0.56f, beltY * (style.boot - 0.08f));
+    (float low, float high) TailLampBand() => (beltY * MathF.Max(0.56f, style.boot - 0.3f), beltY * (style.boot - 0.08f));
 
     void LampPair(MeshBuilder b, Color32 color, (float low, float high) band, float z, float inset = 0f)
     {
