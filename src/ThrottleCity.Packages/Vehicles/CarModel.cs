@@ -4,8 +4,8 @@ namespace ThrottleCity.Packages.Vehicles;
 /// Dresses a car object in its looks: a painted shell fine enough to dent, glass, trim, two doors on front hinges,
 /// head and tail lamps that glow, a number plate, a spoiler mount (and the factory spoiler where the car has one)
 /// and tyres with rims on its wheel models. It names the pieces a game restyles in a <see cref="VehicleParts"/> on the root.
-/// Paint, rims and the spoiler get the car's own materials; glass, trim, lamps and tyres share one material each
-/// among all cars.
+/// Paint, rims and the spoiler get the car's own materials; glass, trim and lamps share one material each among all
+/// cars. A wheel is one piece, its tyre black in its vertex colours, so the rim material tints only the rim.
 /// </summary>
 public static class CarModel
 {
@@ -14,13 +14,12 @@ public static class CarModel
 
     public const float TyreWidth = 0.24f;
 
-    /// <summary>How far a factory wheel's looks stand out from its wheel model, metres.</summary>
+    /// <summary>How far a factory wheel stands out from its wheel model, metres, so the tyre's face stands proud of the body's side.</summary>
     const float WheelOffset = 0.035f;
 
     static readonly Material glass = new("CarGlass") { color = new Color(0.13f, 0.17f, 0.22f), smoothness = 0.92f, metallic = 0.3f };
     static readonly Material trim = new("CarTrim") { smoothness = 0.35f };
     static readonly Material lamps = new("CarLamps") { unlit = true };
-    static readonly Material tyres = new("Tyre") { smoothness = 0.05f };
 
     /// <summary>
     /// Builds the looks of <paramref name="root"/> to <paramref name="build"/>: the body under a child "Body" at
@@ -48,10 +47,13 @@ public static class CarModel
         if (build.factorySpoiler)
             parts.factorySpoiler = Visual(body.transform, "FactorySpoiler", shape.Spoiler(), parts.spoilerPaint, shape.spoilerMount);
         parts.wheelModels = new GameObject[wheelModels.Length];
-        var tyre = CarShape.Tyre(build.wheelRadius, TyreWidth);
-        var rim = CarShape.Rim(build.wheelRadius);
+        var left = CarShape.Wheel(build.wheelRadius, TyreWidth, -1f);
+        var right = CarShape.Wheel(build.wheelRadius, TyreWidth, 1f);
         for (int i = 0; i < wheelModels.Length; i++)
-            parts.wheelModels[i] = FactoryWheel(wheelModels[i], tyre, rim, parts.rims);
+        {
+            float outside = MathF.Sign(wheelModels[i].localPosition.X);
+            parts.wheelModels[i] = Visual(wheelModels[i], "FactoryWheel", outside < 0f ? left : right, parts.rims, new Vector3(outside * WheelOffset, 0f, 0f));
+        }
         return parts;
     }
 
@@ -69,19 +71,6 @@ public static class CarModel
         plate.characterSize = CarShape.PlateSize.Y * 0.62f;
         plate.color = new Color(0.08f, 0.08f, 0.1f);
         return plate;
-    }
-
-    // The tyre and its rim, on the outer side of the wheel (a right wheel's outside is +x, a left wheel's −x), set out
-    // a little so the tyre's face stands proud of the body's side.
-    static GameObject FactoryWheel(Transform model, Mesh tyre, Mesh rim, Material rims)
-    {
-        float outside = MathF.Sign(model.localPosition.X);
-        var wheel = Child(model, "FactoryWheel", new Vector3(outside * WheelOffset, 0f, 0f));
-        Visual(wheel.transform, "Tyre", tyre, tyres);
-        var face = Visual(wheel.transform, "Rim", rim, rims, new Vector3(outside * TyreWidth / 2f, 0f, 0f));
-        if (model.localPosition.X < 0f)
-            face.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
-        return wheel;
     }
 
     static GameObject Visual(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition = default)

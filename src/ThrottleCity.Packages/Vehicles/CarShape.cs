@@ -155,41 +155,38 @@ public sealed class CarShape
         return b.ToMesh("CarSpoiler");
     }
 
-    /// <summary>A tyre of the given radius and width, lying along x like an axle.</summary>
-    public static Mesh Tyre(float radius, float width)
+    /// <summary>
+    /// A wheel lying along x like an axle: a tyre of the given radius and width, black in its vertex colours, and on its
+    /// outer face (toward <paramref name="outside"/>: 1 for +x, −1 for −x) a white five-spoke rim, so that the wheel's
+    /// material gives the rim its colour and leaves the tyre black.
+    /// </summary>
+    public static Mesh Wheel(float radius, float width, float outside)
     {
         var b = new MeshBuilder { color = rubber };
         AddDisc(b, radius, -width / 2f, width / 2f, 18);
-        return b.ToMesh("Tyre");
-    }
-
-    /// <summary>
-    /// A five-spoke rim facing +x, laid on the outer face of a tyre of <paramref name="tyreRadius"/> whose face is at
-    /// x = 0: a ring, five spokes and a hub. White, so the rim material gives its colour.
-    /// </summary>
-    public static Mesh Rim(float tyreRadius)
-    {
-        var b = new MeshBuilder { color = white };
+        b.color = white;
+        float face = width / 2f;
+        Vector3 Out(float x, float y, float z) => new(outside * (face + x), y, z);
+        var axis = Vector3.UnitX * outside;
         const int Segments = 18;
-        float outer = tyreRadius * 0.68f, inner = tyreRadius * 0.55f;
+        float outer = radius * 0.68f, inner = radius * 0.55f;
         for (int i = 0; i < Segments; i++)
         {
             float a0 = MathF.Tau * i / Segments, a1 = MathF.Tau * (i + 1) / Segments;
-            b.AddQuad(OnFace(inner, a0, 0.012f), OnFace(outer, a0, 0.012f), OnFace(outer, a1, 0.012f), OnFace(inner, a1, 0.012f), Vector3.UnitX);
+            b.AddQuad(OnFace(inner, a0), OnFace(outer, a0), OnFace(outer, a1), OnFace(inner, a1), axis);
         }
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.Tau * i / 5f;
-            var along = new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
-            var across = new Vector3(0f, -MathF.Sin(a), MathF.Cos(a)) * (tyreRadius * 0.06f);
-            var from = along * (tyreRadius * 0.12f) + Vector3.UnitX * 0.018f;
-            var to = along * (inner + 0.01f) + Vector3.UnitX * 0.012f;
-            b.AddQuad(from - across, to - across * 1.4f, to + across * 1.4f, from + across, Vector3.UnitX);
+            float cos = MathF.Cos(a), sin = MathF.Sin(a), half = radius * 0.06f;
+            float hub = radius * 0.12f, tip = inner + 0.01f;
+            b.AddQuad(Out(0.018f, cos * hub + sin * half, sin * hub - cos * half), Out(0.012f, cos * tip + sin * half * 1.4f, sin * tip - cos * half * 1.4f),
+                Out(0.012f, cos * tip - sin * half * 1.4f, sin * tip + cos * half * 1.4f), Out(0.018f, cos * hub - sin * half, sin * hub + cos * half), axis);
         }
-        AddDisc(b, tyreRadius * 0.16f, 0.005f, 0.03f, 10);
-        return b.ToMesh("Rim");
+        AddDisc(b, radius * 0.16f, MathF.Min(Out(0.005f, 0f, 0f).X, Out(0.03f, 0f, 0f).X), MathF.Max(Out(0.005f, 0f, 0f).X, Out(0.03f, 0f, 0f).X), 10);
+        return b.ToMesh("Wheel");
 
-        static Vector3 OnFace(float r, float a, float x) => new(x, MathF.Cos(a) * r, MathF.Sin(a) * r);
+        Vector3 OnFace(float r, float a) => Out(0.012f, MathF.Cos(a) * r, MathF.Sin(a) * r);
     }
 
     /// <summary>Height of the lower body's top at <paramref name="z"/>.</summary>
@@ -274,7 +271,7 @@ public sealed class CarShape
         Meshes.AddBox(b, centre, size);
     }
 
-    // A closed cylinder along x from `x0` to `x1`.
+    // A closed cylinder along x from `x0` up to `x1`.
     static void AddDisc(MeshBuilder b, float radius, float x0, float x1, int segments)
     {
         for (int i = 0; i < segments; i++)

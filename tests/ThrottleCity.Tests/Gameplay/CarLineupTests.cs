@@ -56,10 +56,15 @@ public class CarLineupTests
         for (int i = 0; i < order.Length; i++)
         {
             Assert.True(parts.wheelModels[i].transform.IsChildOf(order[i].wheelModel!), $"wheel model {i} turns with its wheel");
-            var rim = Array.Find(parts.wheelModels[i].GetComponentsInChildren<MeshRenderer>(), r => r.sharedMaterial == parts.rims);
-            Assert.NotNull(rim);
-            float outside = MathF.Sign(order[i].transform.localPosition.X);
-            Assert.True(MathF.Sign(car.transform.InverseTransformPoint(rim!.bounds.center).X - order[i].transform.localPosition.X) == outside, $"rim {i} faces out");
+            var wheel = parts.wheelModels[i].GetComponent<MeshRenderer>()!;
+            Assert.Same(parts.rims, wheel.sharedMaterial);
+            float outside = MathF.Sign(order[i].transform.localPosition.X), rimX = 0f;
+            var mesh = parts.wheelModels[i].GetComponent<MeshFilter>()!.sharedMesh!;
+            var colours = mesh.colors32;
+            for (int v = 0; v < colours.Length; v++)
+                if (colours[v].r > 200)
+                    rimX += mesh.vertices[v].X;
+            Assert.True(MathF.Sign(rimX) == outside, $"the rim of wheel {i} is on its outer face");
         }
     }
 
