@@ -1,8 +1,8 @@
 namespace ThrottleCity.Packages.Vehicles;
 
 /// <summary>
-/// Builds the package's stock car in code: a 1200 kg body with a box collider, a rounded body mesh fine enough to dent, four
-/// wheels on ray-cast suspension and a steering wheel. The object's origin is on the ground under the car's middle.
+/// Builds the package's cars in code: a body with box colliders, four wheels on ray-cast suspension, a steering wheel and
+/// the looks of <see cref="CarModel"/>. The object's origin is on the ground under the car's middle.
 /// </summary>
 public static class CarBuilder
 {
@@ -47,39 +47,25 @@ public static class CarBuilder
         cabin.center = new Vector3(0f, rideHeight + build.height * 0.385f, -0.2f);
         body.centerOfMass = new Vector3(0f, rideHeight - 0.28f, 0.05f);
 
-        var material = new Material(root.name + " Paint") { smoothness = 0.7f, metallic = 0.2f };
-        var shell = Child(root.transform, "Body", new Vector3(0f, rideHeight - 0.48f, 0f));
-        var panels = Meshes.CarBody(build.length, build.width, build.height, build.paint, new Color(0.15f, 0.18f, 0.22f));
-        shell.AddComponent<MeshFilter>().sharedMesh = BodyMesh.Subdivide(panels, DentDetail);
-        shell.AddComponent<MeshRenderer>().sharedMaterial = material;
-
         var car = root.AddComponent<CarPhysics>();
         car.maxSpeed = build.maxSpeed;
         car.maxEngineTorque = build.maxTorque;
-        var tyreMaterial = new Material("Tyre") { color = new Color(0.12f, 0.12f, 0.12f) };
-        var tyreMesh = Meshes.Cylinder(build.wheelRadius, 0.24f, 14);
         float track = build.width / 2f - 0.12f, axle = build.length * (AxleHalf / Length);
-        car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -track, axle, build.wheelRadius, tyreMesh, tyreMaterial);
-        car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", track, axle, build.wheelRadius, tyreMesh, tyreMaterial);
-        car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, build.wheelRadius, tyreMesh, tyreMaterial);
-        car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, build.wheelRadius, tyreMesh, tyreMaterial);
+        car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -track, axle, build.wheelRadius);
+        car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", track, axle, build.wheelRadius);
+        car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, build.wheelRadius);
+        car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, build.wheelRadius);
 
         var steering = Child(root.transform, "SteeringWheel", new Vector3(-0.38f, rideHeight + 0.27f, 0.45f));
         steering.transform.localRotation = Rotation.Euler(-25f, 0f, 0f);
         car.steeringWheel = steering.transform;
 
-        var parts = root.AddComponent<VehicleParts>();
-        parts.paint = material;
-        parts.rims = tyreMaterial;
-        parts.wheelModels =
-        [
-            car.frontLeftWheel.wheelModel!.gameObject, car.frontRightWheel.wheelModel!.gameObject,
-            car.rearLeftWheel.wheelModel!.gameObject, car.rearRightWheel.wheelModel!.gameObject,
-        ];
+        CarModel.Dress(root, build, rideHeight - 0.48f,
+            [car.frontLeftWheel.wheelModel!, car.frontRightWheel.wheelModel!, car.rearLeftWheel.wheelModel!, car.rearRightWheel.wheelModel!]);
         return car;
     }
 
-    static PhysicsWheel Wheel(Transform car, string name, float x, float z, float radius, Mesh tyre, Material material)
+    static PhysicsWheel Wheel(Transform car, string name, float x, float z, float radius)
     {
         var mount = Child(car, name, new Vector3(x, radius + SuspensionDistance * 0.5f, z));
         var collider = mount.AddComponent<WheelCollider>();
@@ -89,10 +75,6 @@ public static class CarBuilder
         collider.damper = 4200f;
         var wheel = mount.AddComponent<PhysicsWheel>();
         var model = Child(car, name + "Model", mount.transform.localPosition);
-        var rim = Child(model.transform, "Tyre", Vector3.Zero);
-        rim.transform.localRotation = Rotation.Euler(0f, 0f, 90f);
-        rim.AddComponent<MeshFilter>().sharedMesh = tyre;
-        rim.AddComponent<MeshRenderer>().sharedMaterial = material;
         wheel.wheelModel = model.transform;
         return wheel;
     }

@@ -101,8 +101,9 @@ public sealed partial class CarPhysics
     }
 
     /// <summary>
-    /// Takes an own copy of every body mesh (wheels excluded) and keeps its factory shape for repairs; done when
-    /// the car is set up so that a crash in the middle of a drive allocates nothing.
+    /// Takes an own copy of every body mesh made to dent (a dynamic mesh, wheels excluded) and keeps its factory shape
+    /// for repairs; done when the car is set up so that a crash in the middle of a drive allocates nothing. Glass, trim,
+    /// doors and lamps are coarse pieces that would crumple rather than dent, so they keep their shared meshes.
     /// </summary>
     void CollectDeformables()
     {
@@ -110,7 +111,7 @@ public sealed partial class CarPhysics
         GetComponentsInChildren(true, filters);
         foreach (var filter in filters)
         {
-            if (filter.sharedMesh == null || IsWheelPart(filter.transform))
+            if (filter.sharedMesh is not { isDynamic: true } || IsWheelPart(filter.transform))
                 continue;
             var own = filter.mesh!;
             deformables.Add(filter);

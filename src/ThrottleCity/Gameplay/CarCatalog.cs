@@ -10,10 +10,12 @@ public static class CarCatalog
 
     public static readonly Entry[] Cars =
     [
-        new(new CarBuild("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 175f, 175f), 6.0f, 2.1f),
-        new(new CarBuild("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 420f, 250f, 0.33f), 6.2f, 1.8f),
-        new(new CarBuild("Muscle", Color.FromHex("#1E4FB8"), 4.8f, 1.95f, 1.3f, 1550f, 520f, 230f, 0.35f), 6.8f, 2.0f),
-        new(new CarBuild("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f), 7.5f, 2.7f),
+        new(new CarBuild("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 175f, 175f, style: BodyStyle.Hatchback), 6.0f, 2.1f),
+        new(new CarBuild("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 420f, 250f, 0.33f, BodyStyle.Sports, factorySpoiler: true), 6.2f, 1.8f),
+        new(new CarBuild("Muscle", Color.FromHex("#1E4FB8"), 4.8f, 1.95f, 1.3f, 1550f, 520f, 230f, 0.35f, BodyStyle.Muscle, factorySpoiler: true), 6.8f, 2.0f),
+        new(new CarBuild("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f, BodyStyle.Suv), 7.5f, 2.7f),
+        new(new CarBuild("Pickup", Color.FromHex("#B5562A"), 5.2f, 2.0f, 1.75f, 2050f, 430f, 175f, 0.41f, BodyStyle.Pickup), 8.0f, 2.8f),
+        new(new CarBuild("Van", Color.FromHex("#E9E6DE"), 4.9f, 1.95f, 2.0f, 1800f, 340f, 160f, 0.36f, BodyStyle.Van), 7.8f, 3.0f),
     ];
 
     /// <summary>A template per car: the package's car plus the game's mission tracker and safe place, tagged as the player.</summary>

@@ -64,8 +64,8 @@ static class MainMenuScene
         StaticBatching.Combine(StreetBuilder.Build(materials, blocks: 10, seed: 11));
 
         var detail = new GameObject("DetailProps");
-        ParkedCarBuilder.Build("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025", materials).transform.SetParent(detail.transform);
-        ParkedCarBuilder.Build("ParkedCar2", new Vector3(-3.2f, 0f, 12f), new Color32(40, 96, 200, 255), "CITY 1", materials).transform.SetParent(detail.transform);
+        ParkedCarBuilder.Build("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025").transform.SetParent(detail.transform);
+        ParkedCarBuilder.Build("ParkedCar2", new Vector3(-3.2f, 0f, 12f), new Color32(40, 96, 200, 255), "CITY 1").transform.SetParent(detail.transform);
         var effects = new GameObject("Effects");
         effects.transform.position = new Vector3(-12f, 20f, 40f);
         var smoke = effects.AddComponent<ParticleSystem>();

@@ -21,8 +21,8 @@ static class RenderDemoScene
         SceneKit.Visual(null, "Ground", Meshes.Plane(1200f, 1200f, new Color32(120, 166, 92, 255)), materials.props);
         var city = StreetBuilder.Build(materials, blocks: 14, seed: 7);
         StaticBatching.Combine(city);
-        ParkedCarBuilder.Build("Car", new Vector3(2.6f, 0f, -8f), new Color32(206, 38, 42, 255), "TC 2024", materials);
-        ParkedCarBuilder.Build("Car2", new Vector3(-2.6f, 0f, 18f), new Color32(40, 96, 200, 255), "GO 88", materials);
+        ParkedCarBuilder.Build("Car", new Vector3(2.6f, 0f, -8f), new Color32(206, 38, 42, 255), "TC 2024");
+        ParkedCarBuilder.Build("Car2", new Vector3(-2.6f, 0f, 18f), new Color32(40, 96, 200, 255), "GO 88");
         Chimney.Build(null, new Vector3(-6.8f, 0f, 44f), 18f, 0.7f, materials.props);
         BuildSign(new Vector3(0f, 12f, 60f), materials);
         SceneKit.Visual(null, KioskName, Meshes.Box(new Vector3(2.4f, 2.6f, 2.4f), new Color32(232, 226, 210, 255)), materials.props, new Vector3(7.6f, 1.5f, -12f));

@@ -5,5 +5,4 @@ sealed class StreetMaterials
 {
     public readonly Material walls = WindowTexture.WallMaterial();
     public readonly Material props = new("Props") { smoothness = 0.1f };
-    public readonly Material paint = new("CarPaint") { smoothness = 0.75f, metallic = 0.35f };
 }
