@@ -16,7 +16,10 @@ public static class CarCatalog
         new(new CarBuild("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f), 7.5f, 2.7f),
     ];
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker and safe place, tagged as the player.</summary>
+    /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
+    public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
+
+    /// <summary>A template per car: the package's car plus the game's mission tracker, safe place and stored look, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -32,6 +35,7 @@ public static class CarCatalog
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;
+                CarLooks.FitModification(root, PrefKey(entry));
             });
         }
         return templates;
