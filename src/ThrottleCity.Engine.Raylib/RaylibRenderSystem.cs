@@ -147,6 +147,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
     void DrawItems(List<DrawItem> items)
     {
         Material? current = null;
+        bool cullingMirrored = false;
         foreach (var item in items)
         {
             if (!ReferenceEquals(item.material, current))
@@ -158,6 +159,13 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(current.mainTexture);
             }
+            // A mirrored object (a negative scale) winds its faces the other way round.
+            bool mirrored = item.localToWorld.GetDeterminant() < 0f;
+            if (mirrored != cullingMirrored)
+            {
+                cullingMirrored = mirrored;
+                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+            }
             var gpu = meshes.Get(item.mesh, frame);
             var transform = RaylibConvert.ToGlModel(item.localToWorld);
             foreach (var part in gpu.parts)
@@ -167,6 +175,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IDisposable
                 Triangles += part.TriangleCount;
             }
         }
+        if (cullingMirrored)
+            Rlgl.SetCullFace(CullFront);
     }
 
     void Clear(Camera cam, Rectangle viewport)
