@@ -77,10 +77,10 @@ public sealed class VehicleCustomizer : Behaviour
         selectedRimClr = VehicleLook.Checked(KeyValueStore.GetInt(Key(CustomizationKeys.SelectedRimColor)), VehicleLook.Count(customization.rimColor), "rim colour", p);
         if (kinetraComponent != null)
         {
-            suspensionFront = KeyValueStore.GetFloat(Key(CustomizationKeys.SuspensionFront), CarLooks.FrontSuspension(kinetraComponent));
-            suspensionRear = KeyValueStore.GetFloat(Key(CustomizationKeys.SuspensionRear), CarLooks.RearSuspension(kinetraComponent));
-            camberFront = KeyValueStore.GetFloat(Key(CustomizationKeys.CamberFront), CarLooks.FrontCamber(kinetraComponent));
-            camberRear = KeyValueStore.GetFloat(Key(CustomizationKeys.CamberRear), CarLooks.RearCamber(kinetraComponent));
+            suspensionFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionFront), CarLooks.FrontSuspension(kinetraComponent), VehicleLook.MaxSuspension);
+            suspensionRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionRear), CarLooks.RearSuspension(kinetraComponent), VehicleLook.MaxSuspension);
+            camberFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberFront), CarLooks.FrontCamber(kinetraComponent), VehicleLook.MaxCamber);
+            camberRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberRear), CarLooks.RearCamber(kinetraComponent), VehicleLook.MaxCamber);
         }
         ShowPlate();
         UpdateBodyColor(selectedColor);

@@ -20,6 +20,25 @@ static class VehicleLook
         return 0;
     }
 
+    /// <summary>Longest suspension travel a stored look may give, metres.</summary>
+    public const float MaxSuspension = 1f;
+
+    /// <summary>Steepest camber a stored look may give, degrees either way.</summary>
+    public const float MaxCamber = 30f;
+
+    /// <summary>
+    /// The float stored under <paramref name="key"/> when it is a number within <paramref name="limit"/> either way
+    /// of 0; otherwise <paramref name="current"/>, the car's own value, with a warning (a damaged or hand-edited save).
+    /// </summary>
+    public static float StoredOrCurrent(string key, float current, float limit)
+    {
+        float stored = KeyValueStore.GetFloat(key, current);
+        if (float.IsFinite(stored) && MathF.Abs(stored) <= limit)
+            return stored;
+        Log.Warning($"stored {key} {stored} is out of range; keeping {current}");
+        return current;
+    }
+
     /// <summary>Sets colour <paramref name="index"/> of <paramref name="palette"/> on the materials under <paramref name="property"/>; nothing for a colour the palette lacks.</summary>
     public static void Paint(Kinetra_VehiclePaint? palette, int index, string property, Material? first, Material? second = null)
     {

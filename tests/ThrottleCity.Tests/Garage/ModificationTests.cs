@@ -67,6 +67,15 @@ public sealed class ModificationTests
     }
 
     [Fact]
+    public void AWildStoredSuspensionKeepsTheCarsOwnWithOneWarning()
+    {
+        using var game = new GameplayFixture(prepare: () => KeyValueStore.SetFloat(Key(CustomizationKeys.SuspensionFront), 5000f));
+
+        Assert.Equal(CarBuilder.SuspensionDistance, game.Physics.frontLeftWheel!.wheelCollider.suspensionDistance);
+        Assert.Single(game.Log, e => e.Level == LogLevel.Warning && e.Message.Contains(CustomizationKeys.SuspensionFront));
+    }
+
+    [Fact]
     public void AMissingCatalogueLeavesTheRestOfTheLookAndThePlay()
     {
         using var game = new GameplayFixture(prepare: () =>
