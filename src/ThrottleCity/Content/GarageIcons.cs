@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Draws the garage's menu icons in code: a wheel seen face on (tyre, lip, spokes twisted as modelled, hub),
-/// a spoiler seen from the side over a boot lid, and a glossy swatch the shop tints with a paint's colour.
+/// a spoiler seen from behind on the car's tail, and a glossy swatch the shop tints with a paint's colour.
 /// Edges are smoothed by four samples per pixel.
 /// </summary>
 public static class GarageIcons
@@ -17,7 +17,7 @@ public static class GarageIcons
 
     public static Sprite Spoiler(SpoilerStyle style) => Draw("Spoiler " + style.name, (x, y) => SpoilerPixel(style, x, y));
 
-    /// <summary>The factory spoiler's icon: the bare boot lid.</summary>
+    /// <summary>The factory spoiler's icon: the car's bare tail.</summary>
     public static Sprite BareLid() => Draw("Spoiler Factory", (x, y) => LidPixel(x, y));
 
     /// <summary>A white drop of paint with a highlight, to be tinted by the shop.</summary>
@@ -79,31 +79,45 @@ public static class GarageIcons
 
     static Color? SpoilerPixel(SpoilerStyle style, float x, float y)
     {
-        // Side view: the car's tail to the right, about 1.3 m across the icon, the lid along the bottom.
-        var p = new Vector2(-x * 0.65f, (y + 0.6f) * 0.65f);
+        // Seen from behind the car, 1.8 m across the icon, the boot lid's top at 0.
+        float px = x * 0.9f, py = (y + 0.2f) * 0.9f, half = style.span / 2f;
         if (style.ducktail)
         {
-            if (Inside(SpoilerModels.Lip(style), p))
+            float rise = style.height * (1f - MathF.Abs(px) / half * 0.3f);
+            if (MathF.Abs(px) < half && py >= 0f && py < rise)
                 return Shine(Body, x, y);
         }
         else
         {
-            foreach (var element in SpoilerModels.Elements(style))
-                if (Inside(element, p))
-                    return Shine(Body, x, y);
-            if (Inside(SpoilerModels.Plate(style), p))
-                return Lerp(Body, Lid, 0.35f);
-            if (Inside(SpoilerModels.Strut(style), p))
+            // Drawn bolder than modelled, so a thin wing still reads at icon size.
+            float t = MathF.Max(style.thickness * 1.6f, 0.06f);
+            if (MathF.Abs(px) < half && MathF.Abs(py - style.height) < t / 2f)
+                return Shine(Body, x, y);
+            if (style.twin && MathF.Abs(px) < half && MathF.Abs(py - style.height - style.chord * 0.28f) < t * 0.35f)
+                return Shine(Body, x, y);
+            float plateBottom = style.height - style.plateHeight * 0.4f, plateTop = style.height + style.plateHeight * 0.6f;
+            if (MathF.Abs(MathF.Abs(px) - half) < 0.03f && py > plateBottom && py < plateTop)
+                return Lerp(Body, Lid, 0.5f);
+            float strutTop = style.swanNeck ? style.height + t : style.height;
+            if (MathF.Abs(MathF.Abs(px) - style.span * 0.3f) < 0.035f && py >= 0f && py < strutTop)
                 return Trim;
         }
-        return LidPixel(x, y);
+        return TailPixel(px, py);
     }
 
-    static Color? LidPixel(float x, float y)
+    static Color? LidPixel(float x, float y) => TailPixel(x * 0.9f, (y + 0.2f) * 0.9f);
+
+    /// <summary>The car's tail from behind: the boot, its two lamps and the bumper, below the lid's top at 0 (metres).</summary>
+    static Color? TailPixel(float px, float py)
     {
-        // The boot lid and the top of the bumper, curving down at the tail.
-        float lid = -0.6f - 0.25f * MathF.Max(0f, x - 0.45f) * MathF.Max(0f, x - 0.45f) * 6f;
-        return y < lid && y > -0.95f && x > -0.95f && x < 0.9f ? Lid : null;
+        if (py >= 0f || py < -0.75f)
+            return null;
+        float width = 0.8f - MathF.Max(0f, py + 0.12f) * 1.5f;
+        if (MathF.Abs(px) > width)
+            return null;
+        if (py > -0.3f && py < -0.16f && MathF.Abs(px) > width - 0.26f)
+            return new Color(0.85f, 0.1f, 0.1f);
+        return py < -0.55f ? Trim : Lid;
     }
 
     static Color? SwatchPixel(float x, float y)
