@@ -151,6 +151,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     void DrawItems(ReadOnlySpan<DrawItem> items)
     {
         Material? current = null;
+        bool cullingMirrored = false;
         foreach (ref readonly var item in items)
         {
             if (!ReferenceEquals(item.material, current))
@@ -162,6 +163,13 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(current.mainTexture);
             }
+            // A mirrored object (a negative scale) winds its faces the other way round.
+            bool mirrored = item.localToWorld.GetDeterminant() < 0f;
+            if (mirrored != cullingMirrored)
+            {
+                cullingMirrored = mirrored;
+                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+            }
             var gpu = meshes.Get(item.mesh, framesDrawn);
             var transform = RaylibConvert.ToGlModel(item.localToWorld);
             foreach (var part in gpu.parts)
@@ -171,6 +179,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
                 Triangles += part.TriangleCount;
             }
         }
+        if (cullingMirrored)
+            Rlgl.SetCullFace(CullFront);
     }
 
     void Clear(Camera cam, Rectangle viewport)

@@ -25,6 +25,8 @@ static class ConsoleReach
         [typeof(RenderSettings)] = null,
         [typeof(SceneManager)] = null,
         [typeof(CarPhysicsSettings)] = null,
+        [typeof(Kinetra_Wheels)] = null,
+        [typeof(Kinetra_Spoilers)] = null,
         // Opening an address only through the checks of OpenURL.
         [typeof(Application)] =
         [
@@ -34,6 +36,20 @@ static class ConsoleReach
         ],
     };
 
+    /// <summary>
+    /// Types of the game, the engine and the packages that a member path never passes through: they hold the
+    /// running game itself, the store's files, the data folder's lock, analytics and crash reports, or the console.
+    /// </summary>
+    static readonly Type[] guarded =
+    [
+        typeof(GameHost), typeof(PersistentStore), typeof(DataFolderLock),
+        typeof(Packages.Analytics.AnalyticsService), typeof(Packages.Analytics.CrashReporter), typeof(AutomationConsole),
+    ];
+
+    /// <summary>The assemblies whose types a path may pass through: the game's, the engine's and the packages' (not the window backend's).</summary>
+    static readonly Assembly[] own =
+        [typeof(ConsoleReach).Assembly, typeof(GameObject).Assembly, typeof(CarPhysics).Assembly];
+
     /// <summary>Calls that answer false when they failed; the console reports those as failed commands.</summary>
     static readonly MethodInfo[] failWithFalse = [typeof(KeyValueStore).GetMethod(nameof(KeyValueStore.Save))!];
 
@@ -42,6 +58,33 @@ static class ConsoleReach
 
     /// <summary>True for the types of scene objects and components, whose live instances scripts reach.</summary>
     static bool IsSceneType(Type type) => typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject);
+
+    /// <summary>
+    /// True when a member path may pass through, and end on, a value of <paramref name="type"/>: a scene object or
+    /// component, a plain value (numbers, vectors, colours, enums, strings), a list or array, or an object of the
+    /// game, the engine or the packages that is not guarded.
+    /// </summary>
+    public static bool AllowsValue(Type type) =>
+        IsSceneType(type) || type.IsValueType || type == typeof(string) || type.IsArray
+        || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)
+        || IsOwn(type) && Array.IndexOf(guarded, type) < 0;
+
+    /// <summary>True when methods of <paramref name="type"/> may be called and its members set: scene objects and components, and the other classes of the game, the engine and the packages.</summary>
+    public static bool AllowsChanges(Type type) => IsSceneType(type) || IsOwn(type) && !type.IsValueType;
+
+    // Only public types: the assemblies' inner workings stay out of reach.
+    static bool IsOwn(Type type) => Array.IndexOf(own, type.Assembly) >= 0 && (type.IsPublic || type.IsNestedPublic);
+
+    /// <summary>A reader of the public field or property <paramref name="name"/> of <paramref name="type"/> that a script may read; null when there is none.</summary>
+    public static Func<object?, object?>? Readable(Type type, string name, BindingFlags flags)
+    {
+        if (type.GetField(name, flags) is { } field && Allows(type, field))
+            return field.GetValue;
+        if (type.GetProperty(name, flags) is { } property && property.GetIndexParameters().Length == 0
+            && property.GetGetMethod(nonPublic: false) != null && Allows(type, property))
+            return property.GetValue;
+        return null;
+    }
 
     /// <summary>True when a script may read or call <paramref name="member"/> of a target of <paramref name="type"/>.</summary>
     public static bool Allows(Type type, MemberInfo member) =>

@@ -4,7 +4,8 @@ namespace ThrottleCity.Automation;
 
 /// <summary>
 /// The console's reflection commands on public members: <c>get TARGET.member</c>, <c>set TARGET.member VALUE</c>
-/// and <c>call TARGET.Method [ARGS]</c> (simple arguments, one word each; the answer is the return value).
+/// and <c>call TARGET.Method [ARGS]</c> (simple arguments, one word each; the answer is the return value), the
+/// member also at the end of a path (<c>get player.Modification.customization.PrefKey</c>).
 /// </summary>
 static class MemberCommands
 {
@@ -13,11 +14,7 @@ static class MemberCommands
         var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
         if (target == null)
             return ConsoleAnswer.Error(error);
-        if (Field(target, member) is { } field)
-            return ConsoleAnswer.Value(field.GetValue(target.Instance));
-        if (Property(target, member) is { } property && property.GetGetMethod(nonPublic: false) != null)
-            return ConsoleAnswer.Value(property.GetValue(target.Instance));
-        return NoMember(target, member);
+        return target.TryRead(member, out object? value, out error) ? ConsoleAnswer.Value(value) : ConsoleAnswer.Error(error);
     }
 
     public static ConsoleAnswer Set(AutomationConsole console, ConsoleCommand command)
@@ -25,6 +22,8 @@ static class MemberCommands
         var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
         if (target == null)
             return ConsoleAnswer.Error(error);
+        if (!ConsoleReach.AllowsChanges(target.Type))
+            return ReadOnly(target);
         string text = command.Rest(1);
         if (Field(target, member) is { } field && ConsoleReach.IsWritable(field))
             return Assign(field.FieldType, text, value => field.SetValue(target.Instance, value));
@@ -38,6 +37,8 @@ static class MemberCommands
         var target = MemberTarget.Resolve(console, command.Arg(0), out string member, out string error);
         if (target == null)
             return ConsoleAnswer.Error(error);
+        if (!ConsoleReach.AllowsChanges(target.Type))
+            return ReadOnly(target);
         int count = command.ArgCount - 1;
         bool named = false;
         foreach (var method in target.Type.GetMethods(target.Flags))
@@ -99,6 +100,10 @@ static class MemberCommands
             throw;
         }
     }
+
+    // A value reached along a path (a vector, a list) is a copy or not the game's own: changing it would change nothing.
+    static ConsoleAnswer ReadOnly(MemberTarget target) =>
+        ConsoleAnswer.Error($"a {target.Type.Name} can only be read; set or call the member that holds it");
 
     static ConsoleAnswer NoMember(MemberTarget target, string member) =>
         ConsoleAnswer.Error($"{target.Type.Name} has no public {(target.Instance == null ? "static " : "")}member {member}");

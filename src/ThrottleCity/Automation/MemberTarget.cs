@@ -5,7 +5,8 @@ namespace ThrottleCity.Automation;
 /// <summary>
 /// What <c>get</c>, <c>set</c> and <c>call</c> reach: <c>Object.Component</c>, just <c>Component</c> (the first
 /// active component of that type), an object by name (its GameObject members), or a type name for its static
-/// members, when <see cref="ConsoleReach"/> lets scripts reach that type.
+/// members, when <see cref="ConsoleReach"/> lets scripts reach that type; then along a path of members and
+/// list indices (<c>player.Modification.customization.bodyMat.color</c>).
 /// </summary>
 sealed class MemberTarget
 {
@@ -29,23 +30,95 @@ sealed class MemberTarget
     /// <summary>Static members are always reachable; instance members only through an instance.</summary>
     public BindingFlags Flags => Public | BindingFlags.Static | (Instance == null ? 0 : BindingFlags.Instance);
 
-    /// <summary>Splits <c>TARGET.member</c>; null with <paramref name="error"/> when the target is not found.</summary>
+    /// <summary>
+    /// Splits <c>TARGET.path.member</c>: the target, then the public fields, properties and list indices of the
+    /// path followed from it, each value on the way within <see cref="ConsoleReach"/>. Null with
+    /// <paramref name="error"/> when the target is not found or the path breaks off.
+    /// </summary>
     public static MemberTarget? Resolve(AutomationConsole console, string path, out string member, out string error)
     {
-        error = "";
-        int dot = path.LastIndexOf('.');
-        if (dot <= 0 || dot == path.Length - 1)
+        var words = path.Split('.');
+        member = words[^1];
+        if (words.Length < 2 || Array.IndexOf(words, "") >= 0)
         {
             member = "";
             error = $"expected TARGET.member, got {path}";
             return null;
         }
-        member = path[(dot + 1)..];
-        string target = path[..dot];
-        int split = target.LastIndexOf('.');
-        return split > 0
-            ? OnObject(console, target[..split], target[(split + 1)..], out error)
-            : Single(console, target, out error);
+        var target = Root(console, words, out int used, out error);
+        for (int i = used; target != null && i < words.Length - 1; i++)
+        {
+            var next = target.Follow(words[i], out error);
+            // An object's unknown word right after its name reads as a missing component, as it always did.
+            if (next == null && used == 1 && i == 1 && target.Instance is GameObject)
+                error = $"{words[0]} has no component {words[1]}";
+            target = next;
+        }
+        return target;
+    }
+
+    /// <summary>
+    /// The target the words start with, and how many words it took: a type by its full name, an object and one of
+    /// its components, or one name (a component type, an object, a type with static members).
+    /// </summary>
+    static MemberTarget? Root(AutomationConsole console, string[] words, out int used, out string error)
+    {
+        for (used = words.Length - 1; used >= 2; used--)
+        {
+            string name = string.Join('.', words, 0, used);
+            if (FindType(name) != null)
+                return Single(console, name, out error);
+        }
+        if (words.Length > 2 && OnObject(console, words[0], words[1], out error) is { } component)
+        {
+            used = 2;
+            return component;
+        }
+        used = 1;
+        return Single(console, words[0], out error);
+    }
+
+    /// <summary>The value of member or index <paramref name="word"/> of this target as the next target; null with <paramref name="error"/> when there is none to follow.</summary>
+    MemberTarget? Follow(string word, out string error)
+    {
+        if (!TryRead(word, out object? value, out error))
+            return null;
+        if (value == null)
+        {
+            error = $"{Type.Name}.{word} is null";
+            return null;
+        }
+        var type = value.GetType();
+        if (!ConsoleReach.AllowsValue(type))
+        {
+            error = $"{type.Name} is out of the console's reach";
+            return null;
+        }
+        return new MemberTarget(type, value);
+    }
+
+    /// <summary>Reads public field or property <paramref name="word"/>, or entry <paramref name="word"/> of a list; false with <paramref name="error"/> when there is no such member or entry.</summary>
+    public bool TryRead(string word, out object? value, out string error)
+    {
+        error = "";
+        value = null;
+        if (Instance is System.Collections.IList list && int.TryParse(word, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index))
+        {
+            if (index < list.Count)
+            {
+                value = list[index];
+                return true;
+            }
+            error = $"{Type.Name} has no entry {index} (it has {list.Count})";
+            return false;
+        }
+        if (ConsoleReach.Readable(Type, word, Flags) is { } read)
+        {
+            value = read(Instance);
+            return true;
+        }
+        error = $"{Type.Name} has no public {(Instance == null ? "static " : "")}member {word}";
+        return false;
     }
 
     static MemberTarget? OnObject(AutomationConsole console, string objectName, string componentName, out string error)

@@ -18,7 +18,10 @@ public static class CarCatalog
         new(new CarBuild("Van", Color.FromHex("#E9E6DE"), 4.9f, 1.95f, 2.0f, 1800f, 340f, 160f, 0.36f, BodyStyle.Van), 7.8f, 3.0f),
     ];
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker and safe place, tagged as the player.</summary>
+    /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
+    public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
+
+    /// <summary>A template per car: the package's car plus the game's mission tracker, safe place and stored look, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -34,6 +37,7 @@ public static class CarCatalog
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;
+                CarLooks.FitModification(root, PrefKey(entry));
             });
         }
         return templates;

@@ -11,6 +11,7 @@ static class GameScenes
 
     public static void Register(SceneDirector scenes)
     {
+        GarageCatalogs.Register();
         scenes.AddToBuildOrder(new SceneDefinition(Loader, LoaderScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(MainMenu, MainMenuScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(Loading, LoadingScene.Build));

@@ -76,6 +76,38 @@ public sealed class AutomationConsoleTests
         Assert.Equal(1, game.console.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("get Car.ConsoleProbe.paint.color", "[1,1,1,1]")]
+    [InlineData("get ConsoleProbe.paint.name", "\"Probe Paint\"")]
+    [InlineData("get player.ConsoleProbe.lapTimes.1", "58")]
+    [InlineData("get player.transform.position.Y", "2")]
+    [InlineData("get ConsoleProbe.gameObject.transform.position", "[1,2,3]")]
+    [InlineData("set ConsoleProbe.paint.color 1,0,0", "[1,0,0,1]")]
+    [InlineData("call Car.ConsoleProbe.paint.SetFloat _Glossiness 0.9", "null")]
+    [InlineData("get ThrottleCity.Tests.Automation.ConsoleProbe.counter", "7")]
+    public void AMemberIsFollowedAlongAPath(string line, string valueJson)
+    {
+        using var game = new ConsoleFixture();
+        Assert.Equal($$"""{"cmd":{{Quote(line)}},"ok":true,"value":{{valueJson}}}""", game.Run(line));
+        Assert.Equal(0, game.console.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("get ConsoleProbe.next.speed", "ConsoleProbe.next is null")]
+    [InlineData("get ConsoleProbe.lapTimes.2", "Int32[] has no entry 2 (it has 2)")]
+    [InlineData("get ConsoleProbe.paint.shine", "Material has no public member shine")]
+    [InlineData("get ConsoleProbe.nothing.speed", "ConsoleProbe has no public member nothing")]
+    [InlineData("set ConsoleProbe.offset.X 4", "a Vector3 can only be read; set or call the member that holds it")]
+    [InlineData("set ConsoleProbe.lapTimes.0 1", "a Int32[] can only be read; set or call the member that holds it")]
+    [InlineData("get Car..speed", "expected TARGET.member, got Car..speed")]
+    public void APathThatBreaksOffAnswersWhere(string line, string error)
+    {
+        using var game = new ConsoleFixture();
+        Assert.Equal($$"""{"cmd":{{Quote(line)}},"ok":false,"error":{{Quote(error)}}}""", game.Run(line));
+        Assert.Equal(new Vector3(1f, 0f, -1f), game.Probe.offset);
+        Assert.Equal(61, game.Probe.lapTimes[0]);
+    }
+
     [Fact]
     public void WaitingRunsFramesOfTheFixedFrameTimeEvenWhenTimeIsFrozen()
     {

@@ -27,7 +27,7 @@ sealed class ConsoleFixture : IDisposable
     {
         var car = new GameObject("Car") { tag = "Player" };
         car.transform.position = new Vector3(1f, 2f, 3f);
-        car.AddComponent<ConsoleProbe>();
+        car.AddComponent<ConsoleProbe>().host = GameHost.Current;
         new GameObject("Big Sign").transform.position = new Vector3(0f, 10f, 0f);
         var hidden = new GameObject("Hidden");
         hidden.SetActive(false);

@@ -15,6 +15,11 @@ public sealed class ConsoleProbe : Behaviour
     public Vector3 offset = new(1f, 0f, -1f);
     public readonly int fixedValue = 3;
     public int frames;
+    public Material paint = new("Probe Paint");
+    public int[] lapTimes = [61, 58];
+    public ConsoleProbe? next;
+    /// <summary>The running game itself, which no script may walk into.</summary>
+    public GameHost? host;
 
     public float Fuel100 => fuel * 100f;
 

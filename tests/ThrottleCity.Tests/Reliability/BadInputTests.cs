@@ -52,6 +52,10 @@ public sealed class BadInputTests
         { "StuntLevel", 500 },
         { "PlayerAge", -5 },
         { "currency", -100 },
+        { "Car_Hatchback_SelectedWheel", 99 },
+        { "Car_Hatchback_SelectedSpoiler", -7 },
+        { "Car_Hatchback_SelectedColor", int.MaxValue },
+        { "Car_Hatchback_SelectedRimColor", -1 },
     };
 
     [Theory]
@@ -69,6 +73,10 @@ public sealed class BadInputTests
     [InlineData("GlobalMusicVolume", -1f)]
     [InlineData("GlobalSoundVolume", float.MaxValue)]
     [InlineData("DistenceCovered", -3f)]
+    [InlineData("Car_Hatchback_SuspensionFront", float.MaxValue)]
+    [InlineData("Car_Hatchback_SuspensionRear", -50f)]
+    [InlineData("Car_Hatchback_CamberFront", float.NaN)]
+    [InlineData("Car_Hatchback_CamberRear", -1e9f)]
     public void AStoredFloatOutsideItsRangeIsPlayedSafely(string key, float value)
     {
         using var folder = new TempFolder();
