@@ -116,11 +116,16 @@ public sealed class CourseBuilder
         return this;
     }
 
-    /// <summary>A block that slides across the deck and back, which the driver must time.</summary>
-    public CourseBuilder Sweeper(float along, float reach, float period)
+    /// <summary>
+    /// A block that slides across the deck of <paramref name="width"/> and back, <paramref name="along"/> metres
+    /// before the cursor: at each end of its swing it stands clear of the deck, so the driver must time it.
+    /// </summary>
+    public CourseBuilder Sweeper(float along, float width, float period)
     {
+        const float BlockWidth = 2.4f;
         var centre = cursor - Forward * along + new Vector3(0f, 1.1f, 0f);
-        var block = SceneKit.SolidBox(root, $"Sweeper {++pieces}", centre, new Vector3(3f, 2.2f, 2f), palette.mover);
+        float reach = (width + BlockWidth) / 2f;
+        var block = SceneKit.SolidBox(root, $"Sweeper {++pieces}", centre, new Vector3(BlockWidth, 2.2f, 1.2f), palette.mover);
         block.transform.rotation = Rotation.Euler(0f, heading, 0f);
         var body = block.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -129,6 +134,10 @@ public sealed class CourseBuilder
         slide.axis = Right;
         slide.reach = reach;
         slide.period = period;
+        // The rails it runs on, so it reads as a machine and not a loose box.
+        var rail = Meshes.Box(new Vector3(width + 2f * BlockWidth + 2f, 0.3f, 0.3f));
+        var rails = SceneKit.Visual(root, "Sweeper rail", rail, palette.finishPost, centre + new Vector3(0f, 1.4f, 0f));
+        rails.transform.rotation = Rotation.Euler(0f, heading, 0f);
         return this;
     }
 

@@ -73,13 +73,13 @@ public static class StuntCourses
             .Straight(24f, 6f)
             .Straight(12f, 6f, 2f)
             .Gap(8f, 2.5f)
-            .Straight(26f, 6f).Sweeper(12f, 2.5f, 5f).SaveGate(6f)
+            .Straight(26f, 6f).Sweeper(12f, 6f, 4f).SaveGate(6f)
             .Straight(36f, 4f).Coin(0f, 1.2f, 18f)
             .Turn(150f, 22f, 8f, 14f).Coin(2f, 1.2f)
             .Straight(14f, 6f).SaveGate(6f)
             .Straight(12f, 6f, 2.2f)
             .Gap(9f, 2.5f)
-            .Straight(28f, 6f).Sweeper(14f, 2.5f, 4f)
+            .Straight(28f, 6f).Sweeper(14f, 6f, 3.5f)
             .Straight(30f, 3.5f).Coin(0f, 1.2f, 15f)
             .Finish(24f, 12f);
     }
