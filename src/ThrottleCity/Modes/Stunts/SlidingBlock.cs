@@ -14,10 +14,13 @@ public class SlidingBlock : Behaviour
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 
+    /// <summary>How far along <see cref="axis"/> from its centre the block will be in <paramref name="seconds"/>, metres.</summary>
+    public float OffsetIn(float seconds) => MathF.Sin(phase + seconds * 2f * MathF.PI / period) * reach;
+
     protected override void FixedUpdate()
     {
         phase += Time.fixedDeltaTime * 2f * MathF.PI / period;
-        var target = centre + axis * (MathF.Sin(phase) * reach);
+        var target = centre + axis * OffsetIn(0f);
         if (body != null)
             body.MovePosition(target);
         else

@@ -17,6 +17,8 @@ public sealed class CourseBuilder
     /// <summary>How far under the lowest deck the fall zone lies, and how far out it reaches round the course, metres.</summary>
     const float FallDepth = 14f;
     const float FallMargin = 60f;
+    /// <summary>How far past the deck's edge a sliding block swings, metres: the longer, the longer the deck stands clear.</summary>
+    const float SweeperOverhang = 1.6f;
     /// <summary>Height of a kerb along the deck edges, metres.</summary>
     const float KerbHeight = 0.25f;
 
@@ -118,13 +120,13 @@ public sealed class CourseBuilder
 
     /// <summary>
     /// A block that slides across the deck of <paramref name="width"/> and back, <paramref name="along"/> metres
-    /// before the cursor: at each end of its swing it stands clear of the deck, so the driver must time it.
+    /// before the cursor: near each end of its swing it hangs clear of the deck, so the driver must time it.
     /// </summary>
     public CourseBuilder Sweeper(float along, float width, float period)
     {
         const float BlockWidth = 2.4f;
         var centre = cursor - Forward * along + new Vector3(0f, 1.1f, 0f);
-        float reach = (width + BlockWidth) / 2f;
+        float reach = (width + BlockWidth) / 2f + SweeperOverhang;
         var block = SceneKit.SolidBox(root, $"Sweeper {++pieces}", centre, new Vector3(BlockWidth, 2.2f, 1.2f), palette.mover);
         block.transform.rotation = Rotation.Euler(0f, heading, 0f);
         var body = block.AddComponent<Rigidbody>();
@@ -135,9 +137,40 @@ public sealed class CourseBuilder
         slide.reach = reach;
         slide.period = period;
         // The rails it runs on, so it reads as a machine and not a loose box.
-        var rail = Meshes.Box(new Vector3(width + 2f * BlockWidth + 2f, 0.3f, 0.3f));
+        var rail = Meshes.Box(new Vector3(2f * reach + BlockWidth, 0.3f, 0.3f));
         var rails = SceneKit.Visual(root, "Sweeper rail", rail, palette.finishPost, centre + new Vector3(0f, 1.4f, 0f));
         rails.transform.rotation = Rotation.Euler(0f, heading, 0f);
+        return this;
+    }
+
+    /// <summary>
+    /// A see-saw of <paramref name="length"/>: it rests with its far end up, and tips down onto the deck's
+    /// height once the car is past its pivot, where the course goes on at the height it came in.
+    /// </summary>
+    public CourseBuilder SeeSawPlank(float length, float width, float tilt = 8f)
+    {
+        float lift = length / 2f * MathF.Sin(tilt * MathF.PI / 180f);
+        var pivot = cursor + Forward * (length / 2f) + new Vector3(0f, lift, 0f);
+        var size = new Vector3(width, DeckThickness, length);
+        var plank = SceneKit.Child(root, $"SeeSaw {++pieces}", pivot);
+        plank.transform.rotation = Rotation.Euler(-tilt, heading, 0f);
+        // The plank hangs under its object, so its top surface turns about the pivot line.
+        var under = new Vector3(0f, -DeckThickness / 2f, 0f);
+        SceneKit.Visual(plank.transform, "Plank", Meshes.Box(size), palette.mover, under);
+        var box = plank.AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = under;
+        plank.AddComponent<Rigidbody>().isKinematic = true;
+        var seeSaw = plank.AddComponent<SeeSaw>();
+        seeSaw.halfLength = length / 2f;
+        seeSaw.halfWidth = width / 2f;
+        seeSaw.tilt = tilt;
+        seeSaw.heading = heading;
+        var stand = Meshes.Box(new Vector3(width * 0.6f, lift + 1.2f, 1f));
+        SceneKit.Visual(root, "SeeSaw stand", stand, palette.finishPost, pivot - new Vector3(0f, (lift + 1.2f) / 2f + DeckThickness, 0f))
+            .transform.rotation = Rotation.Euler(0f, heading, 0f);
+        line.Add(pivot);
+        Advance(cursor + Forward * length);
         return this;
     }
 

@@ -16,6 +16,9 @@ public static class StuntCourses
         Course("Harbour Hop", "#3C6E9E", 60f, palette, SkyRun),
         Course("Bay Bridges", "#8A5A9E", 65f, palette, BayBridges),
         Course("Storm Beams", "#B5533C", 70f, palette, StormBeams),
+        Course("Cliff Steps", "#4C8C6A", 65f, palette, CliffSteps),
+        Course("Gull Run", "#C79A2E", 70f, palette, GullRun),
+        Course("Skyline Gauntlet", "#5A5F7A", 72f, palette, SkylineGauntlet),
     ];
 
     static Prefab Course(string name, string deckHex, float speed, CoursePalette palette, Action<CourseBuilder> lay)
@@ -81,6 +84,67 @@ public static class StuntCourses
             .Gap(9f, 2.5f)
             .Straight(28f, 6f).Sweeper(14f, 6f, 3.5f)
             .Straight(30f, 3.5f).Coin(0f, 1.2f, 15f)
+            .Finish(24f, 12f);
+    }
+
+    /// <summary>A see-saw to ride down, steps down and a banked left-hander into a half-pipe.</summary>
+    static void CliffSteps(CourseBuilder c)
+    {
+        c.StartPad(24f, 12f)
+            .Straight(24f, 7f)
+            .SeeSawPlank(14f, 6f).SaveGate(7f)
+            .Straight(16f, 7f).Coin(0f)
+            .Gap(4f, 2f)
+            .Straight(14f, 7f)
+            .Gap(4f, 2f)
+            .Straight(16f, 7f).SaveGate(7f)
+            .Turn(-120f, 26f, 7f, 12f).Coin(-2f)
+            .Straight(10f, 7f)
+            .HalfPipe(36f, 7f).Coin(-3f, 2.4f, 18f)
+            .Straight(12f, 7f, 2f)
+            .Gap(7f, 2.5f)
+            .Straight(16f, 7f)
+            .Finish(24f, 12f);
+    }
+
+    /// <summary>Narrow decks with sliding blocks, a see-saw, a long kicked gap and a banked hairpin.</summary>
+    static void GullRun(CourseBuilder c)
+    {
+        c.StartPad(24f, 12f)
+            .Straight(28f, 5f).Sweeper(14f, 5f, 4f)
+            .Straight(12f, 5f, 2.4f).Coin(0f, 3f)
+            .Gap(10f, 3f)
+            .Straight(22f, 6f).SaveGate(6f)
+            .Turn(180f, 20f, 7f, 15f).Coin(2f)
+            .Straight(14f, 5f).SaveGate(5f)
+            .SeeSawPlank(14f, 5f)
+            .Straight(30f, 5f).Sweeper(15f, 5f, 3.5f).Coin(0f, 1.2f, 6f)
+            .Straight(12f, 5f).SaveGate(5f)
+            .Turn(-60f, 30f, 6f, 10f)
+            .Straight(40f, 3.5f).Coin(0f, 1.2f, 20f)
+            .Finish(24f, 12f);
+    }
+
+    /// <summary>Everything at once on beams: two see-saws, sliding blocks, three gaps, two banked turns and a last thin beam.</summary>
+    static void SkylineGauntlet(CourseBuilder c)
+    {
+        c.StartPad(24f, 12f)
+            .Straight(20f, 4.5f)
+            .Straight(12f, 5f, 2.4f)
+            .Gap(10f, 3f)
+            .Straight(20f, 5f).SaveGate(5f)
+            .SeeSawPlank(14f, 4.5f)
+            .Straight(26f, 4.5f).Sweeper(13f, 4.5f, 3.5f).Coin(0f, 1.2f, 4f)
+            .Turn(100f, 24f, 6f, 14f).SaveGate(6f)
+            .Straight(12f, 5f, 2.2f)
+            .Gap(9f, 2.5f)
+            .Straight(16f, 5f)
+            .SeeSawPlank(14f, 4.5f).SaveGate(5f)
+            .Turn(-100f, 24f, 6f, 14f).Coin(-2f)
+            .Straight(26f, 4.5f).Sweeper(13f, 4.5f, 3f)
+            .Straight(12f, 5f, 2f)
+            .Gap(8f, 2.5f)
+            .Straight(36f, 3f).Coin(0f, 1.2f, 18f)
             .Finish(24f, 12f);
     }
 }
