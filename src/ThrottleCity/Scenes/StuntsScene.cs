@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Ads;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
@@ -28,6 +29,13 @@ static class StuntsScene
         preview.flyingCamera = camera.transform;
         preview.chaseCamera = camera.GetComponent<CarCamera>();
         ctrl.coursePreview = preview;
+
+        // The banner shows over the top of the screen while a course is played (the clock sits under it, the
+        // driving buttons stay clear at the bottom), and hides while paused and once the course has ended.
+        var banner = new GameObject("gamePLayBanner");
+        banner.AddComponent<ShowBanner>().bannerPosition = BannerPosition.Top;
+        banner.SetActive(false);
+        ctrl.gamePLayBanner = banner;
 
         MobileCarControls.Create();
         new StuntsHud(ctrl).Build(preview);

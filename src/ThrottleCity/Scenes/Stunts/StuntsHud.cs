@@ -51,7 +51,8 @@ public sealed class StuntsHud
 
     void BuildPlayHud(CoursePreview preview)
     {
-        var timer = HudKit.ChipPanel("TimerPanel", hud, UiFactory.Top, new Vector2(0f, -16f), new Vector2(180f, 70f));
+        // Under the in-play banner, which takes the top middle of the screen.
+        var timer = HudKit.ChipPanel("TimerPanel", hud, UiFactory.Top, new Vector2(0f, -86f), new Vector2(180f, 70f));
         ctrl.txtTimer = HudKit.CaptionedValue(timer.transform, "TIME LEFT", "txtTimer", "00:00", 34);
 
         var coins = HudKit.ChipPanel("CoinsPanel", hud, UiFactory.TopLeft, new Vector2(101f, -16f), new Vector2(170f, 64f));
@@ -63,7 +64,7 @@ public sealed class StuntsHud
         var courseName = UiFactory.CreateText("courseName_txt", course.transform, "", 18, TextAnchor.MiddleCenter, FontStyle.Bold);
         course.gameObject.AddComponent<CourseNameText>().text = courseName;
 
-        var pick = HudKit.ChipPanel("pickScore", hud, UiFactory.Center, new Vector2(0f, 150f), new Vector2(160f, 60f));
+        var pick = HudKit.ChipPanel("pickScore", hud, UiFactory.Center, new Vector2(0f, 120f), new Vector2(160f, 60f));
         pick.color = new Color(0.95f, 0.72f, 0.1f, 0.92f);
         ctrl.pickScore = pick.gameObject;
         ctrl.txtPickupCash = UiFactory.CreateText("txtPickupCash", pick.transform, "", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
