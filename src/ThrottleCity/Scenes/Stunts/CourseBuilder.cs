@@ -127,7 +127,7 @@ public sealed class CourseBuilder
         const float BlockWidth = 2.4f;
         var centre = cursor - Forward * along + new Vector3(0f, 1.1f, 0f);
         float reach = (width + BlockWidth) / 2f + SweeperOverhang;
-        var block = SceneKit.SolidBox(root, $"Sweeper {++pieces}", centre, new Vector3(BlockWidth, 2.2f, 1.2f), palette.mover);
+        var block = SceneKit.SolidBox(root, $"Sweeper_{++pieces}", centre, new Vector3(BlockWidth, 2.2f, 1.2f), palette.mover);
         block.transform.rotation = Rotation.Euler(0f, heading, 0f);
         var body = block.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -152,7 +152,7 @@ public sealed class CourseBuilder
         float lift = length / 2f * MathF.Sin(tilt * MathF.PI / 180f);
         var pivot = cursor + Forward * (length / 2f) + new Vector3(0f, lift, 0f);
         var size = new Vector3(width, DeckThickness, length);
-        var plank = SceneKit.Child(root, $"SeeSaw {++pieces}", pivot);
+        var plank = SceneKit.Child(root, $"SeeSaw_{++pieces}", pivot);
         plank.transform.rotation = Rotation.Euler(-tilt, heading, 0f);
         // The plank hangs under its object, so its top surface turns about the pivot line.
         var under = new Vector3(0f, -DeckThickness / 2f, 0f);
@@ -177,7 +177,7 @@ public sealed class CourseBuilder
     /// <summary>A glowing gate over the deck: a save place. Passing it hides it.</summary>
     public CourseBuilder SaveGate(float width)
     {
-        var gate = SceneKit.Trigger(root, $"SavePos {++pieces}", "SavePos", cursor + new Vector3(0f, 0.6f, 0f), new Vector3(width, 4f, 1.5f));
+        var gate = SceneKit.Trigger(root, $"SavePos_{++pieces}", "SavePos", cursor + new Vector3(0f, 0.6f, 0f), new Vector3(width, 4f, 1.5f));
         gate.transform.rotation = Rotation.Euler(0f, heading, 0f);
         // The trigger box sits on the deck; the gate's light hangs from its object, so hiding it hides them all.
         gate.GetComponent<BoxCollider>()!.center = new Vector3(0f, 1.6f, 0f);
@@ -192,7 +192,7 @@ public sealed class CourseBuilder
     public CourseBuilder Coin(float side, float height = 1.2f, float back = 0f)
     {
         var at = cursor - Forward * back + Right * side + new Vector3(0f, height, 0f);
-        var pickup = SceneKit.Trigger(root, $"Coin {++pieces}", "pick", at, new Vector3(2.2f, 2.4f, 2.2f));
+        var pickup = SceneKit.Trigger(root, $"Coin_{++pieces}", "pick", at, new Vector3(2.2f, 2.4f, 2.2f));
         pickup.AddComponent<PickupCash>().cashAmounts = [10, 25, 50];
         var body = SceneKit.Visual(pickup.transform, "Body", palette.coinMesh, palette.coin);
         body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
@@ -237,7 +237,7 @@ public sealed class CourseBuilder
         float length = along.Length() + Overlap;
         var rotation = Rotation.LookRotation(along / along.Length()) * Rotation.Euler(0f, 0f, roll);
         var down = Vector3.Transform(-Vector3.UnitY, rotation) * (DeckThickness / 2f);
-        var slab = SceneKit.SolidBox(root, $"Deck {++pieces}", (from + to) / 2f + down, new Vector3(width, DeckThickness, length), material);
+        var slab = SceneKit.SolidBox(root, $"Deck_{++pieces}", (from + to) / 2f + down, new Vector3(width, DeckThickness, length), material);
         slab.transform.rotation = rotation;
     }
 
