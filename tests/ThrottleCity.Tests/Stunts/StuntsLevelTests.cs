@@ -32,17 +32,29 @@ public class StuntsLevelTests
     }
 
     [Fact]
+    public void TheFlyOverEndsByItselfAndTheCountdownStarts()
+    {
+        using var game = new StuntsFixture(skipPreview: false);
+        game.Host.StepSeconds(game.Ctrl.coursePreview!.seconds + 0.2f);
+        Assert.False(game.Ctrl.coursePreview.isPlaying);
+        Assert.False(game.Ctrl.timeStop);
+    }
+
+    [Fact]
     public void TheCountdownWaitsForTheFlyOverOrItsSkip()
     {
         using var game = new StuntsFixture(skipPreview: false);
         Assert.True(game.Ctrl.coursePreview!.isPlaying);
         Assert.True(game.Active("previewHint"));
+        var body = game.Car.GetComponent<Rigidbody>()!;
+        Assert.Equal(RigidbodyConstraints.FreezeAll, body.constraints);
         float before = game.Ctrl.timer;
         game.Host.StepSeconds(1f);
         Assert.Equal(before, game.Ctrl.timer);
         game.Click("SkipPreview");
         game.Host.StepSeconds(1f);
         Assert.False(game.Active("previewHint"));
+        Assert.Equal(RigidbodyConstraints.None, body.constraints);
         Assert.True(game.Ctrl.timer < before - 0.9f);
     }
 

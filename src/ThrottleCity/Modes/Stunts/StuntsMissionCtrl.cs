@@ -109,6 +109,11 @@ public class StuntsMissionCtrl : Behaviour
             return;
         playerId = ValidIndex(GlobalValue.SelectedVehicle, playerVehicles.Length, "vehicle");
         var car = Instantiate(playerVehicles[playerId], Vector3.Zero, Quaternion.Identity);
+        // Over the bay the fall zones and save places bring the car back; the city's set-back onto its
+        // nearest road lane has no place here.
+        var cityRescue = car.GetComponent<LastSafePlace>();
+        if (cityRescue != null)
+            Destroy(cityRescue);
         car.SetActive(true);
         currentPlayer = car.transform;
         carController = car.GetComponent<CarPhysics>();
@@ -137,7 +142,6 @@ public class StuntsMissionCtrl : Behaviour
         levelStartPos = currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : currentLevel.transform;
         lastSavePos = levelStartPos;
         PlaceCar(levelStartPos);
-        FreezeUnfreezeVehicle(false);
         var camera = KinetraCamera?.GetComponent<CarCamera>();
         camera?.ChangeCamera((int)CarCameraMode.ThirdPerson);
         timer = Random.Range(timeMinMax.X, timeMinMax.Y);
@@ -148,7 +152,9 @@ public class StuntsMissionCtrl : Behaviour
         gamePLayBanner?.SetActive(true);
         if (coursePreview != null)
         {
+            // The car waits on its start place while the camera flies over the course.
             timeStop = true;
+            FreezeUnfreezeVehicle(true);
             coursePreview.Play(currentLevel.transform, StartCountdown);
         }
         else
@@ -157,7 +163,11 @@ public class StuntsMissionCtrl : Behaviour
         }
     }
 
-    void StartCountdown() => timeStop = false;
+    void StartCountdown()
+    {
+        FreezeUnfreezeVehicle(false);
+        timeStop = isPaused;
+    }
 
     protected override void Update()
     {

@@ -11,14 +11,14 @@ public sealed class CourseBuilder
     /// <summary>How far into the first deck the car starts, metres, so that all of it stands on the deck.</summary>
     const float StartInset = 8f;
     /// <summary>Thickness of a deck, metres.</summary>
-    const float DeckThickness = 0.6f;
+    const float DeckThickness = 1.2f;
     /// <summary>How far each slab runs into the next, so seams never catch a wheel, metres.</summary>
     const float Overlap = 0.4f;
     /// <summary>How far under the lowest deck the fall zone lies, and how far out it reaches round the course, metres.</summary>
     const float FallDepth = 14f;
     const float FallMargin = 60f;
     /// <summary>How far past the deck's edge a sliding block swings, metres: the longer, the longer the deck stands clear.</summary>
-    const float SweeperOverhang = 1.6f;
+    const float SweeperOverhang = 2f;
     /// <summary>Height of a kerb along the deck edges, metres.</summary>
     const float KerbHeight = 0.25f;
 
