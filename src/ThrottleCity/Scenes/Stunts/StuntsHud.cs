@@ -123,7 +123,7 @@ public sealed class StuntsHud
 
     GameObject BuildLevelComplete()
     {
-        var (root, panel) = HudKit.Modal("LevelCompleteCanvas", panels, "COURSE COMPLETE", new Vector2(600f, 440f), UiStyle.Good);
+        var (root, panel) = HudKit.Modal("LevelCompleteCanvas", panels, "COURSE COMPLETE", new Vector2(600f, 400f), UiStyle.Good);
         ctrl.txtWinTimeLeft = HudKit.ResultRow(panel, "txtWinTimeLeft", "Time left", -90f, RowWidth);
         ctrl.txtWinMissionScore = HudKit.ResultRow(panel, "txtWinMissionScore", "Cash picked up", -140f, RowWidth, FrontendUi.Gold);
         ctrl.txtWinBonusScore = HudKit.ResultRow(panel, "txtWinBonusScore", "Finish bonus", -190f, RowWidth, UiStyle.Good);
@@ -138,7 +138,7 @@ public sealed class StuntsHud
 
     GameObject BuildLevelFail()
     {
-        var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "OUT OF TIME", new Vector2(600f, 400f), UiStyle.Danger);
+        var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "OUT OF TIME", new Vector2(600f, 360f), UiStyle.Danger);
         var note = UiFactory.CreateText("failNote", panel, "The clock ran out before the finish.", 22, TextAnchor.MiddleCenter);
         note.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -76f), new Vector2(520f, 36f));
         ctrl.txtFailMissionScore = HudKit.ResultRow(panel, "txtFailMissionScore", "Cash picked up", -130f, RowWidth, FrontendUi.Gold);
