@@ -83,6 +83,16 @@ public class StuntsLevelTests
     }
 
     [Fact]
+    public void ACarThatMissesEveryFallZoneIsCaughtAtTheWater()
+    {
+        using var game = new StuntsFixture();
+        var start = game.Course.GetChild(0).position;
+        game.PutCar(new Vector3(-400f, 10f, -300f));
+        game.Host.StepSeconds(2f);
+        Assert.True(Vector3.Distance(start, game.Car.transform.position) < 1.5f, $"the car is at {game.Car.transform.position}");
+    }
+
+    [Fact]
     public void FinishingShowsSuccessAfterFourSecondsAndPaysOnceHoweverOftenTheFinishIsReached()
     {
         using var game = new StuntsFixture(prepare: () => GlobalValue.TotalCoins = 500);

@@ -70,6 +70,8 @@ public class StuntsMissionCtrl : Behaviour
     public Transform? lastSavePos;
     public CarPhysics? carController;
     public GameObject? gamePLayBanner;
+    /// <summary>Height of the water under the courses: a car that reaches it is put back like after a fall.</summary>
+    public float waterLevel;
     /// <summary>The fly-over that shows the course before the countdown starts; without it the countdown starts at once.</summary>
     public CoursePreview? coursePreview;
 
@@ -171,6 +173,9 @@ public class StuntsMissionCtrl : Behaviour
 
     protected override void Update()
     {
+        // A car that slipped past every fall zone (thrown wide, or put somewhere odd) is caught at the water.
+        if (currentPlayer != null && currentPlayer.position.Y < waterLevel)
+            ResetCarToPosition();
         if (isComplete || timeStop)
             return;
         timer -= Time.deltaTime;
