@@ -20,7 +20,6 @@ static class StuntsScene
         var controllerObject = new GameObject("StuntsMissionCtrl");
         controllerObject.AddComponent<ModeHandler>();
         var ctrl = controllerObject.AddComponent<StuntsMissionCtrl>();
-        // The garage's look reaches this car through the shared templates, which dress every car they make.
         ctrl.playerVehicles = CarCatalog.Templates();
         ctrl.levelPrefabs = StuntCourses.Templates(new CoursePalette());
         ctrl.KinetraCamera = camera;

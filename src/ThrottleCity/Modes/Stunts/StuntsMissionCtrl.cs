@@ -111,6 +111,7 @@ public class StuntsMissionCtrl : Behaviour
             return;
         playerId = ValidIndex(GlobalValue.SelectedVehicle, playerVehicles.Length, "vehicle");
         var car = Instantiate(playerVehicles[playerId], Vector3.Zero, Quaternion.Identity);
+        // The garage's stored look goes on the car here, before it comes into play, once cars carry the garage's look component.
         // Over the bay the fall zones and save places bring the car back; the city's set-back onto its
         // nearest road lane has no place here.
         var cityRescue = car.GetComponent<LastSafePlace>();
