@@ -9,8 +9,8 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
 /// driving a scripted lap), the Gameplay build time, the peak memory, the physics step against raw
-/// Jitter2, window frames per second against plain Raylib-cs (under Xvfb when no display is set) and
-/// the start-up time to the first drawn menu frame. Each row carries its goal. Exits 0 when every
+/// Jitter2, window frames per second against plain Raylib-cs and in the Stunts scene (under Xvfb when
+/// no display is set) and the start-up time to the first drawn menu frame. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
 public static class AllBenchmark
@@ -123,6 +123,9 @@ public static class AllBenchmark
         double? ratio = Number(json, "ratio");
         rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
         rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
+        var stunts = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "stunts"], null, out _));
+        double? stuntsFps = Number(stunts, "fps");
+        rows.Add(new("window frames per second (stunts)", stuntsFps, "fps", $">= {FpsGoal}", stuntsFps >= FpsGoal, "stunts_fps"));
     }
 
     /// <summary>

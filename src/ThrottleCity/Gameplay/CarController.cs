@@ -66,7 +66,7 @@ public class CarController : Behaviour
         var controller = GameController.ins;
         directionArrow = controller?.dirArrow;
         kinetra_controlls = GetComponent<CarPhysics>();
-        var camera = controller?.KinetraCamera?.GetComponent<CarCamera>();
+        var camera = (controller?.KinetraCamera ?? StuntsMissionCtrl.ins?.KinetraCamera)?.GetComponent<CarCamera>();
         if (camera != null)
         {
             camera.tpsDistance = TPSDistance;
@@ -126,6 +126,17 @@ public class CarController : Behaviour
                 other.gameObject.SetActive(false);
                 Run?.ReachEndPoint(other.transform);
                 break;
+            case "Finish":
+                StuntsMissionCtrl.ins?.FinishPointReached();
+                break;
+            case "StuntsFall":
+                StuntsMissionCtrl.ins?.ResetCarToPosition();
+                break;
+            case "SavePos":
+                // A save place counts once: passing it hides it.
+                other.gameObject.SetActive(false);
+                StuntsMissionCtrl.ins?.SetLastCheckpointPosition(other.transform);
+                break;
             case "Water":
                 var body = GetComponent<Rigidbody>();
                 if (body != null)
@@ -149,6 +160,12 @@ public class CarController : Behaviour
         {
             controller.showPickScore(cash.cashToCollect);
             controller.PickUpCarSfx();
+        }
+        var stunts = StuntsMissionCtrl.ins;
+        if (stunts != null)
+        {
+            stunts.ShowPickupScore(cash.cashToCollect);
+            stunts.PickUpCarSfx();
         }
     }
 

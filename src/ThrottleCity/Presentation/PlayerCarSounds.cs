@@ -13,7 +13,7 @@ public class PlayerCarSounds : Behaviour
 
     protected override void Update()
     {
-        var car = GameController.ins?.carController.OrNull();
+        var car = GameController.ins?.carController.OrNull() ?? StuntsMissionCtrl.ins?.carController.OrNull();
         if (car == null || car == fitted)
             return;
         fitted = car;

@@ -1,20 +1,55 @@
+using ThrottleCity.Packages.Ads;
+using ThrottleCity.Packages.Vehicles;
+
 namespace ThrottleCity;
 
 /// <summary>
-/// Builds the Stunts scene. The stunt park itself is not open yet, so the scene tells the player so
-/// and leads back to the menu rather than leaving an empty screen.
+/// Builds the Stunts scene: the courses hanging high over a calm bay with islands round it, the chase camera,
+/// the controller that spawns the chosen car and the stored course, the on-screen controls, the HUD and panels.
 /// </summary>
 static class StuntsScene
 {
     public static void Build(Scene scene)
     {
         Time.timeScale = 1f;
-        var canvas = UiFactory.CreateCanvas("StuntsCanvas").GetComponent<RectTransform>()!;
-        FrontendUi.Backdrop(canvas.transform);
-        FrontendUi.Logo(canvas.transform, UiFactory.Top, new Vector2(0f, -90f), 0.8f, "Stunt park");
-        var card = UiFactory.CreatePanel("StuntsNotice", canvas.transform, new Vector2(640f, 300f)).rectTransform;
-        FrontendUi.Label("Title", card, "THE STUNT PARK IS BEING BUILT", 30, UiFactory.Top, new Vector2(0f, -30f), new Vector2(600f, 50f), TextAnchor.MiddleCenter, FontStyle.Bold);
-        FrontendUi.Label("Note", card, "Ramps and loops are on their way. Meanwhile the city has jumps of its own in Career.", 22, UiFactory.Center, new Vector2(0f, 10f), new Vector2(560f, 90f), TextAnchor.MiddleCenter);
-        FrontendUi.Button("Home", card, "Back to the menu", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(320f, 64f), () => SceneManager.LoadScene(GameScenes.MainMenu), UiStyle.Good, 24);
+        SceneLighting.SetUp();
+        RenderSettings.fogDensity = 0.0028f;
+        StuntsBackdrop.Build();
+
+        var camera = BuildCamera();
+        var controllerObject = new GameObject("StuntsMissionCtrl");
+        controllerObject.AddComponent<ModeHandler>();
+        var ctrl = controllerObject.AddComponent<StuntsMissionCtrl>();
+        ctrl.playerVehicles = CarCatalog.Templates();
+        ctrl.levelPrefabs = StuntCourses.Templates(new CoursePalette());
+        ctrl.KinetraCamera = camera;
+
+        var preview = controllerObject.AddComponent<CoursePreview>();
+        preview.flyingCamera = camera.transform;
+        preview.chaseCamera = camera.GetComponent<CarCamera>();
+        ctrl.coursePreview = preview;
+
+        // The banner shows over the top of the screen while a course is played (the clock sits under it, the
+        // driving buttons stay clear at the bottom), and hides while paused and once the course has ended.
+        var banner = new GameObject("gamePLayBanner");
+        banner.AddComponent<ShowBanner>().bannerPosition = BannerPosition.Top;
+        banner.SetActive(false);
+        ctrl.gamePLayBanner = banner;
+
+        MobileCarControls.Create();
+        new StuntsHud(ctrl).Build(preview);
+        new GameObject("GameMusic").AddComponent<GameMusic>();
+        new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
+    }
+
+    static GameObject BuildCamera()
+    {
+        var go = new GameObject("KinetraCamera") { tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.farClipPlane = 1600f;
+        camera.fieldOfView = 62f;
+        go.AddComponent<CarCamera>();
+        go.transform.position = new Vector3(0f, StuntCourses.DeckHeight + 20f, -30f);
+        return go;
     }
 }

@@ -47,6 +47,10 @@ public class LayoutOverlapTests
         (GameScenes.Gameplay, "helpPanel"),
         (GameScenes.Gameplay, "noticePanel"),
         (GameScenes.Stunts, ""),
+        (GameScenes.Stunts, "PauseCanvas"),
+        (GameScenes.Stunts, "LevelCompleteCanvas"),
+        (GameScenes.Stunts, "LevelFailCanvas"),
+        (GameScenes.Stunts, "noticePanel"),
     ];
 
     [Theory]

@@ -1,6 +1,6 @@
 namespace ThrottleCity.Tests.Reliability;
 
-/// <summary>Loading Gameplay and MainMenu in turn, many times over, leaves nothing of the old scenes behind.</summary>
+/// <summary>Loading Gameplay, MainMenu and Stunts in turn, many times over, leaves nothing of the old scenes behind.</summary>
 [Collection(HeapCensusCollection.Name)]
 public sealed class SceneReloadLeakTests
 {
@@ -24,6 +24,7 @@ public sealed class SceneReloadLeakTests
         {
             Visit(host, GameScenes.Gameplay);
             Visit(host, GameScenes.MainMenu);
+            Visit(host, GameScenes.Stunts);
             if (cycle == 1)
                 first = HostCensus.Take(host);
             else if (cycle % 10 == 0)

@@ -1,0 +1,367 @@
+using System.Globalization;
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The stunts scene's controller: spawns the chosen car and the stored course, runs the countdown, puts the
+/// car back after a fall, pays the end-of-level bonus once, keeps the level progression and serves the
+/// scene's pause, settings and end-of-level buttons.
+/// </summary>
+public class StuntsMissionCtrl : Behaviour
+{
+    public static StuntsMissionCtrl? ins => SceneInstance<StuntsMissionCtrl>.Current;
+
+    /// <summary>Coins a finished level pays, and a level that ran out of time.</summary>
+    public const int SuccessBonus = 100;
+    public const int FailBonus = 50;
+
+    /// <summary>Seconds of game time from the finish to the success panel, and from running out to the failure panel.</summary>
+    public const float SuccessDelay = 4f;
+    public const float FailDelay = 2f;
+
+    /// <summary>Seconds the pickup's cash stays on screen.</summary>
+    const float PickScoreSeconds = 1.5f;
+
+    /// <summary>The time scale while paused: nearly stopped, so that scaled waits still creep on.</summary>
+    public const float PausedTimeScale = 0.0001f;
+
+    public Transform? currentPlayer;
+    /// <summary>Set when the countdown has run out; a level times out once per scene load.</summary>
+    public bool isComplete;
+    /// <summary>True while the countdown is halted: before the start, while paused, during the preview and after the level ended.</summary>
+    public bool timeStop = true;
+    public bool levelUpInProgress;
+    public bool levelFailInProgress;
+    public int playerId;
+    public int levelIndex;
+    /// <summary>Cash picked up since the scene loaded, across levels.</summary>
+    public int levelScore;
+    /// <summary>Seconds left on the countdown.</summary>
+    public float timer;
+    /// <summary>Shortest and longest countdown, seconds.</summary>
+    public Vector2 timeMinMax = new(90f, 150f);
+    public Prefab[] playerVehicles = [];
+    public Prefab[] levelPrefabs = [];
+    public GameObject? KinetraCamera;
+    public int selectedControls;
+    public Color clrNormal = new(1f, 1f, 1f, 1f);
+    public Color clrSelected = new(1f, 0.92156863f, 0.015686275f, 1f);
+    public Image[] imgCtrls = [];
+    public GameObject? pickScore;
+    public Text? txtPickupCash;
+    public Text? txtTimer;
+    public Text? txtWinMissionScore;
+    public Text? txtWinBonusScore;
+    /// <summary>The time still on the clock when the finish was reached.</summary>
+    public Text? txtWinTimeLeft;
+    public Text? txtFailMissionScore;
+    public Text? txtFailBonusScore;
+    public Slider? sliderGlobalVol;
+    public Slider? sliderMusicVol;
+    public Slider? sliderSoundVol;
+    public GameEvent eventLevelStart = new();
+    public GameEvent eventPause = new();
+    public GameEvent eventResume = new();
+    public GameEvent eventWin = new();
+    public GameEvent eventFail = new();
+    public GameObject? currentLevel;
+    public Transform? levelStartPos;
+    public Transform? lastSavePos;
+    public CarPhysics? carController;
+    public GameObject? gamePLayBanner;
+    /// <summary>Height of the water under the courses: a car that reaches it is put back like after a fall.</summary>
+    public float waterLevel;
+    /// <summary>The fly-over that shows the course before the countdown starts; without it the countdown starts at once.</summary>
+    public CoursePreview? coursePreview;
+
+    /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/>.</summary>
+    public bool isPaused { get; private set; }
+
+    /// <summary>The whole second last written to the timer, so the text is rebuilt only when it changes.</summary>
+    int shownSecond = -1;
+
+    protected override void Awake() => SceneInstance<StuntsMissionCtrl>.Register(this, SecondInstance.RemoveItself);
+
+    protected override void Start()
+    {
+        if (ins != this)
+            return;
+        SetUpSettings();
+        SpawnPlayer();
+        InitLevel();
+    }
+
+    void SetUpSettings()
+    {
+        selectedControls = ControlSchemes.Stored;
+        ControlSchemes.Tint(imgCtrls, selectedControls, clrNormal, clrSelected);
+        // The sliders take the stored values before the handlers are attached, so nothing fires.
+        sliderGlobalVol?.SetValueWithoutNotify(GlobalValue.GlobalVolume);
+        sliderMusicVol?.SetValueWithoutNotify(GlobalValue.GlobalMusicVolume);
+        sliderSoundVol?.SetValueWithoutNotify(GlobalValue.GlobalSoundVolume);
+        sliderGlobalVol?.onValueChanged.AddListener(GlobalVolumeChanged);
+        sliderMusicVol?.onValueChanged.AddListener(GlobalMusicVolumeChanged);
+        sliderSoundVol?.onValueChanged.AddListener(GlobalSoundVolumeChanged);
+    }
+
+    void SpawnPlayer()
+    {
+        if (playerVehicles.Length == 0)
+            return;
+        playerId = ValidIndex(GlobalValue.SelectedVehicle, playerVehicles.Length, "vehicle");
+        var car = Instantiate(playerVehicles[playerId], Vector3.Zero, Quaternion.Identity);
+        // The car template carries its garage look (Modification), which dresses it as it comes into play.
+        // Over the bay the fall zones and save places bring the car back; the city's set-back onto its
+        // nearest road lane has no place here.
+        var cityRescue = car.GetComponent<LastSafePlace>();
+        if (cityRescue != null)
+            Destroy(cityRescue);
+        car.SetActive(true);
+        currentPlayer = car.transform;
+        carController = car.GetComponent<CarPhysics>();
+        if (carController != null)
+            carController.useFuelConsumption = false;
+        ControlSchemes.ApplyStored();
+        KinetraCamera?.GetComponent<CarCamera>()?.SetTarget(carController);
+    }
+
+    /// <summary>A stored index outside its list plays the first entry, with a warning.</summary>
+    static int ValidIndex(int stored, int count, string what)
+    {
+        if (stored >= 0 && stored < count)
+            return stored;
+        Log.Warning($"stored stunt {what} {stored} is not in the list; using {what} 0");
+        return 0;
+    }
+
+    /// <summary>Spawns the stored course, puts the car on its start place and starts the countdown (after the preview, if any).</summary>
+    public void InitLevel()
+    {
+        if (levelPrefabs.Length == 0)
+            return;
+        levelIndex = ValidIndex(GlobalValue.StuntLevel, levelPrefabs.Length, "level");
+        currentLevel = Instantiate(levelPrefabs[levelIndex], Vector3.Zero, Quaternion.Identity);
+        levelStartPos = currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : currentLevel.transform;
+        lastSavePos = levelStartPos;
+        PlaceCar(levelStartPos);
+        var camera = KinetraCamera?.GetComponent<CarCamera>();
+        camera?.ChangeCamera((int)CarCameraMode.ThirdPerson);
+        timer = Random.Range(timeMinMax.X, timeMinMax.Y);
+        ShowTimer();
+        levelUpInProgress = false;
+        levelFailInProgress = false;
+        eventLevelStart.Invoke();
+        gamePLayBanner?.SetActive(true);
+        if (coursePreview != null)
+        {
+            // The car waits on its start place while the camera flies over the course.
+            timeStop = true;
+            FreezeUnfreezeVehicle(true);
+            coursePreview.Play(currentLevel.transform, StartCountdown);
+        }
+        else
+        {
+            StartCountdown();
+        }
+    }
+
+    void StartCountdown()
+    {
+        FreezeUnfreezeVehicle(false);
+        timeStop = isPaused;
+    }
+
+    protected override void Update()
+    {
+        // A car that slipped past every fall zone (thrown wide, or put somewhere odd) is caught at the water.
+        if (currentPlayer != null && currentPlayer.position.Y < waterLevel)
+            ResetCarToPosition();
+        if (isComplete || timeStop)
+            return;
+        timer -= Time.deltaTime;
+        if (timer > 0f)
+        {
+            ShowTimer();
+            return;
+        }
+        // The clock shows "00:00" the moment it ends, and the failure follows in the same frame.
+        timer = 0f;
+        ShowTimer();
+        isComplete = true;
+        LevelFail();
+    }
+
+    /// <summary>Writes the countdown as "MM:SS" in whole seconds, cut down, when the second has changed.</summary>
+    void ShowTimer()
+    {
+        int whole = (int)MathF.Floor(MathF.Max(timer, 0f));
+        if (whole == shownSecond || txtTimer == null)
+            return;
+        shownSecond = whole;
+        txtTimer.text = ClockText(timer);
+    }
+
+    /// <summary>"MM:SS" of the whole seconds in <paramref name="seconds"/>, fractions cut off; never below "00:00".</summary>
+    public static string ClockText(float seconds)
+    {
+        int whole = (int)MathF.Floor(MathF.Max(seconds, 0f));
+        return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    public void FreezeUnfreezeVehicle(bool freeze)
+    {
+        if (carController == null)
+            return;
+        carController.canControl = !freeze;
+        var body = carController.GetComponent<Rigidbody>();
+        if (body != null)
+            body.constraints = freeze ? RigidbodyConstraints.FreezeAll : RigidbodyConstraints.None;
+    }
+
+    void PlaceCar(Transform place)
+    {
+        if (carController != null)
+            carController.Place(place.position, place.rotation);
+        else
+            currentPlayer?.SetPositionAndRotation(place.position, place.rotation);
+    }
+
+    /// <summary>After a fall the car stands still at the last save place it passed, or the start; the countdown keeps running.</summary>
+    public void ResetCarToPosition()
+    {
+        if (lastSavePos != null)
+            PlaceCar(lastSavePos);
+    }
+
+    public void SetLastCheckpointPosition(Transform place) => lastSavePos = place;
+
+    public void FinishPointReached()
+    {
+        if (levelUpInProgress || levelFailInProgress)
+            return;
+        FreezeUnfreezeVehicle(true);
+        KinetraCamera?.GetComponent<CarCamera>()?.ChangeCamera((int)CarCameraMode.Cinematic);
+        LevelSuccess();
+    }
+
+    void LevelEnd(int bonus)
+    {
+        timeStop = true;
+        string score = levelScore.ToString(CultureInfo.InvariantCulture);
+        string paid = GameController.CoinsText(bonus);
+        SetText(txtWinMissionScore, score);
+        SetText(txtFailMissionScore, score);
+        SetText(txtWinBonusScore, paid);
+        SetText(txtFailBonusScore, paid);
+        SetText(txtWinTimeLeft, ClockText(timer));
+        GlobalValue.TotalCoins += bonus;
+    }
+
+    static void SetText(Text? text, string value)
+    {
+        if (text != null)
+            text.text = value;
+    }
+
+    /// <summary>The finish was reached: +100 coins and the success panel after 4 s. A level ends once, by success or failure.</summary>
+    public void LevelSuccess()
+    {
+        if (levelUpInProgress || levelFailInProgress)
+            return;
+        LevelEnd(SuccessBonus);
+        levelUpInProgress = true;
+        gamePLayBanner?.SetActive(false);
+        Invoke(eventWin.Invoke, SuccessDelay);
+    }
+
+    /// <summary>The countdown ran out: +50 coins and the failure panel after 2 s.</summary>
+    public void LevelFail()
+    {
+        if (levelUpInProgress || levelFailInProgress)
+            return;
+        LevelEnd(FailBonus);
+        levelFailInProgress = true;
+        gamePLayBanner?.SetActive(false);
+        Invoke(eventFail.Invoke, FailDelay);
+    }
+
+    /// <summary>The next course in the same scene; after the last one the first comes round again.</summary>
+    public void ContinueOnMissionComplete()
+    {
+        if (currentLevel != null)
+            Destroy(currentLevel);
+        currentLevel = null;
+        levelIndex = levelIndex >= levelPrefabs.Length - 1 ? 0 : levelIndex + 1;
+        GlobalValue.StuntLevel = levelIndex;
+        InitLevel();
+    }
+
+    public void ShowPickupScore(int cash)
+    {
+        levelScore += cash;
+        if (pickScore == null)
+            return;
+        SetText(txtPickupCash, GameController.CoinsText(cash));
+        pickScore.SetActive(true);
+        CancelInvoke(nameof(HidePickScore));
+        Invoke(nameof(HidePickScore), PickScoreSeconds);
+    }
+
+    public void HidePickScore() => pickScore?.SetActive(false);
+
+    public void PickUpCarSfx() => SoundManager.Ins.PlaySoundFX("Collect");
+
+    public void Pause()
+    {
+        gamePLayBanner?.SetActive(false);
+        Time.timeScale = PausedTimeScale;
+        isPaused = true;
+        timeStop = true;
+        eventPause.Invoke();
+    }
+
+    /// <summary>Play goes on; the countdown runs again only while the level is still being played.</summary>
+    public void Resume()
+    {
+        bool ended = levelUpInProgress || levelFailInProgress;
+        if (!ended)
+            gamePLayBanner?.SetActive(true);
+        Time.timeScale = 1f;
+        isPaused = false;
+        timeStop = ended || (coursePreview?.isPlaying ?? false);
+        eventResume.Invoke();
+    }
+
+    public void Home()
+    {
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(GameScenes.MainMenu);
+    }
+
+    public void Restart()
+    {
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    public void Rate() => LinkNotice.Open("market://details?id=" + Application.identifier);
+
+    public void OpenURL(string url) => LinkNotice.Open(url);
+
+    /// <summary>Chooses a control scheme (0 touch buttons, 1 steering wheel, 2 tilt, 3 keyboard and pad); other values are ignored.</summary>
+    public void SetMobileControls(int index)
+    {
+        if (!ControlSchemes.IsScheme(index))
+            return;
+        ControlSchemes.Select(index);
+        selectedControls = index;
+        ControlSchemes.Tint(imgCtrls, index, clrNormal, clrSelected);
+    }
+
+    public void GlobalVolumeChanged(float value) => StoredVolumes.SetMaster(value);
+
+    public void GlobalMusicVolumeChanged(float value) => StoredVolumes.SetMusic(value);
+
+    public void GlobalSoundVolumeChanged(float value) => StoredVolumes.SetEffects(value);
+}

@@ -1,0 +1,161 @@
+namespace ThrottleCity;
+
+/// <summary>
+/// Builds the stunts scene's HUD and panels and hands each piece to the controller's field of the same name:
+/// the countdown, the pickup pop-up, the pause and settings panel, the success and failure panels with their
+/// staged rows, and the five event lists that show and hide them.
+/// </summary>
+public sealed class StuntsHud
+{
+    const float RowWidth = 480f;
+
+    readonly StuntsMissionCtrl ctrl;
+    readonly Transform hud;
+    readonly Transform panels;
+    GameObject? pauseButton;
+
+    public StuntsHud(StuntsMissionCtrl controller)
+    {
+        ctrl = controller;
+        hud = UiFactory.CreateCanvas("HUD", 0).transform;
+        panels = UiFactory.CreateCanvas("Panels", 20).transform;
+    }
+
+    /// <summary>Builds everything; <paramref name="preview"/> gets the skip hint shown during the fly-over.</summary>
+    public void Build(CoursePreview preview)
+    {
+        BuildPlayHud(preview);
+        var pause = BuildPause();
+        var win = BuildLevelComplete();
+        var fail = BuildLevelFail();
+        ctrl.eventLevelStart.AddAuthored(() =>
+        {
+            win.SetActive(false);
+            fail.SetActive(false);
+            pause.SetActive(false);
+            pauseButton?.SetActive(true);
+        });
+        ctrl.eventPause.AddAuthored(() => pause.SetActive(true));
+        ctrl.eventResume.AddAuthored(() => pause.SetActive(false));
+        ctrl.eventWin.AddAuthored(() => ShowResult(win));
+        ctrl.eventFail.AddAuthored(() => ShowResult(fail));
+        hud.gameObject.AddComponent<StuntsPauseKey>();
+        LinkNoticePage.Build(panels);
+    }
+
+    void ShowResult(GameObject panel)
+    {
+        pauseButton?.SetActive(false);
+        panel.SetActive(true);
+    }
+
+    void BuildPlayHud(CoursePreview preview)
+    {
+        // Under the in-play banner, which takes the top middle of the screen.
+        var timer = HudKit.ChipPanel("TimerPanel", hud, UiFactory.Top, new Vector2(0f, -86f), new Vector2(180f, 70f));
+        ctrl.txtTimer = HudKit.CaptionedValue(timer.transform, "TIME LEFT", "txtTimer", "00:00", 34);
+
+        var coins = HudKit.ChipPanel("CoinsPanel", hud, UiFactory.TopLeft, new Vector2(101f, -16f), new Vector2(170f, 64f));
+        var balance = coins.gameObject.AddComponent<CoinBalanceText>();
+        balance.text = HudKit.CaptionedValue(coins.transform, "COINS", "coins_txt", "0", 28);
+        balance.text.color = FrontendUi.Gold;
+
+        var course = HudKit.ChipPanel("CoursePanel", hud, UiFactory.TopLeft, new Vector2(101f, -88f), new Vector2(170f, 44f));
+        var courseName = UiFactory.CreateText("courseName_txt", course.transform, "", 18, TextAnchor.MiddleCenter, FontStyle.Bold);
+        course.gameObject.AddComponent<CourseNameText>().text = courseName;
+
+        var pick = HudKit.ChipPanel("pickScore", hud, UiFactory.Center, new Vector2(0f, 120f), new Vector2(160f, 60f));
+        pick.color = new Color(0.95f, 0.72f, 0.1f, 0.92f);
+        ctrl.pickScore = pick.gameObject;
+        ctrl.txtPickupCash = UiFactory.CreateText("txtPickupCash", pick.transform, "", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
+        pick.gameObject.SetActive(false);
+
+        pauseButton = HudKit.PinnedButton("Pause", hud, "II", UiFactory.TopRight, new Vector2(-16f, -16f), new Vector2(64f, 64f), ctrl.Pause, UiStyle.ButtonSecondary, 26).gameObject;
+
+        var hint = HudKit.ChipPanel("previewHint", hud, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(420f, 64f));
+        var caption = UiFactory.CreateText("previewCaption", hint.transform, "Course preview", 20, TextAnchor.MiddleLeft, FontStyle.Bold);
+        caption.rectTransform.Pin(UiFactory.Left, new Vector2(20f, 0f), new Vector2(220f, 40f));
+        HudKit.PinnedButton("SkipPreview", hint.transform, "Skip", UiFactory.Right, new Vector2(-12f, 0f), new Vector2(140f, 48f), preview.Skip, UiStyle.Accent, 20);
+        hint.gameObject.SetActive(false);
+        preview.previewHint = hint.gameObject;
+    }
+
+    GameObject BuildPause()
+    {
+        var (root, panel) = HudKit.Modal("PauseCanvas", panels, "PAUSED", new Vector2(640f, 560f), UiStyle.Text);
+        ctrl.sliderGlobalVol = VolumeRow(panel, "sliderGlobalVol", "Master", -100f);
+        ctrl.sliderMusicVol = VolumeRow(panel, "sliderMusicVol", "Music", -160f);
+        ctrl.sliderSoundVol = VolumeRow(panel, "sliderSoundVol", "Effects", -220f);
+        var caption = UiFactory.CreateText("ControlsCaption", panel, "Controls", 20, TextAnchor.MiddleCenter);
+        caption.color = UiStyle.TextMuted;
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -270f), new Vector2(400f, 30f));
+        BuildSchemeButtons(panel);
+        HudKit.PinnedButton("Resume", panel, "Resume", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), ctrl.Resume, UiStyle.Good, 24);
+        HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), ctrl.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The four control schemes in two rows as in the menu, keyboard and pad first; each image is indexed by its scheme.</summary>
+    void BuildSchemeButtons(Transform panel)
+    {
+        string[] names = ["Buttons", "Wheel", "Tilt", "KeyboardPad"];
+        ctrl.imgCtrls = new Image[ControlSchemes.Count];
+        for (int place = 0; place < ControlSchemes.ButtonOrder.Length; place++)
+        {
+            int scheme = ControlSchemes.ButtonOrder[place];
+            var position = new Vector2(place % 2 == 0 ? -110f : 110f, -306f - place / 2 * 58f);
+            var button = HudKit.PinnedButton("SetMobileControls_" + names[scheme], panel, ControlSchemes.Labels[scheme], UiFactory.Top, position, new Vector2(206f, 50f), () => ctrl.SetMobileControls(scheme), Color.white, 20);
+            button.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.12f, 0.18f);
+            ctrl.imgCtrls[scheme] = button.GetComponent<Image>()!;
+        }
+    }
+
+    static Slider VolumeRow(Transform panel, string name, string label, float y)
+    {
+        var caption = UiFactory.CreateText(name + "_label", panel, label, 22, TextAnchor.MiddleLeft);
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(-190f, y), new Vector2(140f, 40f));
+        var slider = UiFactory.CreateSlider(name, panel, new Vector2(340f, 32f), 0f, 1f, 1f);
+        slider.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(70f, y - 4f), new Vector2(340f, 32f));
+        return slider;
+    }
+
+    GameObject BuildLevelComplete()
+    {
+        var (root, panel) = HudKit.Modal("LevelCompleteCanvas", panels, "COURSE COMPLETE", new Vector2(600f, 400f), UiStyle.Good);
+        ctrl.txtWinTimeLeft = HudKit.ResultRow(panel, "txtWinTimeLeft", "Time left", -90f, RowWidth);
+        ctrl.txtWinMissionScore = HudKit.ResultRow(panel, "txtWinMissionScore", "Cash picked up", -140f, RowWidth, FrontendUi.Gold);
+        ctrl.txtWinBonusScore = HudKit.ResultRow(panel, "txtWinBonusScore", "Finish bonus", -190f, RowWidth, UiStyle.Good);
+        Stage(root, ctrl.txtWinTimeLeft, ctrl.txtWinMissionScore, ctrl.txtWinBonusScore);
+        HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Next course", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), ctrl.ContinueOnMissionComplete, UiStyle.Good, 22);
+        HudKit.PinnedButton("LevelCompleteCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), ctrl.Restart, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("LevelCompleteCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
+        HudKit.PinnedButton("Rate", panel, "Rate the game", UiFactory.Bottom, new Vector2(0f, 104f), new Vector2(240f, 50f), ctrl.Rate, UiStyle.Accent, 20);
+        root.SetActive(false);
+        return root;
+    }
+
+    GameObject BuildLevelFail()
+    {
+        var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "OUT OF TIME", new Vector2(600f, 360f), UiStyle.Danger);
+        var note = UiFactory.CreateText("failNote", panel, "The clock ran out before the finish.", 22, TextAnchor.MiddleCenter);
+        note.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -76f), new Vector2(520f, 36f));
+        ctrl.txtFailMissionScore = HudKit.ResultRow(panel, "txtFailMissionScore", "Cash picked up", -130f, RowWidth, FrontendUi.Gold);
+        ctrl.txtFailBonusScore = HudKit.ResultRow(panel, "txtFailBonusScore", "Bonus for trying", -180f, RowWidth, UiStyle.Good);
+        Stage(root, ctrl.txtFailMissionScore, ctrl.txtFailBonusScore);
+        HudKit.PinnedButton("LevelFailCanvas_Restart", panel, "Try again", UiFactory.Bottom, new Vector2(-110f, 24f), new Vector2(200f, 64f), ctrl.Restart, UiStyle.Good, 24);
+        HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(110f, 24f), new Vector2(200f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The panel's rows (each value's parent) appear one after the other when it opens.</summary>
+    static void Stage(GameObject panel, params Text[] values)
+    {
+        var rows = new GameObject[values.Length];
+        for (int i = 0; i < values.Length; i++)
+            rows[i] = values[i].transform.parent!.gameObject;
+        panel.AddComponent<StagedRows>().rows = rows;
+    }
+}
