@@ -8,7 +8,7 @@ namespace ThrottleCity;
 public static class ParkingMode
 {
     /// <summary>Where the aid camera's inset sits on the screen (fractions, from the bottom left).</summary>
-    static readonly Rect InsetRect = new(0.74f, 0.3f, 0.24f, 0.34f);
+    static readonly Rect InsetRect = new(0.012f, 0.22f, 0.25f, 0.33f);
 
     public static ParkingMissionController Build()
     {
@@ -75,7 +75,7 @@ public static class ParkingMode
         camera.farClipPlane = 60f;
         camera.enabled = false;
         aid.aidCamera = camera;
-        aid.btnAidCamera = HudKit.PinnedButton("btnAidCamera", canvas, "Top view (C)", UiFactory.TopRight, new Vector2(-16f, -90f), new Vector2(190f, 50f), aid.Toggle, UiStyle.ButtonSecondary, 18).gameObject;
+        aid.btnAidCamera = HudKit.PinnedButton("btnAidCamera", canvas, "Top view (C)", UiFactory.TopLeft, new Vector2(16f, -266f), new Vector2(180f, 50f), aid.Toggle, UiStyle.ButtonSecondary, 18).gameObject;
         aid.btnAidCamera.SetActive(false);
         aid.aidCameraFrame = Frame(canvas);
     }
@@ -94,7 +94,7 @@ public static class ParkingMode
             edge.rectTransform.sizeDelta = new Vector2(4f, 4f);
         }
         var caption = UiFactory.CreateText("AidCaption", frame.transform, "TOP VIEW", 14, TextAnchor.MiddleCenter, FontStyle.Bold);
-        caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, 14f), new Vector2(200f, 20f));
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -6f), new Vector2(200f, 20f));
         frame.gameObject.SetActive(false);
         return frame.gameObject;
     }
