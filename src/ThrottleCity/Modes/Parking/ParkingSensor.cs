@@ -14,7 +14,7 @@ public class ParkingSensor : Behaviour
     public ParkingMissionController? parking;
     public AudioSource? speaker;
     public AudioClip? beep;
-    /// <summary>Metres between the car's body and the nearest obstacle; infinite with none in range.</summary>
+    /// <summary>Metres between the car's body and the nearest obstacle of the level; infinite with no level played.</summary>
     public float nearestGap = float.PositiveInfinity;
     /// <summary>Seconds until the next beep.</summary>
     public float untilBeep;
