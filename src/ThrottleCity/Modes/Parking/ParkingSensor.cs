@@ -51,12 +51,15 @@ public class ParkingSensor : Behaviour
     void Scan(GameObject? level)
     {
         scannedLevel = level;
+        // The lists hold nothing of a level once it has gone.
         hurdleColliders.Clear();
         if (level == null)
             return;
+        hurdles.Clear();
         level.GetComponentsInChildren(true, hurdles);
         foreach (var h in hurdles)
         {
+            colliderScratch.Clear();
             h.GetComponentsInChildren(true, colliderScratch);
             foreach (var c in colliderScratch)
                 if (!c.isTrigger)
