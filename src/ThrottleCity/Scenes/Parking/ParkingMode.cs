@@ -45,7 +45,7 @@ public static class ParkingMode
 
     static void BuildNextSpotPanel(ParkingMissionController parking, Transform canvas)
     {
-        var panel = HudKit.ChipPanel("nextParkingSpotPanel", canvas, UiFactory.Center, new Vector2(0f, -150f), new Vector2(480f, 150f));
+        var panel = HudKit.ChipPanel("nextParkingSpotPanel", canvas, UiFactory.Bottom, new Vector2(0f, 40f), new Vector2(480f, 150f));
         var text = UiFactory.CreateText("NextSpotText", panel.transform, "Stop reached. Your spot is ready.", 24, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -14f), new Vector2(440f, 50f));
         HudKit.PinnedButton("GoToNextParkingSpot", panel.transform, "Next spot", UiFactory.Bottom, new Vector2(0f, 16f), new Vector2(220f, 60f), parking.GoToNextParkingSpot, UiStyle.Good, 24);
