@@ -139,7 +139,10 @@ public class ParkingModeTests
         var parking = Controller;
         var data = parking.levelData!;
         Assert.False(data.nextParking!.activeSelf);
-        StandAt(game, data.parkingStay!.transform);
+        var arrow = game.Controller.dirArrow!;
+        Assert.True(arrow.gameObject.activeSelf);
+        Assert.Same(data.parkingStay!.transform, arrow.destination);
+        StandAt(game, data.parkingStay.transform);
 
         Assert.True(game.Active("nextParkingSpotPanel"));
         Assert.False(data.parkingStay.activeSelf);
@@ -155,6 +158,7 @@ public class ParkingModeTests
         game.Key(KeyCode.W, false);
         Assert.False(game.Active("nextParkingSpotPanel"));
         Assert.True(data.nextParking.activeSelf);
+        Assert.Same(data.nextParking.transform, arrow.destination);
         Assert.True(game.Physics.canControl);
         Assert.True(Vector3.Distance(held, game.Car.transform.position) > 0.5f, "the freed car drives off");
         Park(game);

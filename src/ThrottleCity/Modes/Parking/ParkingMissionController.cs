@@ -68,8 +68,10 @@ public class ParkingMissionController : Behaviour
         currentLevel = Instantiate(levelPrefabs[levelIndex]);
         levelStartPos = currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : currentLevel.transform;
         PlaceCar(levelStartPos);
-        reverseLevelInstruction?.SetActive(levelData?.isReverse == true);
+        var data = levelData;
+        reverseLevelInstruction?.SetActive(data?.isReverse == true);
         nextParkingSpotPanel?.SetActive(false);
+        PointArrowAt(data?.parkingStay != null ? data.parkingStay.transform : FinalBay());
     }
 
     /// <summary>A stored level outside the list (a shorter list than the one it was stored with) starts again from the first.</summary>
@@ -156,6 +158,28 @@ public class ParkingMissionController : Behaviour
         HoldCar(false);
         nextParkingSpotPanel?.SetActive(false);
         levelData?.nextParking?.SetActive(true);
+        if (isPlaying)
+            PointArrowAt(FinalBay());
+    }
+
+    /// <summary>The level's final bay: the first volume tagged "Parking" in it, hidden ones included.</summary>
+    Transform? FinalBay()
+    {
+        var level = currentLevel.OrNull();
+        if (level == null)
+            return null;
+        var bay = level.GetComponentInChildren<ParkingBay>(true);
+        return bay?.transform;
+    }
+
+    /// <summary>The HUD arrow shows the way to the stop, and from there to the bay.</summary>
+    static void PointArrowAt(Transform? target)
+    {
+        var arrow = GameController.ins?.dirArrow;
+        if (arrow == null || target == null)
+            return;
+        arrow.destination = target;
+        arrow.gameObject.SetActive(true);
     }
 
     void HoldCar(bool held)
