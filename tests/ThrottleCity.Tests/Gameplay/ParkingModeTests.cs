@@ -180,6 +180,16 @@ public class ParkingModeTests
     }
 
     [Fact]
+    public void RollingOverTheStartLineSetsOffItsSparkle()
+    {
+        using var game = Parking(0);
+        var sparkle = game.Find("StartSparkle");
+        Assert.False(sparkle.activeSelf);
+        StandAt(game, game.Find("StartLine").transform);
+        Assert.True(sparkle.activeSelf);
+    }
+
+    [Fact]
     public void TheOutlineLightsOnlyWithTheWholeCarInside()
     {
         using var game = Parking(0);

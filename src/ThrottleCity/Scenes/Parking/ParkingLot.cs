@@ -20,10 +20,23 @@ public sealed class ParkingLot
     readonly Material bayGlow = SceneKit.Glow("BayGlow", Color.FromHex("#4CFF7238"));
     readonly Material cone = SceneKit.Paint("ParkingCone", Color.FromHex("#FF6A1A"), 0.3f);
     readonly Material wall = SceneKit.Paint("GarageWall", Color.FromHex("#9FA6B2"), 0.1f);
+    readonly Material signBoard = SceneKit.Paint("ParkingSignBoard", Color.FromHex("#1F5FD6"), 0.3f);
     readonly Material flash = SceneKit.Light("HurdleFlash", Color.FromHex("#FF3030"));
     readonly Material sparkle = SceneKit.Light("StartSparkle", Color.FromHex("#FFFFFF"));
     readonly Mesh coneMesh = Meshes.Cylinder(0.28f, ConeHeight, 10);
     readonly Mesh sparkleRing = Meshes.Cylinder(2.2f, 0.04f, 24);
+
+    /// <summary>The lot's sign by the avenue on its west side: a blue "P" on a post, facing the northbound traffic.</summary>
+    public void BuildSign()
+    {
+        var sign = SceneKit.Child(null, "ParkingSign", Centre + new Vector3(-CityLayout.BlockSize / 2f + 1.5f, 0f, -9f));
+        SceneKit.Visual(sign.transform, "Post", Meshes.Cylinder(0.14f, 5f, 8), wall, new Vector3(0f, 2.5f, 0f));
+        SceneKit.Visual(sign.transform, "Board", Meshes.Box(new Vector3(2.6f, 2.6f, 0.2f)), signBoard, new Vector3(0f, 6f, 0f));
+        var letter = SceneKit.Child(sign.transform, "Letter", new Vector3(0f, 6f, -0.12f)).AddComponent<TextMesh>();
+        letter.text = "P";
+        letter.characterSize = 1.6f;
+        letter.color = Color.white;
+    }
 
     public Prefab[] Templates()
     {

@@ -14,7 +14,9 @@ public static class ParkingMode
     {
         var go = new GameObject("ParkingMissionController");
         var parking = go.AddComponent<ParkingMissionController>();
-        parking.levelPrefabs = new ParkingLot().Templates();
+        var lot = new ParkingLot();
+        parking.levelPrefabs = lot.Templates();
+        lot.BuildSign();
         var canvas = UiFactory.CreateCanvas("ParkingHUD", 5).transform;
         BuildCounter(parking, canvas);
         BuildReverseInstruction(parking, canvas);
