@@ -45,6 +45,22 @@ public class ParkingMissionTests
     }
 
     [Fact]
+    public void AJobAbortedAtTheStopLetsTheCarGoAndPointsNowhere()
+    {
+        int stopLevel = Array.FindIndex(ParkingLevels.All, p => p.stay != null);
+        using var game = new GameplayFixture(prepare: () => GlobalValue.ParkingLevel = stopLevel);
+        Accept(game, "Lot Attendant");
+        game.DriveTo(Parking.levelData!.parkingStay!.transform.position - new Vector3(0f, 0.95f, 0f));
+        Assert.True(Parking.isHeld);
+        game.Click("btnAbortMission");
+        game.Host.Step(2);
+        Assert.False(Parking.isHeld);
+        Assert.True(game.Physics.canControl);
+        Assert.False(game.Active("nextParkingSpotPanel"));
+        Assert.False(game.Controller.dirArrow!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void AnAbortedJobLeavesNoLevelAndStoresNoProgress()
     {
         using var game = new GameplayFixture();

@@ -139,6 +139,9 @@ public class ParkingModeTests
         var parking = Controller;
         var data = parking.levelData!;
         Assert.False(data.nextParking!.activeSelf);
+        // The button does nothing before the stop: the car was never held.
+        parking.GoToNextParkingSpot();
+        Assert.False(data.nextParking.activeSelf);
         var arrow = game.Controller.dirArrow!;
         Assert.True(arrow.gameObject.activeSelf);
         Assert.Same(data.parkingStay!.transform, arrow.destination);

@@ -43,6 +43,9 @@ public class ParkingMissionController : Behaviour
     /// <summary>A level is being played: spawned and not yet ended.</summary>
     public bool isPlaying => currentLevel.OrNull() != null && !isComplete;
 
+    /// <summary>The car is held at the level's stop.</summary>
+    public bool isHeld { get; private set; }
+
     protected override void Awake() => SceneInstance<ParkingMissionController>.Register(this, SecondInstance.RemoveItself);
 
     protected override void Start()
@@ -152,9 +155,11 @@ public class ParkingMissionController : Behaviour
         data.parkingStay.SetActive(false);
     }
 
-    /// <summary>The stop panel's button: the car is free again and the next spot shows.</summary>
+    /// <summary>The stop panel's button: the car is free again and the next spot shows. Only a held car is let go.</summary>
     public void GoToNextParkingSpot()
     {
+        if (!isHeld)
+            return;
         HoldCar(false);
         nextParkingSpotPanel?.SetActive(false);
         levelData?.nextParking?.SetActive(true);
@@ -184,6 +189,7 @@ public class ParkingMissionController : Behaviour
 
     void HoldCar(bool held)
     {
+        isHeld = held;
         var car = currentPlayer.OrNull();
         if (car == null)
             return;
@@ -205,9 +211,8 @@ public class ParkingMissionController : Behaviour
     public void ContinueOnMissionComplete()
     {
         GlobalValue.ParkingLevel = levelIndex;
-        if (nextParkingSpotPanel != null && nextParkingSpotPanel.activeSelf)
-            GoToNextParkingSpot();
         EndLevel();
+        GoToNextParkingSpot();
         RemoveLevel();
     }
 
