@@ -50,7 +50,7 @@ public sealed class MissionContent
     /// <summary>A parking job at the lot: it plays the lot's next level, with no clock, and leaves the car back on the avenue.</summary>
     GameController.Missions ParkingJob(string name, string statement, Vector3 triggerAt)
     {
-        var mission = Timed(MissionType.parking, Trigger(name, triggerAt), SceneKit.Child(root, name + " items"), statement, 0, 0, 0);
+        var mission = Timed(MissionType.parking, Trigger(name, triggerAt), null, statement, 0, 0, 0);
         mission.afterMissionPos = StartPoint(name, triggerAt, triggerAt + Vector3.UnitZ);
         return mission;
     }
@@ -67,7 +67,7 @@ public sealed class MissionContent
     }
 
     /// <summary>A mission record with its clock: the limit of the first attempt, its cut per success and its floor.</summary>
-    static GameController.Missions Timed(MissionType type, GameObject? trigger, GameObject items, string statement, int givenTime, int reduce, int minimum) => new()
+    static GameController.Missions Timed(MissionType type, GameObject? trigger, GameObject? items, string statement, int givenTime, int reduce, int minimum) => new()
     {
         missionType = type,
         missionPrefab = trigger,
