@@ -137,6 +137,9 @@ public class CarController : Behaviour
                 other.gameObject.SetActive(false);
                 StuntsMissionCtrl.ins?.SetLastCheckpointPosition(other.transform);
                 break;
+            case "Stay":
+                ParkingMissionController.ins?.Stay(other);
+                break;
             case "Water":
                 var body = GetComponent<Rigidbody>();
                 if (body != null)
@@ -146,6 +149,13 @@ public class CarController : Behaviour
                 GetComponent<LastSafePlace>()?.SetBack();
                 break;
         }
+    }
+
+    /// <summary>A parking obstacle reacts to every touch; the parking controller decides whether it counts.</summary>
+    static void HitHurdle(GameObject hurdle)
+    {
+        hurdle.GetComponent<ParkingHurdle>()?.Touched();
+        ParkingMissionController.ins?.CarCollisionWithHurdle();
     }
 
     void CollectPickup(GameObject pickup, GameController? controller)
@@ -171,6 +181,8 @@ public class CarController : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (collision.gameObject.CompareTag("Hurdle"))
+            HitHurdle(collision.gameObject);
         var other = collision.rigidbody;
         if (other != null && collision.contactCount > 0)
             other.AddForce((collision.GetContact(0).point - transform.position + Vector3.UnitY) * PushStrength, ForceMode.Force);

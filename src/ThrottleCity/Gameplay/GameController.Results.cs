@@ -8,6 +8,7 @@ public partial class GameController
     public const string TimeIsUp = "Time is up";
     public const string WentIntoTheRiver = "The car went into the river";
     public const string MissionNotFinished = "The mission was not finished";
+    public const string TooManyBumps = "Too many bumps";
 
     /// <summary>Coins every finished mission pays on top of its mission coins.</summary>
     public const int CompletionBonus = 20;

@@ -178,6 +178,7 @@ public partial class GameController : Behaviour
                 break;
             case Mode.Parking:
                 btnRestart?.SetActive(true);
+                ParkingMissionController.ins?.InitLevel();
                 break;
             case Mode.Career:
                 stunts?.SetActive(true);

@@ -144,7 +144,9 @@ public sealed partial class MissionRun
         {
             if (trigMission.afterMissionPos != null)
                 gc.PlaceVehicle(trigMission.afterMissionPos.transform);
-            if (trigMission.missionType == MissionType.checkPoints)
+            if (trigMission.missionType == MissionType.parking)
+                ParkingMissionController.ins?.ContinueOnMissionComplete();
+            else if (trigMission.missionType == MissionType.checkPoints)
                 GetCheckPoints(true, 0);
             trigMission.missionItems?.SetActive(false);
         }
@@ -157,9 +159,12 @@ public sealed partial class MissionRun
         ShowDriftScore(false);
     }
 
-    /// <summary>Parking levels load again through the parking controller once that mode exists.</summary>
+    /// <summary>The reached level is stored and the next (after a failure, the same) one starts.</summary>
     public void ParkingModeContinue()
     {
+        var parking = ParkingMissionController.ins;
+        parking?.ContinueOnMissionComplete();
+        parking?.InitLevel();
     }
 
     public void DriftModeContinue()

@@ -38,6 +38,8 @@ public sealed partial class MissionRun
         }
         else if (mission.missionType == MissionType.taxi)
             mission.missionItems?.SetActive(true);
+        else
+            ParkingMissionController.ins?.InitLevel();
         if (mission.missionType != MissionType.parking)
             ShowTimer(mission.givenTime, true);
         if (mission.startpos != null)

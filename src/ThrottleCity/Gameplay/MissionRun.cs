@@ -11,6 +11,8 @@ public sealed partial class MissionRun
 {
     /// <summary>Metres from a mission trigger's centre at which the car is clear of it (a trigger is 7 m across, a car 4.4 m long).</summary>
     const float DeclineClearance = 10f;
+    /// <summary>The statement's time line for a mission without a clock (parking).</summary>
+    public const string NoClock = "No clock";
 
     readonly GameController gc;
 
@@ -96,7 +98,7 @@ public sealed partial class MissionRun
             gc.mission_txt.text = statment;
         gc.missionPanel?.SetActive(status);
         if (gc.Statement_timer_txt != null && trigMission != null)
-            gc.Statement_timer_txt.text = trigMission.givenTime + " sec";
+            gc.Statement_timer_txt.text = trigMission.missionType == MissionType.parking ? NoClock : trigMission.givenTime + " sec";
     }
 
     /// <summary>

@@ -69,7 +69,7 @@ public static class MinimapPainter
         {
             BlockKind.Park => Park,
             BlockKind.Plaza => Plaza,
-            BlockKind.DriftYard => DriftYard,
+            BlockKind.DriftYard or BlockKind.ParkingLot => DriftYard,
             _ => Block,
         };
     }

@@ -30,6 +30,19 @@ public sealed class MonkeyTests
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in {scene}");
     }
 
+    /// <summary>The gameplay scene again, in the Parking mode: its levels, stops, sensor and top view under the monkey's hands.</summary>
+    [Fact]
+    public void TheParkingModePlaysWithoutAFault()
+    {
+        int seed = Seed(GameScenes.Gameplay) + 100;
+        using var session = new GameSession(seed);
+        GlobalValue.ModeSelected = (int)Mode.Parking;
+        var monkey = new Monkey(session, seed);
+        string? failure = monkey.Run(GameScenes.Gameplay, Minutes() * 60f);
+        Assert.True(failure == null, failure);
+        Assert.True(monkey.ActionCount > 0, "the monkey did nothing in the Parking mode");
+    }
+
     [Fact]
     public void AFaultIsReportedWithItsSeedAndTheLastActions()
     {

@@ -43,6 +43,35 @@ public sealed class SceneReloadLeakTests
         Assert.Equal("", session.Errors());
     }
 
+    /// <summary>Parking level after parking level in one scene: each won level's objects go with it.</summary>
+    [Fact]
+    public void ParkingLevelsComeAndGoWithoutLeaking()
+    {
+        using var session = new GameSession(seed: 4);
+        var host = session.Host;
+        GlobalValue.ModeSelected = (int)Mode.Parking;
+        Visit(host, GameScenes.Gameplay);
+        var first = default(HostCensus);
+        for (int level = 1; level <= Cycles; level++)
+        {
+            ParkingMissionController.ins!.MissionComplete();
+            host.StepSeconds(2.5f);
+            GameController.ins!.MissionCompleteContinue();
+            host.Step(FramesPerScene);
+            if (level == ParkingLevels.All.Length)
+                first = HostCensus.Take(host);
+        }
+        var last = HostCensus.Take(host);
+        string story = $"after one round of the levels: {first}\nafter {Cycles} levels: {last}";
+        Assert.True(Within(last.Objects, first.Objects), story);
+        Assert.True(Within(last.Renderers, first.Renderers), story);
+        Assert.True(Within(last.Bodies, first.Bodies), story);
+        Assert.True(Within(last.Routines, first.Routines), story);
+        Assert.True(last.HeapBytes <= first.HeapBytes * (1 + HeapMargin) + HeapSlackBytes, story);
+        Assert.Equal(Cycles % ParkingLevels.All.Length, GlobalValue.ParkingLevel);
+        Assert.Equal("", session.Errors());
+    }
+
     static void Visit(GameHost host, string scene)
     {
         host.LoadScene(scene);

@@ -7,4 +7,5 @@ public enum BlockKind
     Park,
     Plaza,
     DriftYard,
+    ParkingLot,
 }

@@ -101,10 +101,10 @@ public sealed class CityBuilder
         var surface = block.kind switch
         {
             BlockKind.Park => palette.grass,
-            BlockKind.DriftYard => palette.yard,
+            BlockKind.DriftYard or BlockKind.ParkingLot => palette.yard,
             _ => palette.pavement,
         };
-        float height = block.kind == BlockKind.DriftYard ? 0.05f : KerbHeight;
+        float height = block.kind is BlockKind.DriftYard or BlockKind.ParkingLot ? 0.05f : KerbHeight;
         var size = new Vector3(CityLayout.BlockSize, height, CityLayout.BlockSize);
         var go = SceneKit.SolidBox(city, $"Block_{block.ix}_{block.iz}", block.centre + new Vector3(0f, height / 2f, 0f), size, surface);
         if (block.kind == BlockKind.Park)

@@ -44,6 +44,7 @@ public sealed class CityLayout
         (2, 4) or (3, 4) => BlockKind.Park,
         (6, 3) => BlockKind.DriftYard,
         (3, 2) => BlockKind.Plaza,
+        (ParkingLot.BlockX, ParkingLot.BlockZ) => BlockKind.ParkingLot,
         _ => BlockKind.Buildings,
     };
 

@@ -43,7 +43,17 @@ public sealed class MissionContent
         CrateCrusher(),
         LongHaul(),
         DriftRecord(),
+        ParkingJob("Valet Shift", "A guest's car needs parking in the lot. Slot it into the marked bay without scratching the others.", North(1, 4, 30f)),
+        ParkingJob("Lot Attendant", "The lot is packed. Find the marked bay and park it clean: five bumps and you're fired.", North(2, 4, 46f)),
     ];
+
+    /// <summary>A parking job at the lot: it plays the lot's next level, with no clock, and leaves the car back on the avenue.</summary>
+    GameController.Missions ParkingJob(string name, string statement, Vector3 triggerAt)
+    {
+        var mission = Timed(MissionType.parking, Trigger(name, triggerAt), null, statement, 0, 0, 0);
+        mission.afterMissionPos = StartPoint(name, triggerAt, triggerAt + Vector3.UnitZ);
+        return mission;
+    }
 
     GameController.Missions CheckpointRun(string name, string statement, Vector3 triggerAt, Vector3[] gates, int givenTime, int reduce, int minimum)
     {
@@ -57,7 +67,7 @@ public sealed class MissionContent
     }
 
     /// <summary>A mission record with its clock: the limit of the first attempt, its cut per success and its floor.</summary>
-    static GameController.Missions Timed(MissionType type, GameObject? trigger, GameObject items, string statement, int givenTime, int reduce, int minimum) => new()
+    static GameController.Missions Timed(MissionType type, GameObject? trigger, GameObject? items, string statement, int givenTime, int reduce, int minimum) => new()
     {
         missionType = type,
         missionPrefab = trigger,

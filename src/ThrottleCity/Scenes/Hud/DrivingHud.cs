@@ -101,7 +101,8 @@ public sealed class DrivingHud
         Caption(panel, "ButtonsCaption", "HUD BUTTONS", ButtonColumn);
         help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
             ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
-            ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats")]);
+            ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats"),
+            ("C", "Parking: top view on or off")]);
         help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
             ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
             ("A", "Handbrake"), ("Start", "Pause and resume"), ("Back", "Show or hide this help")]);

@@ -1,0 +1,66 @@
+namespace ThrottleCity.Tests.Gameplay;
+
+/// <summary>The parking aids: the sensor's beeps and the top view.</summary>
+[Collection("PlayerData")]
+public class ParkingAidTests
+{
+    [Fact]
+    public void TheBeepsQuickenAsTheGapClosesAndStopOutOfRange()
+    {
+        Assert.Equal(ParkingSensor.FastestBeep, ParkingSensor.BeepInterval(0f));
+        Assert.Equal(ParkingSensor.SlowestBeep, ParkingSensor.BeepInterval(ParkingSensor.Range), 3);
+        Assert.True(ParkingSensor.BeepInterval(0.8f) < ParkingSensor.BeepInterval(1.8f));
+
+        using var game = new GameplayFixture(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = 0);
+        var sensor = ParkingMissionController.ins!.GetComponent<ParkingSensor>()!;
+        var cone = game.Find("Hurdle 4").transform.position;
+        int BeepsOverTwoSeconds(float metresSouth)
+        {
+            game.DriveTo(new Vector3(cone.X, ParkingLot.Centre.Y + 0.05f, cone.Z - metresSouth));
+            int before = sensor.beeps;
+            game.Host.StepSeconds(2f);
+            return sensor.beeps - before;
+        }
+        Assert.Equal(0, BeepsOverTwoSeconds(12f));
+        Assert.True(sensor.nearestGap > ParkingSensor.Range);
+        int far = BeepsOverTwoSeconds(4.4f);
+        int near = BeepsOverTwoSeconds(2.8f);
+        Assert.InRange(sensor.nearestGap, 0.3f, 1.0f);
+        Assert.True(far > 0 && near > far, $"{far} beeps far, {near} near");
+    }
+
+    [Fact]
+    public void TheTopViewTogglesByKeyAndButtonAndGoesWithTheLevel()
+    {
+        using var game = new GameplayFixture(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = 0);
+        var aid = ParkingMissionController.ins!.GetComponent<ParkingAidCamera>()!;
+        var view = aid.aidCamera!;
+        Assert.True(view.enabled);
+        Assert.True(game.Active("aidCameraFrame"));
+        Assert.True(view.transform.position.Y > game.Car.transform.position.Y + ParkingAidCamera.Height - 0.5f);
+
+        game.Key(ParkingAidCamera.ToggleKey, true);
+        game.Host.Step(2);
+        game.Key(ParkingAidCamera.ToggleKey, false);
+        game.Host.Step(2);
+        Assert.False(view.enabled);
+        Assert.False(game.Active("aidCameraFrame"));
+        game.Click("btnAidCamera");
+        game.Host.Step(2);
+        Assert.True(view.enabled);
+
+        game.DriveTo(game.Find("Parking").transform.position - new Vector3(0f, 0.95f, 0f));
+        game.Host.StepSeconds(1f);
+        Assert.False(view.enabled);
+        Assert.False(game.Active("btnAidCamera"));
+    }
+
+    [Fact]
+    public void CareerRoamingShowsNoParkingAids()
+    {
+        using var game = new GameplayFixture();
+        Assert.False(ParkingMissionController.ins!.GetComponent<ParkingAidCamera>()!.aidCamera!.enabled);
+        Assert.False(game.Active("btnAidCamera"));
+        Assert.False(game.Active("parkingCollide"));
+    }
+}
