@@ -30,6 +30,18 @@ public sealed class MonkeyTests
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in {scene}");
     }
 
+    /// <summary>The Gameplay scene in Drift mode, with its rivals lapping the yard, for the same time as every scene.</summary>
+    [Fact]
+    public void TheDriftModePlaysWithoutAFault()
+    {
+        int seed = Seed("Drift");
+        using var session = new GameSession(seed);
+        GlobalValue.ModeSelected = (int)Mode.Drift;
+        var monkey = new Monkey(session, seed);
+        string? failure = monkey.Run(GameScenes.Gameplay, Minutes() * 60f);
+        Assert.True(failure == null, failure);
+    }
+
     [Fact]
     public void AFaultIsReportedWithItsSeedAndTheLastActions()
     {

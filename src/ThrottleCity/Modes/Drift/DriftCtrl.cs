@@ -117,6 +117,8 @@ public class DriftCtrl : Behaviour
         if (aiCars.Length == 0)
             return;
         var rival = Instantiate(aiCars[Random.Range(0, aiCars.Length)], place.position, place.rotation);
+        // Named by its place, so the console and the tests find "Rival 1" whichever car was drawn.
+        rival.name = "Rival " + (rivals.Count + 1);
         rival.GetComponent<AIDriver>()?.SetPath(rivalRoute);
         rivals.Add(rival);
     }

@@ -24,21 +24,24 @@ public static class DriftContent
     public static GameObject Cones(Transform parent, CityPalette palette)
     {
         var root = SceneKit.Child(parent, "Drift cones");
-        var body = Meshes.Cylinder(0.35f, 0.9f, 12);
-        var beam = Meshes.Cylinder(0.45f, BeamHeight, 10);
+        var body = Meshes.Cylinder(0.45f, 1.1f, 12);
+        var band = Meshes.Cylinder(0.47f, 0.18f, 12);
+        var beam = Meshes.Cylinder(1f, BeamHeight, 12);
         int n = 0;
         for (int k = 0; k < LapCones; k++)
-            Cone(root.transform, ++n, OnLap(k * MathF.Tau / LapCones + MathF.PI / LapCones), body, beam, palette);
+            Cone(root.transform, ++n, OnLap(k * MathF.Tau / LapCones + MathF.PI / LapCones), body, band, beam, palette);
         foreach (var (x, z) in new[] { (1f, 1f), (-1f, 1f), (-1f, -1f), (1f, -1f) })
-            Cone(root.transform, ++n, Yard + new Vector3(x * CornerOffset, 0f, z * CornerOffset), body, beam, palette);
+            Cone(root.transform, ++n, Yard + new Vector3(x * CornerOffset, 0f, z * CornerOffset), body, band, beam, palette);
         root.SetActive(false);
         return root;
     }
 
-    static void Cone(Transform parent, int number, Vector3 at, Mesh body, Mesh beam, CityPalette palette)
+    /// <summary>An orange post with a white band, 1.1 m tall, under a trigger 3 m high and a beam of light.</summary>
+    static void Cone(Transform parent, int number, Vector3 at, Mesh body, Mesh band, Mesh beam, CityPalette palette)
     {
         var cone = SceneKit.Trigger(parent, $"Cone {number}", "Cone", at + new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 4f));
-        SceneKit.Visual(cone.transform, "Body", body, palette.barrier, new Vector3(0f, -1.05f, 0f));
+        SceneKit.Visual(cone.transform, "Body", body, palette.barrier, new Vector3(0f, -0.95f, 0f));
+        SceneKit.Visual(cone.transform, "Band", band, palette.lane, new Vector3(0f, -0.8f, 0f));
         SceneKit.Visual(cone.transform, "Beam", beam, palette.crateBeam, new Vector3(0f, BeamHeight / 2f - 1.5f, 0f));
     }
 
