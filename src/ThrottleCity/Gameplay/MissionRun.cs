@@ -155,8 +155,8 @@ public sealed partial class MissionRun
             gc.btnRestart?.SetActive(true);
         missionAccepted = true;
         missionRejected = false;
-        if (trigMission.missionType != MissionType.earnWithDrift)
-            gc.bhvrChanger?.SetActive(true);
+        // A drift mission keeps the drift handling: its grip switch is off until play continues.
+        gc.bhvrChanger?.SetActive(trigMission.missionType != MissionType.earnWithDrift);
         gc.Controlls(true);
     }
 

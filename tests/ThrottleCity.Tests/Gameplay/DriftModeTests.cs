@@ -62,6 +62,7 @@ public class DriftModeTests
         Assert.NotEqual(0, drift.randCone);
         Assert.Single(drift.rivals);
         Assert.Equal(CarPhysicsSettings.DriftBehavior, CarPhysicsSettings.Instance.behaviorSelectedIndex);
+        Assert.False(game.Active("bhvrChanger"));
         Assert.Equal(Target(drift).transform, game.Controller.dirArrow!.destination);
 
         var rival = drift.rivals[0];
