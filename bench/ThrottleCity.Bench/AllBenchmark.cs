@@ -38,6 +38,7 @@ public static class AllBenchmark
         Log.ToConsole = false;
         var rows = new List<Row>();
         Gameplay(rows);
+        DriftGameplay(rows);
         Physics(rows, args);
         Render(rows);
         StartUp(rows);
@@ -57,19 +58,7 @@ public static class AllBenchmark
             long t0 = Stopwatch.GetTimestamp();
             host.LoadScene(GameScenes.Gameplay);
             double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            var lap = new ScriptedLap();
-            for (int i = 0; i < WarmUpFrames; i++)
-                lap.Frame(host);
-            var times = new double[MeasuredFrames];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long start = Stopwatch.GetTimestamp();
-                lap.Frame(host);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            double bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames;
-            double frameMs = Median(times);
+            var (lap, frameMs, bytes) = DriveLap(host);
             double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             string driving = lap.HasPlayer ? "player driving a lap" : "no player vehicle found";
             rows.Add(new($"gameplay frame, headless ({driving})", frameMs, "ms", $"< {FrameGoalMs}", frameMs < FrameGoalMs, "gameplay_ms_per_frame"));
@@ -81,6 +70,42 @@ public static class AllBenchmark
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>The same frame in Drift mode: the walled yard, its cones and a rival lapping it while the player circles.</summary>
+    static void DriftGameplay(List<Row> rows)
+    {
+        string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
+        try
+        {
+            using var host = GameSetup.CreateHost(new LaunchOptions { Headless = true, DataDirectory = data });
+            KeyValueStore.SetInt("SelectedMode", 3);
+            host.LoadScene(GameScenes.Gameplay);
+            var (_, frameMs, bytes) = DriveLap(host);
+            rows.Add(new("gameplay frame, headless (Drift, a rival in the yard)", frameMs, "ms", $"< {FrameGoalMs}", frameMs < FrameGoalMs, "drift_gameplay_ms_per_frame"));
+            rows.Add(new("Drift gameplay allocation per frame", bytes, "B", "0", bytes <= 0, "drift_gameplay_alloc_bytes_per_frame"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Warms up on the scripted lap, then times its frames: the median ms per frame and the bytes allocated per frame.</summary>
+    static (ScriptedLap lap, double frameMs, double bytes) DriveLap(GameHost host)
+    {
+        var lap = new ScriptedLap();
+        for (int i = 0; i < WarmUpFrames; i++)
+            lap.Frame(host);
+        var times = new double[MeasuredFrames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            lap.Frame(host);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return (lap, Median(times), (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames);
     }
 
     /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car laps a rounded block.</summary>

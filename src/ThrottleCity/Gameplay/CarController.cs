@@ -122,6 +122,9 @@ public class CarController : Behaviour
             case "pick":
                 CollectPickup(other.gameObject, controller);
                 break;
+            case "Cone":
+                DriftCtrl.ins?.ConePicked(other.gameObject, true);
+                break;
             case "endDistence":
                 other.gameObject.SetActive(false);
                 Run?.ReachEndPoint(other.transform);

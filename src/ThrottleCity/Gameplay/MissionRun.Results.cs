@@ -66,6 +66,7 @@ public sealed partial class MissionRun
             trigMission.givenTime = trigMission.savedTimeForMissionFail;
         missionAccepted = false;
         HideMissionHud();
+        EndDriftMission();
         gc.dirArrow?.gameObject.SetActive(false);
         gc.StartCoroutine(LavelFaildCor(reason));
         gc.Controlls(false);
@@ -119,6 +120,7 @@ public sealed partial class MissionRun
         gc.bhvrChanger?.SetActive(true);
         gc.ChangeKinetraBehvior(CarPhysicsSettings.RoadBehavior);
         HideMissionHud();
+        EndDriftMission();
         CheckPCounter = 0;
         countDistruction = 0;
         missionTargets.Clear();
@@ -165,6 +167,13 @@ public sealed partial class MissionRun
         var parking = ParkingMissionController.ins;
         parking?.ContinueOnMissionComplete();
         parking?.InitLevel();
+    }
+
+    /// <summary>A drift mission that ends in any way, failed or left, takes its rivals and its score with it.</summary>
+    void EndDriftMission()
+    {
+        if (actvMission?.missionType == MissionType.earnWithDrift)
+            DriftCtrl.ins?.EndMission();
     }
 
     public void DriftModeContinue()

@@ -35,6 +35,8 @@ public sealed partial class MissionRun
                 CollectCheckpoints(mission);
             else if (mission.missionType == MissionType.destruction)
                 CollectDestructionTargets(mission);
+            else if (mission.missionType == MissionType.earnWithDrift)
+                DriftCtrl.ins?.StartDriftMission();
         }
         else if (mission.missionType == MissionType.taxi)
             mission.missionItems?.SetActive(true);

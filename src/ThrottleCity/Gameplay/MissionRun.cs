@@ -157,8 +157,8 @@ public sealed partial class MissionRun
             gc.btnRestart?.SetActive(true);
         missionAccepted = true;
         missionRejected = false;
-        if (trigMission.missionType != MissionType.earnWithDrift)
-            gc.bhvrChanger?.SetActive(true);
+        // A drift mission keeps the drift handling: its grip switch is off until play continues.
+        gc.bhvrChanger?.SetActive(trigMission.missionType != MissionType.earnWithDrift);
         gc.Controlls(true);
     }
 
@@ -186,6 +186,8 @@ public sealed partial class MissionRun
         trigMission.missionItems?.SetActive(false);
         if (driftLevel > 0 && trigMission.driftPointsToEarn <= 14)
             trigMission.driftPointsToEarn++;
+        if (driftLevel >= 5)
+            DriftCtrl.ins?.AddSecondAICar();
         gc.DrifftScorePanel?.gameObject.SetActive(true);
         gc.TimerPanel?.SetActive(true);
         EnterIntoMission();
@@ -233,8 +235,11 @@ public sealed partial class MissionRun
         int target = trigMission?.driftPointsToEarn ?? 0;
         if (gc.drifftScore_txt != null)
             gc.drifftScore_txt.text = score + " / " + target;
-        if (trigMission != null && score >= target)
-            gc.DrifftScorePanel?.gameObject.SetActive(false);
+        if (trigMission == null || score < target)
+            return;
+        gc.DrifftScorePanel?.gameObject.SetActive(false);
+        if (missionAccepted)
+            DriftCtrl.ins?.ResetMission();
     }
 
     public void ShowDriftScore(bool status) => gc.DrifftScorePanel?.gameObject.SetActive(status);

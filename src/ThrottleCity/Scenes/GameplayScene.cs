@@ -30,6 +30,7 @@ static class GameplayScene
         gc.stunts = city.stunts;
         gc.driftModeCloseColliders = city.driftModeCloseColliders;
         gc.missions = new MissionContent(palette).Build();
+        DriftContent.BuildController(gc.missions, palette);
         gc.KinetraCamera = BuildCamera();
         gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;

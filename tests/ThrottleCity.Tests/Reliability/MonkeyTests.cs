@@ -30,17 +30,19 @@ public sealed class MonkeyTests
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in {scene}");
     }
 
-    /// <summary>The gameplay scene again, in the Parking mode: its levels, stops, sensor and top view under the monkey's hands.</summary>
-    [Fact]
-    public void TheParkingModePlaysWithoutAFault()
+    /// <summary>The gameplay scene again in the modes that add to it: Parking's levels, stops, sensor and top view; Drift's rivals lapping the yard.</summary>
+    [Theory]
+    [InlineData(Mode.Parking)]
+    [InlineData(Mode.Drift)]
+    public void TheCityModesPlayWithoutAFault(Mode mode)
     {
-        int seed = Seed(GameScenes.Gameplay) + 100;
+        int seed = Seed(GameScenes.Gameplay) + (int)mode * 100;
         using var session = new GameSession(seed);
-        GlobalValue.ModeSelected = (int)Mode.Parking;
+        GlobalValue.ModeSelected = (int)mode;
         var monkey = new Monkey(session, seed);
         string? failure = monkey.Run(GameScenes.Gameplay, Minutes() * 60f);
         Assert.True(failure == null, failure);
-        Assert.True(monkey.ActionCount > 0, "the monkey did nothing in the Parking mode");
+        Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in the {mode} mode");
     }
 
     [Fact]

@@ -123,20 +123,12 @@ public sealed class MissionContent
 
     GameController.Missions DriftRecord()
     {
-        var items = SceneKit.Child(root, "Drift cones");
-        var yard = CityLayout.BlockCentre(6, 3) + new Vector3(0f, 0.05f, 0f);
-        var cone = Meshes.Cylinder(0.3f, 0.8f, 10);
-        for (int k = 0; k < 8; k++)
-        {
-            float angle = k * MathF.PI / 4f;
-            var at = yard + new Vector3(MathF.Cos(angle) * 18f, 0.4f, MathF.Sin(angle) * 18f);
-            var marker = SceneKit.Trigger(items.transform, $"Cone {k + 1}", "Cone", at, new Vector3(3f, 2f, 3f));
-            SceneKit.Visual(marker.transform, "Body", cone, palette.barrier);
-        }
-        items.SetActive(false);
+        var items = DriftContent.Cones(root, palette);
         // Drift mode starts this one by itself, so it has no trigger in the open world.
         var mission = Timed(MissionType.earnWithDrift, null, items, "Slide around the yard and collect the cones while you drift.", 90, 0, 0);
         mission.driftPointsToEarn = 5;
+        // The yard is walled off in drift mode: the car starts inside.
+        mission.startpos = DriftContent.StartPoint(root);
         return mission;
     }
 
