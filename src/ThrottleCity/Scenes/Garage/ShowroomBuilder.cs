@@ -21,8 +21,8 @@ static class ShowroomBuilder
         (0, Item.PriceType.Cash),
         (3000, Item.PriceType.Cash),
         (8000, Item.PriceType.Cash),
-        (15000, Item.PriceType.Cash),
         (1, Item.PriceType.WatchVideo),
+        (15000, Item.PriceType.Cash),
         (30000, Item.PriceType.Cash),
     ];
 
