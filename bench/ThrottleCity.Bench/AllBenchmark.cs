@@ -9,7 +9,8 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
 /// driving a scripted lap), the Gameplay build time, the peak memory, the physics step against raw
-/// Jitter2, window frames per second against plain Raylib-cs (under Xvfb when no display is set) and
+/// Jitter2, window frames per second against plain Raylib-cs (under Xvfb when no display is set), the garage's
+/// frames per second and opening time, and
 /// the start-up time to the first drawn menu frame. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
@@ -26,6 +27,7 @@ public static class AllBenchmark
     const double RenderRatioGoal = 1.0;
     const double StartUpGoalMs = 3000;
     const double BuildGoalMs = 1000;
+    const double GarageOpenGoalMs = 200;
     const double PeakMemoryGoalMb = 1024;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
@@ -39,6 +41,7 @@ public static class AllBenchmark
         Gameplay(rows);
         Physics(rows, args);
         Render(rows);
+        Garage(rows);
         StartUp(rows);
         Print(rows);
         return rows.TrueForAll(r => r.Value.HasValue) ? 0 : 1;
@@ -122,6 +125,15 @@ public static class AllBenchmark
         double? ratio = Number(json, "ratio");
         rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
         rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
+    }
+
+    static void Garage(List<Row> rows)
+    {
+        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "garage"], out _));
+        double? fps = Number(json, "fps");
+        double? openMs = Number(json, "open_ms");
+        rows.Add(new("window frames per second (garage)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "garage_fps"));
+        rows.Add(new("opening the garage", openMs, "ms", $"<= {GarageOpenGoalMs}", openMs <= GarageOpenGoalMs, "garage_open_ms"));
     }
 
     /// <summary>From launch to the answer that comes once the first MainMenu frame was drawn in a window; median of a few launches.</summary>

@@ -41,6 +41,7 @@ static class GaragePage
         BuildItemPurchase(page, shop);
         BuildNotEnough(page, shop);
         catcher.gameObject.SetActive(false);
+        canvas.gameObject.AddComponent<GarageWarmUp>().page = catcher.gameObject;
     }
 
     static void BuildTopBar(RectTransform page, GarageView view, ShopCtrl shop)

@@ -30,7 +30,9 @@ static class ShowroomBuilder
     {
         var root = new GameObject("Showroom");
         root.transform.position = Origin;
-        BuildRoom(root.transform);
+        var room = SceneKit.Child(root.transform, "Room");
+        BuildRoom(room.transform);
+        StaticBatching.Combine(room);
         var turntable = BuildTurntable(root.transform);
         var spawn = SceneKit.Child(turntable, "vehicleSpawnPos", new Vector3(0f, 0.32f, 0f)).transform;
         var vehicles = BuildVehicles(spawn);
