@@ -1,6 +1,6 @@
 namespace ThrottleCity;
 
-/// <summary>One tab of a <see cref="TabGroup"/>: its button opens the tab, the pointer over it paints it hovered.</summary>
+/// <summary>One tab of a <see cref="TabGroup"/>: its button opens the tab (<see cref="OnClick"/>), the pointer over it paints it hovered.</summary>
 public sealed class TabButton : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     public TabGroup? tabGroup;
@@ -13,17 +13,16 @@ public sealed class TabButton : Behaviour, IPointerEnterHandler, IPointerExitHan
     public readonly GameEvent isBikeEvent = new();
     public ShopCtrl? ShopCtrl;
 
-    protected override void Start()
+    protected override void Awake()
     {
         imgBg = GetComponent<Image>();
         tabGroup = GetComponentInParent<TabGroup>();
         tabGroup?.Subscribe(this);
-        // The tab opens through its button, so a locked tab (after a vehicle change) does not open.
-        GetComponent<Button>()?.onClick.AddListener(OnClick);
         tabGroup?.ResetTabs();
     }
 
-    void OnClick() => tabGroup?.OnTabSelected(this);
+    /// <summary>Opens the tab; bound to the tab's button, so a locked tab (after a vehicle change) does not open.</summary>
+    public void OnClick() => tabGroup?.OnTabSelected(this);
 
     public void OnPointerEnter(PointerEventData eventData) => tabGroup?.OnTabEnter(this);
 

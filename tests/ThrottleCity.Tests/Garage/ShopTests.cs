@@ -192,6 +192,21 @@ public sealed class ShopTests
         Assert.Null(garage.game.Get<ShowroomCamera>("ShowroomCamera").focus);
     }
 
+    [Fact]
+    public void The_door_and_light_buttons_work_while_the_garage_is_open()
+    {
+        using var garage = new ShopGarage();
+        var customizer = garage.Shop.vehicleCustomizer!;
+        garage.Click("btnDoors");
+        garage.Click("btnLights");
+        Assert.True(customizer.doorState);
+        Assert.False(customizer.lightState);
+
+        garage.Click("GarageBack");
+
+        Assert.Equal(0, garage.game.Get<Button>("btnDoors").onClick.Count);
+    }
+
     static int PriceOf(int vehicle)
     {
         using var garage = new ShopGarage();

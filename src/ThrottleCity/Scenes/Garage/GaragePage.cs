@@ -119,6 +119,7 @@ static class GaragePage
             var tab = button.gameObject.AddComponent<TabButton>();
             tab.ShopCtrl = shop;
             tab.onTabSelected.AddAuthored(open);
+            button.onClick.AddAuthored(tab.OnClick);
             tabButtons.Add(button);
             if (carOnly)
                 bikeTabs.Add(button.gameObject);
