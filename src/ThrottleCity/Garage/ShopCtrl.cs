@@ -27,6 +27,8 @@ public sealed class ShopCtrl : Behaviour
     public Text? txtVehicleName;
     public GameObject? PlayBtnCarSelectoin;
     public GameObject? buyCarUI;
+    /// <summary>The coin button of the vehicle purchase panel, offered only for a vehicle sold for coins.</summary>
+    public GameObject? buyCarCoin;
     public GameObject? buyNotEnough;
     public GameObject? btnDoors, btnLights, btnSpoilers;
     public GameObject? buyItemUI, buyItemCoin, buyItemVideo;
@@ -188,6 +190,7 @@ public sealed class ShopCtrl : Behaviour
         if (txtPriceCar != null)
             txtPriceCar.text = PriceText(shopItem);
         buyCarUI?.SetActive(!owned);
+        buyCarCoin?.SetActive(shopItem.priceType == Item.PriceType.Cash);
         PlayBtnCarSelectoin?.SetActive(owned);
         if (owned)
             selectedVehicle = currentVehicle;
@@ -197,11 +200,13 @@ public sealed class ShopCtrl : Behaviour
     static string PriceText(Item item) =>
         item.priceType == Item.PriceType.WatchVideo ? "Watch a video" : item.price.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Buys the shown vehicle with coins; a balance of at least its price is enough.</summary>
+    /// <summary>Buys the shown vehicle with coins; a balance of at least its price is enough. A vehicle unlocked by video is not sold for coins.</summary>
     public void Buy()
     {
         var sale = ShownVehicle;
-        if (sale.priceType == Item.PriceType.Cash && CoinPurse.TryPay(sale.price))
+        if (sale.priceType == Item.PriceType.WatchVideo)
+            return;
+        if (CoinPurse.TryPay(sale.price))
         {
             SoundManager.Ins.PlaySoundFX("Buy");
             sale.MarkOwned();

@@ -77,6 +77,22 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void A_car_unlocked_by_video_is_not_sold_for_coins()
+    {
+        using var garage = new ShopGarage(wallet: 100000);
+        int byVideo = Array.FindIndex(garage.Shop.vehicles, v => v.GetComponent<VehicleCustomizer>()!.customization.priceType == Item.PriceType.WatchVideo);
+        garage.Show(byVideo);
+        Assert.False(garage.Active("Buy"));
+        Assert.True(garage.Active("BuyCarByWatchVideo"));
+
+        garage.Shop.Buy();
+
+        Assert.Equal(100000, GlobalValue.TotalCoins);
+        Assert.Equal(0, KeyValueStore.GetInt(garage.Shown.PrefKey));
+        Assert.False(garage.Active("buyNotEnough"));
+    }
+
+    [Fact]
     public void Only_an_owned_car_becomes_the_car_to_play_and_leaving_brings_back_the_last_owned_one()
     {
         using var garage = new ShopGarage();

@@ -84,7 +84,7 @@ static class GaragePage
         FrontendUi.Label("PriceCarLabel", buy.rectTransform, "PRICE", 14, UiFactory.Left, new Vector2(20f, 14f), new Vector2(160f, 20f), TextAnchor.MiddleLeft, FontStyle.Bold).color = UiStyle.TextMuted;
         shop.txtPriceCar = FrontendUi.Label("txtPriceCar", buy.rectTransform, "", 28, UiFactory.Left, new Vector2(20f, -10f), new Vector2(190f, 34f), TextAnchor.MiddleLeft, FontStyle.Bold);
         shop.txtPriceCar.color = FrontendUi.Gold;
-        FrontendUi.Button("Buy", buy.rectTransform, "Buy", UiFactory.Right, new Vector2(-222f, 0f), new Vector2(180f, 56f), shop.Buy, UiStyle.Good);
+        shop.buyCarCoin = FrontendUi.Button("Buy", buy.rectTransform, "Buy", UiFactory.Right, new Vector2(-222f, 0f), new Vector2(180f, 56f), shop.Buy, UiStyle.Good).gameObject;
         FrontendUi.Button("BuyCarByWatchVideo", buy.rectTransform, "Unlock: video", UiFactory.Right, new Vector2(-14f, 0f), new Vector2(196f, 56f), shop.BuyCarByWatchVideo, UiStyle.Accent, 22);
 
         var play = FrontendUi.Button("PlayBtnCarSelectoin", bar, "Drive this car", UiFactory.Bottom, new Vector2(0f, 140f), new Vector2(340f, 76f), view.PlayVehicle, UiStyle.Good, 30);
