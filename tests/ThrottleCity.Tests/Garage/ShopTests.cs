@@ -223,6 +223,34 @@ public sealed class ShopTests
         Assert.Equal(0, garage.game.Get<Button>("btnDoors").onClick.Count);
     }
 
+    [Theory]
+    // where the drag starts (x, y in window pixels), turns the car
+    [InlineData(640f, 460f, true)]
+    [InlineData(1214f, 300f, false)]
+    public void A_drag_across_the_showroom_turns_the_turntable_and_one_that_starts_on_a_control_does_not(float x, float y, bool turns)
+    {
+        using var garage = new ShopGarage();
+        var turntable = garage.game.Find("Turntable").transform;
+        var before = turntable.rotation;
+
+        Input.InjectMousePosition(new Vector2(x, y));
+        garage.game.host.Step();
+        Input.InjectMouseButton(0, true);
+        garage.game.host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.InjectMousePosition(new Vector2(x - 20f * i, y));
+            garage.game.host.Step();
+        }
+        Input.InjectMouseButton(0, false);
+        garage.game.host.Step();
+        var after = turntable.rotation;
+        garage.game.host.Step(10);
+
+        Assert.Equal(turns, Rotation.Angle(before, after) > 5f);
+        Assert.Equal(after, turntable.rotation);
+    }
+
     static int PriceOf(int vehicle)
     {
         using var garage = new ShopGarage();
