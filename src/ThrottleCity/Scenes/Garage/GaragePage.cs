@@ -8,8 +8,10 @@ namespace ThrottleCity;
 /// </summary>
 static class GaragePage
 {
-    static readonly Vector2 entrySize = new(136f, 70f);
-    static readonly Vector2 pageSize = new(1200f, 200f);
+    static readonly Vector2 entrySize = new(108f, 70f);
+    /// <summary>A tab page's height; it spans the screen's width less a margin each side.</summary>
+    const float PageHeight = 200f;
+    const float PageMargin = 24f;
     const float PageBottom = 64f;
 
     public static void Build(MainMenu menu, GameObject[] menuObjects)
@@ -95,7 +97,7 @@ static class GaragePage
 
     static void BuildTabs(RectTransform page, ShopCtrl shop, TabGroup tabs, Showroom room)
     {
-        var bar = UiFactory.CreateObject("tabsContainer", page.transform).Pin(UiFactory.Bottom, new Vector2(0f, 64f), new Vector2(1180f, 60f));
+        var bar = UiFactory.CreateObject("tabsContainer", page.transform).Pin(UiFactory.Bottom, new Vector2(0f, 64f), new Vector2(940f, 60f));
         var layout = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 10f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -114,7 +116,7 @@ static class GaragePage
         var bikeTabs = new List<GameObject>();
         foreach (var (name, title, open, at, look, carOnly) in entries)
         {
-            var button = UiFactory.CreateButton("Tab" + name, bar.transform, title, new Vector2(158f, 56f), tabs.clrTabIdle, 21);
+            var button = UiFactory.CreateButton("Tab" + name, bar.transform, title, new Vector2(126f, 56f), tabs.clrTabIdle, 19);
             button.gameObject.AddComponent<PlaySFX_OnClick>();
             var tab = button.gameObject.AddComponent<TabButton>();
             tab.ShopCtrl = shop;
@@ -136,9 +138,11 @@ static class GaragePage
 
     static GameObject BuildTabPage(RectTransform page, string name, string title, ShopCtrl shop)
     {
-        var card = UiFactory.CreatePanel(name + "Page", page.transform, pageSize);
-        card.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, PageBottom), pageSize);
+        var card = UiFactory.CreatePanel(name + "Page", page.transform, new Vector2(0f, PageHeight));
         var rt = card.rectTransform;
+        rt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        rt.sizeDelta = new Vector2(-2f * PageMargin, PageHeight);
+        rt.anchoredPosition = new Vector2(0f, PageBottom);
         FrontendUi.Label("Title", rt, title.ToUpperInvariant(), 18, UiFactory.TopLeft, new Vector2(24f, -10f), new Vector2(400f, 26f), TextAnchor.MiddleLeft, FontStyle.Bold).color = FrontendUi.Gold;
         switch (name)
         {
@@ -173,8 +177,8 @@ static class GaragePage
     static Slider SliderRow(RectTransform card, string name, string label, float y, float min, float max)
     {
         FrontendUi.Label(name + "Label", card, label, 22, UiFactory.TopLeft, new Vector2(60f, y), new Vector2(200f, 40f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
-        var slider = UiFactory.CreateSlider(name, card.transform, new Vector2(560f, 30f), min, max, min);
-        slider.GetComponent<RectTransform>()!.Pin(UiFactory.TopLeft, new Vector2(280f, y - 5f), new Vector2(560f, 30f));
+        var slider = UiFactory.CreateSlider(name, card.transform, new Vector2(380f, 30f), min, max, min);
+        slider.GetComponent<RectTransform>()!.Pin(UiFactory.TopLeft, new Vector2(260f, y - 5f), new Vector2(380f, 30f));
         return slider;
     }
 
@@ -201,12 +205,12 @@ static class GaragePage
         root.AddComponent<Button>();
         root.AddComponent<PlaySFX_OnClick>();
         var icon = UiFactory.CreateImage("imgIcon", root.transform, Color.white);
-        icon.rectTransform.Pin(UiFactory.Left, new Vector2(6f, 0f), new Vector2(56f, 56f));
+        icon.rectTransform.Pin(UiFactory.Left, new Vector2(4f, 0f), new Vector2(46f, 46f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var title = FrontendUi.Label("txtTitle", rt, "", 13, UiFactory.TopLeft, new Vector2(66f, -8f), new Vector2(68f, 30f), TextAnchor.UpperLeft);
+        var title = FrontendUi.Label("txtTitle", rt, "", 12, UiFactory.TopLeft, new Vector2(52f, -6f), new Vector2(54f, 32f), TextAnchor.UpperLeft);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var price = FrontendUi.Label("txtPrice", rt, "", 17, UiFactory.BottomLeft, new Vector2(66f, 6f), new Vector2(68f, 22f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        var price = FrontendUi.Label("txtPrice", rt, "", 16, UiFactory.BottomLeft, new Vector2(52f, 6f), new Vector2(54f, 22f), TextAnchor.MiddleLeft, FontStyle.Bold);
         price.color = FrontendUi.Gold;
         var locked = UiFactory.CreateImage("locked", root.transform, new Color(0.02f, 0.03f, 0.06f, 0.8f));
         locked.rectTransform.Pin(UiFactory.TopLeft, new Vector2(2f, -2f), new Vector2(22f, 22f));
@@ -232,7 +236,7 @@ static class GaragePage
     static void BuildItemPurchase(RectTransform page, ShopCtrl shop)
     {
         var panel = UiFactory.CreatePanel("buyItemUI", page.transform, new Vector2(620f, 76f));
-        panel.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, PageBottom + pageSize.Y + 12f), new Vector2(620f, 76f));
+        panel.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, PageBottom + PageHeight + 12f), new Vector2(620f, 76f));
         shop.buyItemUI = panel.gameObject;
         FrontendUi.Label("PriceItemLabel", panel.rectTransform, "PRICE", 14, UiFactory.Left, new Vector2(20f, 14f), new Vector2(160f, 20f), TextAnchor.MiddleLeft, FontStyle.Bold).color = UiStyle.TextMuted;
         shop.txtPriceItem = FrontendUi.Label("txtPriceItem", panel.rectTransform, "", 28, UiFactory.Left, new Vector2(20f, -10f), new Vector2(190f, 34f), TextAnchor.MiddleLeft, FontStyle.Bold);
