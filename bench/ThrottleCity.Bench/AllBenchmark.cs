@@ -9,8 +9,9 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
 /// driving a scripted lap), the Gameplay build time, the peak memory, the physics step against raw
-/// Jitter2, window frames per second against plain Raylib-cs and in the Stunts scene (under Xvfb when
-/// no display is set) and the start-up time to the first drawn menu frame. Each row carries its goal. Exits 0 when every
+/// Jitter2, window frames per second against plain Raylib-cs, in the Stunts scene and in the garage (under
+/// Xvfb when no display is set), the garage's opening time and the start-up time to the first drawn menu
+/// frame. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
 public static class AllBenchmark
@@ -26,6 +27,7 @@ public static class AllBenchmark
     const double RenderRatioGoal = 1.0;
     const double StartUpGoalMs = 3000;
     const double BuildGoalMs = 1000;
+    const double GarageOpenGoalMs = 200;
     const double PeakMemoryGoalMb = 1024;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
     const string FirstFrameAnswer = "{\"cmd\":\"frames 1\",\"ok\":true";
@@ -41,6 +43,7 @@ public static class AllBenchmark
         DriftGameplay(rows);
         Physics(rows, args);
         Render(rows);
+        Garage(rows);
         StartUp(rows);
         Print(rows);
         return rows.TrueForAll(r => r.Value.HasValue) ? 0 : 1;
@@ -151,6 +154,15 @@ public static class AllBenchmark
         var stunts = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "stunts"], null, out _));
         double? stuntsFps = Number(stunts, "fps");
         rows.Add(new("window frames per second (stunts)", stuntsFps, "fps", $">= {FpsGoal}", stuntsFps >= FpsGoal, "stunts_fps"));
+    }
+
+    static void Garage(List<Row> rows)
+    {
+        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "garage"], null, out _));
+        double? fps = Number(json, "fps");
+        double? openMs = Number(json, "open_ms");
+        rows.Add(new("window frames per second (garage)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "garage_fps"));
+        rows.Add(new("opening the garage", openMs, "ms", $"<= {GarageOpenGoalMs}", openMs <= GarageOpenGoalMs, "garage_open_ms"));
     }
 
     /// <summary>

@@ -6,16 +6,10 @@ namespace ThrottleCity;
 /// <summary>
 /// Builds the MainMenu scene: a street of the city behind the menu (its detail props and smoke chosen
 /// by device quality), the top bar (profile, coins, free coins, gifts, settings), the four mode cards,
-/// the bottom bar (garage, rate, website, quit) and the profile, settings and garage pages.
+/// the bottom bar (garage, rate, website, quit), the profile and settings pages, and the garage with its showroom.
 /// </summary>
 static class MainMenuScene
 {
-    /// <summary>Coins the garage page's video gives (granted when asked, as the garage does).</summary>
-    public const int GarageVideoCoins = 250;
-
-    /// <summary>How far right of centre the garage card stands, canvas units: clear of the medium rectangle in the lower-left corner.</summary>
-    const float GarageCardShift = 170f;
-
     static readonly (string name, string title, string blurb, Color color)[] modes =
     [
         ("Career", "Career", "Missions all over the city", new Color(0.23f, 0.52f, 0.96f)),
@@ -26,7 +20,7 @@ static class MainMenuScene
 
     public static void Build(Scene scene)
     {
-        var quality = BuildBackdrop();
+        var quality = BuildBackdrop(out var camera);
         var root = new GameObject("MainMenu");
         var menu = root.AddComponent<MainMenu>();
         root.AddComponent<IntegrationTimedRewards>();
@@ -47,15 +41,15 @@ static class MainMenuScene
         BuildBottomBar(canvas, menu);
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
-        BuildGaragePage(canvas, menu);
         LinkNoticePage.Build(canvas.transform);
+        GaragePage.Build(menu, [camera, canvas.gameObject]);
     }
 
     /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>
-    static QualityLevel[] BuildBackdrop()
+    static QualityLevel[] BuildBackdrop(out GameObject camera)
     {
         SceneLighting.SetUp();
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().farClipPlane = 500f;
         camera.transform.position = new Vector3(-1.5f, 4.2f, -16f);
         camera.transform.LookAt(new Vector3(1.5f, 5f, 30f));
@@ -250,29 +244,5 @@ static class MainMenuScene
         var value = FrontendUi.Caption(button);
         value.name = valueName;
         return value;
-    }
-
-    static void BuildGaragePage(RectTransform canvas, MainMenu menu)
-    {
-        var card = FrontendUi.Page("garagePanel", canvas.transform, new Vector2(640f, 440f), "Garage", out var page);
-        menu.garagePanel = page;
-        page.AddComponent<ShowMRecAd>().bannerPosition = BannerPosition.BottomLeft;
-        // The card stands right of centre, leaving the lower-left corner to the 300×250 ad.
-        card.anchoredPosition = new Vector2(GarageCardShift, 0f);
-        FrontendUi.Label("GarageNote", card, "Your garage is being built.\nSoon you can buy cars here and give them new paint, wheels and spoilers.",
-            22, UiFactory.Top, new Vector2(0f, -96f), new Vector2(540f, 110f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
-        FrontendUi.Label("GarageCoinsLabel", card, "Your coins", 24, UiFactory.Top, new Vector2(-100f, -214f), new Vector2(200f, 40f), TextAnchor.MiddleRight).color = UiStyle.TextMuted;
-        var balance = card.gameObject.AddComponent<CoinBalanceText>();
-        balance.text = FrontendUi.Label("garageCoins_txt", card, "0", 30, UiFactory.Top, new Vector2(100f, -214f), new Vector2(160f, 40f), TextAnchor.MiddleLeft, FontStyle.Bold);
-        balance.text.color = FrontendUi.Gold;
-        var video = FrontendUi.Button("ShowRewardAd", card, $"Watch a video: +{GarageVideoCoins} coins", UiFactory.Bottom, new Vector2(0f, 120f), new Vector2(420f, 60f), null, UiStyle.Accent, 22);
-        var reward = video.gameObject.AddComponent<ShowRewardAd>();
-        reward.AfterRewardAd.AddAuthored(() =>
-        {
-            CoinPurse.CreditWallet(GarageVideoCoins);
-            menu.UpdateValues();
-        });
-        var close = FrontendUi.Button("CloseGarage", card, "Back", UiFactory.Bottom, new Vector2(0f, 36f), new Vector2(240f, 60f), menu.CloseGarage, UiStyle.ButtonSecondary);
-        close.gameObject.AddComponent<ShowInterstitialAd>().onButtonClick = true;
     }
 }

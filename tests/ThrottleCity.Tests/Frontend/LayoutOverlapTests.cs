@@ -36,6 +36,14 @@ public class LayoutOverlapTests
         (GameScenes.MainMenu, "userProfile"),
         (GameScenes.MainMenu, "settingsPanel"),
         (GameScenes.MainMenu, "garagePanel"),
+        (GameScenes.MainMenu, "PaintPage"),
+        (GameScenes.MainMenu, "WheelsPage"),
+        (GameScenes.MainMenu, "SpoilersPage"),
+        (GameScenes.MainMenu, "SuspensionPage"),
+        (GameScenes.MainMenu, "CamberPage"),
+        (GameScenes.MainMenu, "PlatePage"),
+        (GameScenes.MainMenu, "buyItemUI"),
+        (GameScenes.MainMenu, "buyNotEnough"),
         (GameScenes.MainMenu, "noticePanel"),
         (GameScenes.MainMenu, "RewardsPanel"),
         (GameScenes.Gameplay, ""),
@@ -68,6 +76,7 @@ public class LayoutOverlapTests
         {
             if (pageName == "RewardsPanel")
                 game.Click("ShowFreeGifts");
+            OpenGarageFor(game, pageName);
             page = game.Find(pageName);
             page.SetActive(true);
             game.host.StepSeconds(0.2f);
@@ -94,6 +103,25 @@ public class LayoutOverlapTests
             foreach (var control in EngineObject.FindObjectsOfType<Selectable>())
                 if (PinnedToTheScreenEdge(control) && !Under(control.transform, page!.transform))
                     AssertApart(pageName, card.Value, control.gameObject.name, Screen(control));
+    }
+
+    /// <summary>A garage page opens inside the open garage: a tab's page through its tab, the part purchase panel over the paint menu.</summary>
+    static void OpenGarageFor(FrontendGame game, string pageName)
+    {
+        bool tabPage = pageName.EndsWith("Page", StringComparison.Ordinal);
+        if (!tabPage && pageName is not ("buyItemUI" or "buyNotEnough"))
+            return;
+        game.Click("ShowGarage");
+        game.host.Step(2);
+        if (tabPage)
+            game.Click("Tab" + pageName[..^"Page".Length]);
+        if (pageName == "buyItemUI")
+        {
+            game.Click("TabPaint");
+            game.host.Step();
+            game.Click("Color_" + Array.FindIndex(game.Get<ShopCtrl>("garagePanel").ShownVehicle.bodyColors!.colors, c => !c.CheckOwnership()));
+        }
+        game.host.Step();
     }
 
     /// <summary>The controls a player can reach: those of the open page when it holds the screen, else every one shown.</summary>

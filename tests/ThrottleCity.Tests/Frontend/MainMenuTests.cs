@@ -217,17 +217,25 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_garage_page_shows_its_title_and_its_video_grants_before_the_ad()
+    public void The_garage_swaps_the_menu_for_the_showroom_and_its_video_grants_before_the_ad()
     {
         using var game = Menu();
         game.Click("ShowGarage");
+        game.host.Step();
         Assert.True(game.Find("garagePanel").activeSelf);
-        Assert.Equal("Garage", game.Get<Text>("garagePanelCard/Title").text);
-        game.Click("ShowRewardAd");
-        Assert.Equal(MainMenuScene.GarageVideoCoins, GlobalValue.TotalCoins);
-        Assert.Equal(1, AdService.RequestCount(AdFormat.RewardedInterstitial));
-        game.Click("CloseGarage");
+        Assert.True(game.Find("Showroom").activeSelf);
+        Assert.False(game.Find("MenuCanvas").activeSelf);
+        AdService.loadDelay = 0f;
+        AdService.Initialize();
+        game.host.Step();
+        game.Click("WatchVideoForCurrency");
+        Assert.Equal(AdFormat.RewardedVideo, AdService.showing);
+        Assert.Equal(MainMenu.VideoReward, GlobalValue.TotalCoins);
+        AdService.CloseFullScreen();
+        game.Click("GarageBack");
         Assert.False(game.Find("garagePanel").activeSelf);
+        Assert.False(game.Find("Showroom").activeSelf);
+        Assert.True(game.Find("MenuCanvas").activeSelf);
     }
 
     [Fact]

@@ -23,10 +23,11 @@ public class DeadEndTests
         ("settings", GameScenes.MainMenu, "settingsPanel"),
         ("video", GameScenes.MainMenu, "WatchVideo"),
         ("gifts", GameScenes.MainMenu, "ShowFreeGifts"),
+        ("garage", GameScenes.MainMenu, "garagePanel"),
     ];
 
     /// <summary>Things the game does not have yet, which no tip may promise.</summary>
-    static readonly string[] notYetBuilt = ["taxi", "passenger", "station", "bike", "motorbike", "bay", "garage", "buy", "shop", "paint", "spoiler"];
+    static readonly string[] notYetBuilt = ["taxi", "passenger", "station", "bike", "motorbike", "bay"];
 
     static bool Names(string tip, string word) => Regex.IsMatch(tip, $@"\b{Regex.Escape(word)}\b", RegexOptions.IgnoreCase);
 
@@ -67,7 +68,9 @@ public class DeadEndTests
         {
             // The ad buttons subscribe their press when their page opens.
             bool adButton = button.GetComponent<ShowRewardAd>() != null || button.GetComponent<ShowInterstitialAd>() is { onButtonClick: true };
-            Assert.True(button.onClick.Count > 0 || adButton, $"{button.gameObject.name} in {scene} does nothing");
+            // So do the garage's door and light buttons while the garage is open.
+            bool showroomButton = button.gameObject.name is "btnDoors" or "btnLights";
+            Assert.True(button.onClick.Count > 0 || adButton || showroomButton, $"{button.gameObject.name} in {scene} does nothing");
         }
     }
 

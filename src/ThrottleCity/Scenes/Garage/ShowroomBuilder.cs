@@ -1,0 +1,127 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The garage's showroom, far from the menu's street: a dark polished floor with pools of light, a ring of
+/// backdrop panels lit by strips, a turntable that the pointer turns, every car of the list on it (one shown at a
+/// time, built as in play) and the one camera the garage pages move about.
+/// </summary>
+static class ShowroomBuilder
+{
+    /// <summary>Where the showroom stands: beyond the menu's ground and its camera's reach.</summary>
+    public static readonly Vector3 Origin = new(0f, 0f, -1200f);
+
+    const float RoomRadius = 11f;
+    const int Panels = 18;
+
+    /// <summary>Price and way of buying, in the order of the car list; cars past the table cost the last price.</summary>
+    static readonly (int price, Item.PriceType type)[] prices =
+    [
+        (0, Item.PriceType.Cash),
+        (3000, Item.PriceType.Cash),
+        (8000, Item.PriceType.Cash),
+        (1, Item.PriceType.WatchVideo),
+        (15000, Item.PriceType.Cash),
+        (30000, Item.PriceType.Cash),
+    ];
+
+    public static Showroom Build()
+    {
+        var root = new GameObject("Showroom");
+        root.transform.position = Origin;
+        var room = SceneKit.Child(root.transform, "Room");
+        BuildRoom(room.transform);
+        StaticBatching.Combine(room);
+        var turntable = BuildTurntable(root.transform);
+        var spawn = SceneKit.Child(turntable, "vehicleSpawnPos", new Vector3(0f, 0.32f, 0f)).transform;
+        var vehicles = BuildVehicles(spawn);
+        var rig = BuildCamera(root.transform);
+        GameObject Spot(string name, Vector3 at, Vector3 lookAt)
+        {
+            var spot = SceneKit.Child(root.transform, name, at);
+            spot.transform.LookAt(Origin + lookAt);
+            spot.AddComponent<CameraSpot>().rig = rig;
+            spot.SetActive(false);
+            return spot;
+        }
+        root.SetActive(false);
+        return new Showroom(root, vehicles, spawn, rig, Spot);
+    }
+
+    static void BuildRoom(Transform room)
+    {
+        var floor = SceneKit.Paint("Showroom Floor", new Color(0.09f, 0.1f, 0.12f), 0.85f);
+        SceneKit.Visual(room, "Floor", Meshes.Cylinder(RoomRadius + 1f, 0.1f, 48, new Color32(255, 255, 255, 255)), floor, new Vector3(0f, -0.05f, 0f));
+        var pool = new Material("Light Pool") { color = new Color(1f, 0.93f, 0.78f, 0.16f), unlit = true, renderMode = RenderMode.Transparent };
+        SceneKit.Visual(room, "LightPool", Meshes.Cylinder(4.6f, 0.01f, 48, new Color32(255, 255, 255, 255)), pool, new Vector3(0f, 0.012f, 0f));
+        var wall = SceneKit.Paint("Backdrop", new Color(0.2f, 0.23f, 0.3f), 0.3f);
+        var strip = SceneKit.Light("Light Strip", new Color(1f, 0.95f, 0.85f));
+        var accent = SceneKit.Light("Accent Strip", new Color(1f, 0.72f, 0.2f));
+        float width = 2f * MathF.PI * RoomRadius / Panels + 0.05f;
+        for (int i = 0; i < Panels; i++)
+        {
+            float angle = 360f / Panels * i;
+            var panel = SceneKit.Child(room, "Backdrop" + i);
+            panel.transform.localRotation = Rotation.Euler(0f, angle, 0f);
+            panel.transform.localPosition = Vector3.Transform(new Vector3(0f, 0f, RoomRadius), panel.transform.localRotation);
+            SceneKit.Visual(panel.transform, "Panel", Meshes.Box(new Vector3(width, 6f, 0.2f)), wall, new Vector3(0f, 3f, 0f));
+            SceneKit.Visual(panel.transform, "Strip", Meshes.Box(new Vector3(0.12f, 4.4f, 0.05f)), i % 3 == 0 ? accent : strip, new Vector3(0f, 3.2f, -0.14f));
+            SceneKit.Visual(panel.transform, "Skirt", Meshes.Box(new Vector3(width, 0.08f, 0.05f)), accent, new Vector3(0f, 0.35f, -0.14f));
+        }
+        var ceiling = SceneKit.Paint("Ceiling", new Color(0.05f, 0.05f, 0.07f));
+        SceneKit.Visual(room, "Ceiling", Meshes.Cylinder(RoomRadius + 1f, 0.2f, 48), ceiling, new Vector3(0f, 6.1f, 0f));
+        var lamp = SceneKit.Light("Ceiling Lamp", new Color(1f, 0.97f, 0.9f));
+        for (int i = 0; i < 6; i++)
+        {
+            var at = Vector3.Transform(new Vector3(0f, 5.95f, 3.2f), Rotation.Euler(0f, 60f * i, 0f));
+            SceneKit.Visual(room, "CeilingLamp" + i, Meshes.Cylinder(0.45f, 0.06f, 20), lamp, at);
+        }
+    }
+
+    static Transform BuildTurntable(Transform room)
+    {
+        var table = SceneKit.Child(room, "Turntable");
+        var top = SceneKit.Paint("Turntable", new Color(0.32f, 0.34f, 0.38f), 0.7f);
+        SceneKit.SolidBox(table.transform, "TurntableTop", new Vector3(0f, 0.14f, 0f), new Vector3(5.6f, 0.28f, 5.6f), top).GetComponent<MeshRenderer>()!.enabled = false;
+        SceneKit.Visual(table.transform, "Disc", Meshes.Cylinder(3.3f, 0.3f, 64), top, new Vector3(0f, 0.15f, 0f));
+        SceneKit.Visual(table.transform, "Rim", Meshes.Cylinder(3.36f, 0.08f, 64), SceneKit.Light("Turntable Ring", new Color(1f, 0.78f, 0.25f)), new Vector3(0f, 0.2f, 0f));
+        var rotator = table.AddComponent<SwipeRotator>();
+        rotator.rotateSpeed = 600f;
+        return table.transform;
+    }
+
+    static GameObject[] BuildVehicles(Transform spawn)
+    {
+        var cars = CarCatalog.Cars;
+        var vehicles = new GameObject[cars.Length];
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var car = new GameObject(cars[i].build.name);
+            car.transform.SetParent(spawn, false);
+            CarBuilder.Build(car, cars[i].build);
+            if (car.GetComponent<Rigidbody>() is { } body)
+                body.isKinematic = true;
+            car.SetActive(false);
+            var (price, type) = prices[Math.Min(i, prices.Length - 1)];
+            CarLooks.FitCustomizer(car, new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 });
+            vehicles[i] = car;
+        }
+        return vehicles;
+    }
+
+    static ShowroomCamera BuildCamera(Transform room)
+    {
+        var home = SceneKit.Child(room, "ShowroomHome", new Vector3(-5.4f, 2.3f, 6.2f));
+        home.transform.LookAt(Origin + new Vector3(0f, 0.7f, 0f));
+        var go = SceneKit.Child(room, "ShowroomCamera");
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.farClipPlane = 60f;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.03f, 0.035f, 0.05f);
+        var rig = go.AddComponent<ShowroomCamera>();
+        rig.home = home.transform;
+        return rig;
+    }
+}
