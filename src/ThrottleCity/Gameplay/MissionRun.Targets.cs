@@ -37,7 +37,10 @@ public sealed partial class MissionRun
                 CollectDestructionTargets(mission);
         }
         else if (mission.missionType == MissionType.taxi)
+        {
+            TaxiMissionController.ins?.PreLevelStart();
             mission.missionItems?.SetActive(true);
+        }
         if (mission.missionType != MissionType.parking)
             ShowTimer(mission.givenTime, true);
         if (mission.startpos != null)

@@ -35,6 +35,7 @@ static class GameplayScene
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
         gc.crashWoodSound = WoodCrashSynth.Clips();
         new GameplayHud(gc).Build();
+        TaxiContent.Build(gc);
         PickupContent.Build(palette);
         var detail = CityDetail.Build(palette);
         controllerObject.AddComponent<QualityManager>().qualityLevels =
