@@ -58,6 +58,8 @@ public static class AllBenchmark
             host.LoadScene(GameScenes.Gameplay);
             double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             var lap = new ScriptedLap();
+            // A fare waits at the kerb through the lap: its figure poses every frame.
+            TaxiMissionController.ins?.PreLevelStart();
             for (int i = 0; i < WarmUpFrames; i++)
                 lap.Frame(host);
             var times = new double[MeasuredFrames];
