@@ -117,7 +117,7 @@ public class TaxiModeTests
     }
 
     [Fact]
-    public void LeavingAZoneEarlyStartsTheStopOver()
+    public void LeavingAZoneEarlyStartsTheStopOverAndAFullStopFadesTheScreen()
     {
         using var game = new GameplayFixture();
         Accept(game);
@@ -134,6 +134,9 @@ public class TaxiModeTests
         game.Host.StepSeconds(0.3f);
         Assert.False(pick.activeSelf);
         Assert.False(game.Active("imgParking"));
+        Assert.True(game.Active("fader"));
+        game.Host.StepSeconds(1.3f);
+        Assert.False(game.Active("fader"));
     }
 
     public static TheoryData<string> EndsWithoutSuccess => ["abort", "time up", "river"];
