@@ -61,6 +61,8 @@ public static class AllBenchmark
             long t0 = Stopwatch.GetTimestamp();
             host.LoadScene(GameScenes.Gameplay);
             double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            // A fare waits at the kerb through the lap: its figure poses every frame.
+            TaxiMissionController.ins?.PreLevelStart();
             var (lap, frameMs, bytes) = DriveLap(host);
             double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             string driving = lap.HasPlayer ? "player driving a lap" : "no player vehicle found";

@@ -65,6 +65,7 @@ public sealed partial class MissionRun
         if (trigMission != null)
             trigMission.givenTime = trigMission.savedTimeForMissionFail;
         missionAccepted = false;
+        AbortTaxiRide();
         HideMissionHud();
         EndDriftMission();
         gc.dirArrow?.gameObject.SetActive(false);
@@ -187,10 +188,18 @@ public sealed partial class MissionRun
     {
         gc.PauseCanvas?.SetActive(false);
         gc.Controlls(true);
+        AbortTaxiRide();
         // The car may still stand in the trigger when it comes back: the mission just left is not offered there again.
         declinedMission = trigMission != null ? Array.IndexOf(gc.missions, trigMission) : -1;
         ShowMissionTriggers(true, 0f);
         ContinueOnMissionComplete();
+    }
+
+    /// <summary>A taxi mission that ends without success takes its passenger, places and pending moves with it.</summary>
+    void AbortTaxiRide()
+    {
+        if (trigMission?.missionType == MissionType.taxi)
+            TaxiMissionController.ins?.MissionAbort();
     }
 
     /// <summary>

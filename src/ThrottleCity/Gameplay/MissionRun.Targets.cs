@@ -39,7 +39,10 @@ public sealed partial class MissionRun
                 DriftCtrl.ins?.StartDriftMission();
         }
         else if (mission.missionType == MissionType.taxi)
+        {
+            TaxiMissionController.ins?.PreLevelStart();
             mission.missionItems?.SetActive(true);
+        }
         else
             ParkingMissionController.ins?.InitLevel();
         if (mission.missionType != MissionType.parking)

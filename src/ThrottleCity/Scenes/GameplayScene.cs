@@ -37,6 +37,7 @@ static class GameplayScene
         gc.crashWoodSound = WoodCrashSynth.Clips();
         new GameplayHud(gc).Build();
         ParkingMode.Build();
+        TaxiContent.Build(gc);
         PickupContent.Build(palette);
         var detail = CityDetail.Build(palette);
         controllerObject.AddComponent<QualityManager>().qualityLevels =

@@ -5,8 +5,8 @@ namespace ThrottleCity.Tests.Reliability;
 
 /// <summary>
 /// A seeded random player: it taps visible buttons and random points, drags sliders, types good and bad
-/// text into fields, holds driving keys and now and then teleports the player vehicle, frame after frame
-/// of the fixed frame time. Between frames it checks <see cref="GameHealth"/>; a fault ends the run with a
+/// text into fields, holds driving keys and now and then teleports the player vehicle (at times into a
+/// shown mission column or taxi zone), frame after frame of the fixed frame time. Between frames it checks <see cref="GameHealth"/>; a fault ends the run with a
 /// report that names the seed and the last actions, so the run can be replayed.
 /// </summary>
 sealed class Monkey
@@ -193,8 +193,14 @@ sealed class Monkey
         });
     }
 
+    /// <summary>Tags of the zones that start or carry a mission on: a teleport now and then lands in one that is shown.</summary>
+    static readonly string[] missionZoneTags = ["mission", "Pick", "Drop"];
+    readonly List<GameObject> shownZones = new();
+
     void Teleport()
     {
+        if (dice.Next(3) == 0 && TeleportIntoMissionZone())
+            return;
         string x = dice.Next(-300, 300).ToString(CultureInfo.InvariantCulture);
         string y = dice.Next(1, 30).ToString(CultureInfo.InvariantCulture);
         string z = dice.Next(-300, 300).ToString(CultureInfo.InvariantCulture);
@@ -202,6 +208,17 @@ sealed class Monkey
         string line = $"teleport player {x} {y} {z} {yaw}";
         // Without a player vehicle (menus) the console answers an error, which is no fault of the game.
         Remember(line + " -> " + console.Execute(line));
+    }
+
+    bool TeleportIntoMissionZone()
+    {
+        shownZones.Clear();
+        session.Host.Scenes.FindAllWithTag(missionZoneTags[dice.Next(missionZoneTags.Length)], shownZones);
+        if (shownZones.Count == 0)
+            return false;
+        string line = $"teleport player \"@{shownZones[dice.Next(shownZones.Count)].name}\"";
+        Remember(line + " -> " + console.Execute(line));
+        return true;
     }
 
     void Schedule(int framesFromNow, Action act) => scheduled.Add((frame + framesFromNow, act));

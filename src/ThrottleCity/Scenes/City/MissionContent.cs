@@ -42,6 +42,10 @@ public sealed class MissionContent
             North(5, 4, 30f), [J(5, 6), J(7, 7), J(4, 7), J(1, 7), J(0, 5), J(0, 2), J(2, 1), J(4, 1), J(5, 3)], givenTime: 170, reduce: 10, minimum: 110),
         CrateCrusher(),
         LongHaul(),
+        TaxiRide("City Cab", "Fares are waiting at the kerb. Pick them up, hold still by the glowing ring, and get them where they are going.",
+            North(4, 3, 30f), givenTime: 150),
+        TaxiRide("Rush Hour Fares", "The whole town wants a ride. Collect every passenger and drop them off before the meter runs out.",
+            North(1, 5, 30f), givenTime: 170),
         DriftRecord(),
         ParkingJob("Valet Shift", "A guest's car needs parking in the lot. Slot it into the marked bay without scratching the others.", North(1, 4, 30f)),
         ParkingJob("Lot Attendant", "The lot is packed. Find the marked bay and park it clean: five bumps and you're fired.", North(2, 4, 46f)),
@@ -54,6 +58,10 @@ public sealed class MissionContent
         mission.afterMissionPos = StartPoint(name, triggerAt, triggerAt + Vector3.UnitZ);
         return mission;
     }
+
+    /// <summary>A taxi mission: the taxi mode hands out the passengers of its current level, so it carries no items of its own.</summary>
+    GameController.Missions TaxiRide(string name, string statement, Vector3 triggerAt, int givenTime) =>
+        Timed(MissionType.taxi, Trigger(name, triggerAt), null, statement, givenTime, 10, givenTime - 40);
 
     GameController.Missions CheckpointRun(string name, string statement, Vector3 triggerAt, Vector3[] gates, int givenTime, int reduce, int minimum)
     {
