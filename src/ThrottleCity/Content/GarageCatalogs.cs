@@ -42,7 +42,7 @@ public static class GarageCatalogs
         ("Ultra Violet", "#5B2A86", 2500, Item.PriceType.Cash),
         ("Hot Pink", "#E8348B", 0, Item.PriceType.WatchVideo),
         ("Gunmetal", "#4A4F57", 2000, Item.PriceType.Cash),
-        ("Champagne Gold", "#C9A86A", 5000, Item.PriceType.Cash),
+        ("Champagne", "#C9A86A", 5000, Item.PriceType.Cash),
     ];
 
     static readonly (string name, string hex, int price, Item.PriceType type)[] rimColors =

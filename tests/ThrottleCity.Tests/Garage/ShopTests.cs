@@ -213,10 +213,14 @@ public sealed class ShopTests
     {
         using var garage = new ShopGarage();
         var customizer = garage.Shop.vehicleCustomizer!;
+        var headlightPool = customizer.customization.lights!.transform.Find("HeadlightPool")!.gameObject;
+        Assert.True(headlightPool.activeInHierarchy);
         garage.Click("btnDoors");
         garage.Click("btnLights");
         Assert.True(customizer.doorState);
         Assert.False(customizer.lightState);
+        // The light on the floor goes out with the lamps.
+        Assert.False(headlightPool.activeInHierarchy);
 
         garage.Click("GarageBack");
 

@@ -100,6 +100,7 @@ static class ShowroomBuilder
             var car = new GameObject(cars[i].build.name);
             car.transform.SetParent(spawn, false);
             CarBuilder.Build(car, cars[i].build);
+            LightTheFloor(car, cars[i].build);
             if (car.GetComponent<Rigidbody>() is { } body)
                 body.isKinematic = true;
             car.SetActive(false);
@@ -109,6 +110,34 @@ static class ShowroomBuilder
         }
         return vehicles;
     }
+
+    static readonly Material headlightPool = SceneKit.Glow("HeadlightPool", new Color(1f, 0.94f, 0.78f, 0.28f));
+    static readonly Material taillightPool = SceneKit.Glow("TaillightPool", new Color(1f, 0.12f, 0.08f, 0.22f));
+
+    /// <summary>
+    /// The showroom floor shows where the lamps shine: a warm pool ahead of the car and a red one behind it,
+    /// under the car's lights so that they switch with them.
+    /// </summary>
+    static void LightTheFloor(GameObject car, CarBuild build)
+    {
+        var parts = car.GetComponent<VehicleParts>();
+        if (parts?.lights == null || parts.wheelModels.Length == 0)
+            return;
+        // Just above the floor the tyres stand on.
+        float floor = parts.wheelModels[0].transform.parent!.localPosition.Y - build.wheelRadius + 0.02f;
+        Pool(parts.lights.transform, car.transform, "HeadlightPool", headlightPool, new Vector3(build.width * 0.6f, 1f, 1.1f), new Vector3(0f, floor, build.length / 2f + 0.9f));
+        Pool(parts.lights.transform, car.transform, "TaillightPool", taillightPool, new Vector3(build.width * 0.55f, 1f, 0.55f), new Vector3(0f, floor, -(build.length / 2f + 0.35f)));
+    }
+
+    /// <summary>A soft oval on the floor: a flat disc stretched to <paramref name="radii"/> (across, 1, along).</summary>
+    static void Pool(Transform lights, Transform car, string name, Material material, Vector3 radii, Vector3 onCar)
+    {
+        var pool = SceneKit.Visual(lights, name, poolDisc, material);
+        pool.transform.position = car.TransformPoint(onCar);
+        pool.transform.localScale = radii;
+    }
+
+    static readonly Mesh poolDisc = Meshes.Cylinder(1f, 0.005f, 28);
 
     static ShowroomCamera BuildCamera(Transform room)
     {
