@@ -58,4 +58,33 @@ public static class HudKit
         row.gameObject.SetActive(false);
         return value;
     }
+
+    /// <summary>
+    /// The four control schemes in two rows as in the menu, keyboard and pad first, each calling
+    /// <paramref name="choose"/> with its scheme; answers their images indexed by scheme.
+    /// </summary>
+    public static Image[] SchemeButtons(Transform panel, Action<int> choose)
+    {
+        string[] names = ["Buttons", "Wheel", "Tilt", "KeyboardPad"];
+        var images = new Image[ControlSchemes.Count];
+        for (int place = 0; place < ControlSchemes.ButtonOrder.Length; place++)
+        {
+            int scheme = ControlSchemes.ButtonOrder[place];
+            var position = new Vector2(place % 2 == 0 ? -110f : 110f, -306f - place / 2 * 58f);
+            var button = PinnedButton("SetMobileControls_" + names[scheme], panel, ControlSchemes.Labels[scheme], UiFactory.Top, position, new Vector2(206f, 50f), () => choose(scheme), Color.white, 20);
+            button.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.12f, 0.18f);
+            images[scheme] = button.GetComponent<Image>()!;
+        }
+        return images;
+    }
+
+    /// <summary>A volume's label and slider in one row of a pause panel.</summary>
+    public static Slider VolumeRow(Transform panel, string name, string label, float y)
+    {
+        var caption = UiFactory.CreateText(name + "_label", panel, label, 22, TextAnchor.MiddleLeft);
+        caption.rectTransform.Pin(UiFactory.Top, new Vector2(-190f, y), new Vector2(140f, 40f));
+        var slider = UiFactory.CreateSlider(name, panel, new Vector2(340f, 32f), 0f, 1f, 1f);
+        slider.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(70f, y - 4f), new Vector2(340f, 32f));
+        return slider;
+    }
 }

@@ -83,42 +83,18 @@ public sealed class StuntsHud
     GameObject BuildPause()
     {
         var (root, panel) = HudKit.Modal("PauseCanvas", panels, "PAUSED", new Vector2(640f, 560f), UiStyle.Text);
-        ctrl.sliderGlobalVol = VolumeRow(panel, "sliderGlobalVol", "Master", -100f);
-        ctrl.sliderMusicVol = VolumeRow(panel, "sliderMusicVol", "Music", -160f);
-        ctrl.sliderSoundVol = VolumeRow(panel, "sliderSoundVol", "Effects", -220f);
+        ctrl.sliderGlobalVol = HudKit.VolumeRow(panel, "sliderGlobalVol", "Master", -100f);
+        ctrl.sliderMusicVol = HudKit.VolumeRow(panel, "sliderMusicVol", "Music", -160f);
+        ctrl.sliderSoundVol = HudKit.VolumeRow(panel, "sliderSoundVol", "Effects", -220f);
         var caption = UiFactory.CreateText("ControlsCaption", panel, "Controls", 20, TextAnchor.MiddleCenter);
         caption.color = UiStyle.TextMuted;
         caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -270f), new Vector2(400f, 30f));
-        BuildSchemeButtons(panel);
+        ctrl.imgCtrls = HudKit.SchemeButtons(panel, ctrl.SetMobileControls);
         HudKit.PinnedButton("Resume", panel, "Resume", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), ctrl.Resume, UiStyle.Good, 24);
         HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), ctrl.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
         return root;
-    }
-
-    /// <summary>The four control schemes in two rows as in the menu, keyboard and pad first; each image is indexed by its scheme.</summary>
-    void BuildSchemeButtons(Transform panel)
-    {
-        string[] names = ["Buttons", "Wheel", "Tilt", "KeyboardPad"];
-        ctrl.imgCtrls = new Image[ControlSchemes.Count];
-        for (int place = 0; place < ControlSchemes.ButtonOrder.Length; place++)
-        {
-            int scheme = ControlSchemes.ButtonOrder[place];
-            var position = new Vector2(place % 2 == 0 ? -110f : 110f, -306f - place / 2 * 58f);
-            var button = HudKit.PinnedButton("SetMobileControls_" + names[scheme], panel, ControlSchemes.Labels[scheme], UiFactory.Top, position, new Vector2(206f, 50f), () => ctrl.SetMobileControls(scheme), Color.white, 20);
-            button.GetComponentInChildren<Text>()!.color = new Color(0.1f, 0.12f, 0.18f);
-            ctrl.imgCtrls[scheme] = button.GetComponent<Image>()!;
-        }
-    }
-
-    static Slider VolumeRow(Transform panel, string name, string label, float y)
-    {
-        var caption = UiFactory.CreateText(name + "_label", panel, label, 22, TextAnchor.MiddleLeft);
-        caption.rectTransform.Pin(UiFactory.Top, new Vector2(-190f, y), new Vector2(140f, 40f));
-        var slider = UiFactory.CreateSlider(name, panel, new Vector2(340f, 32f), 0f, 1f, 1f);
-        slider.GetComponent<RectTransform>()!.Pin(UiFactory.Top, new Vector2(70f, y - 4f), new Vector2(340f, 32f));
-        return slider;
     }
 
     GameObject BuildLevelComplete()
