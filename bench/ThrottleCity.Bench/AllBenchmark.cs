@@ -29,6 +29,7 @@ public static class AllBenchmark
     const double BuildGoalMs = 1000;
     const double GarageOpenGoalMs = 200;
     const double PeakMemoryGoalMb = 1024;
+    const double LoadingWaitGoalS = 1.5;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
     const string FirstFrameAnswer = "{\"cmd\":\"frames 1\",\"ok\":true";
 
@@ -45,6 +46,7 @@ public static class AllBenchmark
         Render(rows);
         Garage(rows);
         StartUp(rows);
+        LoadingWaits(rows);
         Print(rows);
         return rows.TrueForAll(r => r.Value.HasValue) ? 0 : 1;
     }
@@ -165,6 +167,44 @@ public static class AllBenchmark
         double? openMs = Number(json, "open_ms");
         rows.Add(new("window frames per second (garage)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "garage_fps"));
         rows.Add(new("opening the garage", openMs, "ms", $"<= {GarageOpenGoalMs}", openMs <= GarageOpenGoalMs, "garage_open_ms"));
+    }
+
+    /// <summary>
+    /// How long a player looks at each fill bar: from the start-up scene to the menu, and from the loading screen
+    /// to driving, in game seconds of a headless run (the scenes themselves load at once there, so this is the wait
+    /// the bars add on top of a ready scene).
+    /// </summary>
+    static void LoadingWaits(List<Row> rows)
+    {
+        string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
+        try
+        {
+            using var host = GameSetup.CreateHost(new LaunchOptions { Headless = true, DataDirectory = data });
+            KeyValueStore.SetInt("PrivacyPoilcy", 1);
+            KeyValueStore.SetInt("SelectedMode", 0);
+            double? loader = SecondsUntil(host, GameScenes.Loader, GameScenes.MainMenu);
+            double? loading = SecondsUntil(host, GameScenes.Loading, GameScenes.Gameplay);
+            rows.Add(new("start-up bar, wait to the menu", loader, "s", $"<= {LoadingWaitGoalS}", loader <= LoadingWaitGoalS, "loader_wait_s"));
+            rows.Add(new("loading screen, wait to driving", loading, "s", $"<= {LoadingWaitGoalS}", loading <= LoadingWaitGoalS, "loading_wait_s"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Loads <paramref name="from"/> and steps until <paramref name="to"/> is active; game seconds, or null after a minute.</summary>
+    static double? SecondsUntil(GameHost host, string from, string to)
+    {
+        host.LoadScene(from);
+        const int limit = 3600;
+        for (int frame = 1; frame <= limit; frame++)
+        {
+            host.Step();
+            if (SceneManager.GetActiveScene().name == to)
+                return frame * host.Options.FrameTime;
+        }
+        return null;
     }
 
     /// <summary>

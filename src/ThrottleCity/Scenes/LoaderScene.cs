@@ -6,8 +6,8 @@ namespace ThrottleCity;
 /// </summary>
 static class LoaderScene
 {
-    /// <summary>Fill per second of the start-up bar: about two seconds, long enough to see the logo.</summary>
-    public const float FillSpeed = 0.5f;
+    /// <summary>Fill per second of the start-up bar: the logo shows for a little over a second, never longer.</summary>
+    public const float FillSpeed = 0.8f;
 
     public static void Build(Scene scene)
     {
@@ -28,8 +28,10 @@ static class LoaderScene
         FrontendUi.Logo(canvas.transform, UiFactory.Center, new Vector2(0f, 200f), 1.1f, "Drive the whole city");
 
         loader.loading = BuildLoadingPanel(canvas, out loader.imgLoadingFill);
-        loader.privacyPolicy = BuildConsentPanel(canvas, loader);
+        loader.privacyPolicy = BuildConsentPanel(canvas, loader, out var consentCard);
         loader.privacyText = BuildPolicyText(canvas, loader);
+        var log = AnalyticsLogPageBuilder.Build(canvas.transform);
+        FrontendUi.Button("ShowAnalyticsLog", consentCard, "What we log", UiFactory.Bottom, new Vector2(220f, 118f), new Vector2(200f, 56f), log.Show, UiStyle.ButtonSecondary, 22);
         LinkNoticePage.Build(canvas.transform);
     }
 
@@ -44,9 +46,9 @@ static class LoaderScene
         return panel.gameObject;
     }
 
-    static GameObject BuildConsentPanel(RectTransform canvas, Loader loader)
+    static GameObject BuildConsentPanel(RectTransform canvas, Loader loader, out RectTransform card)
     {
-        var card = FrontendUi.Page("privacyPolicy", canvas.transform, new Vector2(720f, 400f), "Your privacy", out var page, drop: 90f);
+        card = FrontendUi.Page("privacyPolicy", canvas.transform, new Vector2(720f, 400f), "Your privacy", out var page, drop: 90f);
         // Consent sits over the logo without dimming it; the clear backdrop still takes every pointer.
         page.GetComponent<Image>()!.color = Color.clear;
         FrontendUi.Label("PrivacySummary", card,
@@ -54,8 +56,8 @@ static class LoaderScene
             "and crash reports to make the game better. Ads in the game are placeholders. " +
             "Please read and accept the privacy policy to start playing.",
             22, UiFactory.Top, new Vector2(0f, -86f), new Vector2(620f, 150f), TextAnchor.UpperCenter).color = UiStyle.TextMuted;
-        FrontendUi.Button("ShowPrivacyText", card, "Read policy", UiFactory.Bottom, new Vector2(-160f, 118f), new Vector2(280f, 56f), loader.ShowPrivacyText, UiStyle.ButtonSecondary, 22);
-        FrontendUi.Button("OpenPrivacyPolicy", card, "Open in browser", UiFactory.Bottom, new Vector2(160f, 118f), new Vector2(280f, 56f), loader.OpenPrivacyPolicy, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("ShowPrivacyText", card, "Read policy", UiFactory.Bottom, new Vector2(-220f, 118f), new Vector2(200f, 56f), loader.ShowPrivacyText, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("OpenPrivacyPolicy", card, "Open in browser", UiFactory.Bottom, new Vector2(0f, 118f), new Vector2(200f, 56f), loader.OpenPrivacyPolicy, UiStyle.ButtonSecondary, 22);
         FrontendUi.Button("AcceptPrivacyPolicy", card, "Accept and play", UiFactory.Bottom, new Vector2(0f, 34f), new Vector2(600f, 64f), loader.AcceptPrivacyPolicy, UiStyle.Good, 28);
         return page;
     }

@@ -3,8 +3,8 @@ namespace ThrottleCity;
 /// <summary>Builds the Loading scene: the chosen mode's name, a tip card and the fill bar into play.</summary>
 static class LoadingScene
 {
-    /// <summary>Fill per second: a little over three seconds, time enough to read a tip.</summary>
-    public const float FillSpeed = 0.3f;
+    /// <summary>Fill per second: a little over a second, time for a glance at the tip without keeping the player waiting.</summary>
+    public const float FillSpeed = 0.8f;
 
     static readonly string[] modeNames = ["Career", "Parking", "Stunts", "Drift"];
 

@@ -204,8 +204,10 @@ static class MainMenuScene
         settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -302f, settings.ToggleFrameCap);
         settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -358f, settings.NextGraphicsLevel);
 
-        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-150f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
-        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(150f, 24f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
+        FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-300f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
+        var log = AnalyticsLogPageBuilder.Build(canvas.transform);
+        FrontendUi.Button("ShowAnalyticsLog", card, "What we log", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(260f, 60f), log.Show, UiStyle.ButtonSecondary, 22);
+        FrontendUi.Button("CloseSettings", card, "Done", UiFactory.Bottom, new Vector2(300f, 24f), new Vector2(260f, 60f), menu.CloseSettings, UiStyle.Good);
     }
 
     /// <summary>The four control schemes in two rows, keyboard and pad first; each image is indexed by its scheme.</summary>
