@@ -29,6 +29,15 @@ public static class KeyValueStore
 
     public static void DeleteAll() => Current.DeleteAll();
 
+    /// <summary>Saves that reached the disk in this run.</summary>
+    public static int SavesWritten => Current.SavesWritten;
+
+    /// <summary>Where this run's values came from.</summary>
+    public static StoreStart StartedFrom => Current.StartedFrom;
+
+    /// <summary>When the file this run started from was last written (local time), or null.</summary>
+    public static DateTime? StartFileSavedAt => Current.StartFileSavedAt;
+
     /// <summary>Writes unsaved changes to disk now; false when they could not be written (they stay in memory and are retried).</summary>
     public static bool Save() => Current.Save();
 }

@@ -21,9 +21,11 @@ public sealed class PersistentStore
     public PersistentStore(string filePath)
     {
         Disk = new StoreFile(filePath);
-        contents = Disk.Load(out bool fromBackup);
+        contents = Disk.Load(out var start, out var savedAt);
+        StartedFrom = start;
+        StartFileSavedAt = savedAt;
         // Put a main file back in place soon, rather than leaving the backup as the only copy.
-        HasUnsavedChanges = fromBackup;
+        HasUnsavedChanges = start == StoreStart.Backup;
     }
 
     PersistentStore() => contents = new StoreContents();
@@ -36,6 +38,15 @@ public sealed class PersistentStore
 
     /// <summary>True while a change has not reached the disk.</summary>
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Where this run's values came from: a player is told when it was not the main file.</summary>
+    public StoreStart StartedFrom { get; }
+
+    /// <summary>When the file this run started from was last written (local time); null when it started from defaults.</summary>
+    public DateTime? StartFileSavedAt { get; }
+
+    /// <summary>Saves that reached the disk in this run; a watcher shows a tick when it changes.</summary>
+    public int SavesWritten { get; private set; }
 
     internal StoreFile? Disk { get; }
 
@@ -149,6 +160,7 @@ public sealed class PersistentStore
         }
         lastSaveFailed = false;
         HasUnsavedChanges = false;
+        SavesWritten++;
         return true;
     }
 

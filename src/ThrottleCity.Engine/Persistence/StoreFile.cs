@@ -37,28 +37,50 @@ internal sealed class StoreFile
 
     /// <summary>
     /// Reads the stored values; never throws. Anything worth knowing (a damaged file set aside, a start
-    /// from the backup, skipped entries) is logged as one warning. <paramref name="fromBackup"/> is true
-    /// when the values came from the backup, so the main file is due to be written again.
+    /// from the backup, skipped entries) is logged as one warning. <paramref name="start"/> says where the
+    /// values came from (after <see cref="StoreStart.Backup"/> the main file is due to be written again) and
+    /// <paramref name="savedAt"/> when that file was last written (local time; null for defaults).
     /// </summary>
-    public StoreContents Load(out bool fromBackup)
+    public StoreContents Load(out StoreStart start, out DateTime? savedAt)
     {
         var notes = new List<string>();
         DeleteLeftoverTemp();
-        fromBackup = false;
+        savedAt = null;
         if (TryRead(Path, notes, out var contents))
+        {
             mainFileIsGood = true;
+            start = StoreStart.MainFile;
+            savedAt = LastWrite(Path);
+        }
         else if (TryRead(BackupPath, notes, out contents))
         {
-            fromBackup = true;
+            start = StoreStart.Backup;
+            savedAt = LastWrite(BackupPath);
             if (notes.Count == 0)
                 notes.Add($"{Path} is missing");
             notes.Add($"started from the backup {BackupPath}");
         }
-        else if (notes.Count > 0)
-            notes.Add("started from default values");
+        else
+        {
+            start = notes.Count > 0 ? StoreStart.DefaultsAfterDamage : StoreStart.Fresh;
+            if (notes.Count > 0)
+                notes.Add("started from default values");
+        }
         if (notes.Count > 0)
             Log.Warning("saved data: " + string.Join("; ", notes));
         return contents;
+    }
+
+    static DateTime? LastWrite(string path)
+    {
+        try
+        {
+            return File.GetLastWriteTime(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Replaces the files with <paramref name="bytes"/>; IO faults are left to the caller.</summary>

@@ -42,6 +42,7 @@ static class MainMenuScene
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
         LinkNoticePage.Build(canvas.transform);
+        SaveSafetyWidgets.Notice(canvas.transform);
         GaragePage.Build(menu, [camera, canvas.gameObject]);
     }
 
@@ -116,6 +117,7 @@ static class MainMenuScene
         coin.raycastTarget = false;
         FrontendUi.Label("CoinMark", coin.rectTransform, "C", 26, TextAnchor.MiddleCenter, FontStyle.Bold).color = new Color(0.55f, 0.36f, 0.02f);
         menu.txtTotalCoins = FrontendUi.Label("txtTotalCoins", pill.rectTransform, "0", 30, UiFactory.Right, new Vector2(-20f, 0f), new Vector2(130f, 48f), TextAnchor.MiddleRight, FontStyle.Bold);
+        SaveSafetyWidgets.Tick(canvas.transform, UiFactory.TopRight, new Vector2(-537f, -94f), TextAnchor.MiddleRight);
     }
 
     static void BuildModeCards(RectTransform canvas, MainMenu menu)

@@ -44,6 +44,8 @@ public class PersistentStoreDamageTests
 
         Assert.Equal(withBackup ? 100 : 0, reopened.GetInt("coins"));
         Assert.Equal(withBackup ? "first" : "", reopened.GetString("name"));
+        Assert.Equal(withBackup ? StoreStart.Backup : StoreStart.DefaultsAfterDamage, reopened.StartedFrom);
+        Assert.Equal(withBackup, reopened.StartFileSavedAt.HasValue);
         Assert.Equal(1, log.WarningCount());
         string damaged = Assert.Single(folder.DamagedFiles());
         Assert.Equal(damagedLength, new FileInfo(damaged).Length);

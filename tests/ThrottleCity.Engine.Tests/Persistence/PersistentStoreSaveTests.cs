@@ -21,6 +21,24 @@ public class PersistentStoreSaveTests
     }
 
     [Fact]
+    public void AFirstRunStartsFreshAndTheNextFromTheMainFile()
+    {
+        using var folder = new StoreFolder();
+        var first = folder.Open();
+        Assert.Equal(StoreStart.Fresh, first.StartedFrom);
+        Assert.Null(first.StartFileSavedAt);
+        first.SetInt("coins", 5);
+        first.Save();
+        Assert.True(first.Save());
+        Assert.Equal(1, first.SavesWritten);
+
+        var second = folder.Open();
+        Assert.Equal(StoreStart.MainFile, second.StartedFrom);
+        Assert.Equal(File.GetLastWriteTime(folder.StorePath), second.StartFileSavedAt);
+        Assert.Equal(0, second.SavesWritten);
+    }
+
+    [Fact]
     public void TickWithoutChangesWritesNothing()
     {
         using var folder = new StoreFolder();
@@ -44,6 +62,7 @@ public class PersistentStoreSaveTests
         {
             store.SetInt("coins", 10);
             Assert.False(store.Save());
+            Assert.Equal(0, store.SavesWritten);
             for (int frame = 0; frame < 300; frame++)
                 store.Tick(1f / 60f);
             store.SetString("name", "still playing");
@@ -59,6 +78,7 @@ public class PersistentStoreSaveTests
         {
             store.Tick(1f);
             Assert.False(store.HasUnsavedChanges);
+            Assert.Equal(1, store.SavesWritten);
             Directory.Delete(blocker, recursive: true);
             File.WriteAllText(blocker, "");
             store.SetInt("coins", 11);

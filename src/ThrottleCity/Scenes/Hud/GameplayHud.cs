@@ -62,6 +62,7 @@ public sealed class GameplayHud
         var balance = coins.gameObject.AddComponent<CoinBalanceText>();
         balance.text = HudKit.CaptionedValue(coins.transform, "COINS", "coins_txt", "0", 28);
         balance.text.color = FrontendUi.Gold;
+        SaveSafetyWidgets.Tick(hud, UiFactory.TopLeft, new Vector2(162f, -86f), TextAnchor.MiddleLeft);
     }
 
     void BuildArrow()
