@@ -3,6 +3,7 @@ using System.Globalization;
 using System.IO;
 using System.Text.Json;
 using ThrottleCity.Automation;
+using ThrottleCity.Packages.Traffic;
 
 namespace ThrottleCity.Bench;
 
@@ -30,6 +31,8 @@ public static class AllBenchmark
     const double GarageOpenGoalMs = 200;
     const double PeakMemoryGoalMb = 1024;
     const double LoadingWaitGoalS = 1.5;
+    const double RouteGoalMs = 1.0;
+    const int RouteTrips = 400;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
     const string FirstFrameAnswer = "{\"cmd\":\"frames 1\",\"ok\":true";
 
@@ -72,11 +75,46 @@ public static class AllBenchmark
             rows.Add(new("gameplay allocation per frame", bytes, "B", "0", bytes <= 0, "gameplay_alloc_bytes_per_frame"));
             rows.Add(new("Gameplay scene build", buildMs, "ms", $"<= {BuildGoalMs} (ours)", buildMs <= BuildGoalMs, "gameplay_build_ms"));
             rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
+            RoutePlanning(rows);
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Route guidance in the whole city: plans between random points on the roads of the loaded Gameplay scene, in
+    /// random headings; the slowest plan and the bytes a plan allocates.
+    /// </summary>
+    static void RoutePlanning(List<Row> rows)
+    {
+        var graph = GameController.ins?.trafficComponent?.graph;
+        if (graph == null)
+        {
+            rows.Add(new("route plan in the city, slowest", null, "ms", $"< {RouteGoalMs}", false, "route_plan_ms"));
+            return;
+        }
+        var planner = new RoutePlanner(graph);
+        var route = new Vector3[planner.capacity];
+        var random = new System.Random(11);
+        Vector3 Anywhere() => CityLayout.Junction(random.Next(CityLayout.Blocks + 1), random.Next(CityLayout.Blocks + 1))
+            + new Vector3(0f, 0f, (float)random.NextDouble() * CityLayout.Pitch);
+        Vector3 AnyHeading() => random.Next(4) switch { 0 => Vector3.UnitX, 1 => -Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitZ };
+        planner.Plan(Anywhere(), AnyHeading(), Anywhere(), route);
+        double slowest = 0;
+        long bytes = 0;
+        for (int i = 0; i < RouteTrips; i++)
+        {
+            var (from, heading, to) = (Anywhere(), AnyHeading(), Anywhere());
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            planner.Plan(from, heading, to, route);
+            slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        rows.Add(new($"route plan in the city, slowest ({planner.nodeCount} lane points)", slowest, "ms", $"< {RouteGoalMs}", slowest < RouteGoalMs, "route_plan_ms"));
+        rows.Add(new("route plan allocation", bytes / (double)RouteTrips, "B", "0", bytes == 0, "route_plan_alloc_bytes"));
     }
 
     /// <summary>The same frame in Drift mode: the walled yard, its cones and a rival lapping it while the player circles.</summary>

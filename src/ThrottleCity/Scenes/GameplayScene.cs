@@ -39,6 +39,7 @@ static class GameplayScene
         ParkingMode.Build();
         TaxiContent.Build(gc);
         PickupContent.Build(palette);
+        RouteGuidance.Build();
         var detail = CityDetail.Build(palette);
         controllerObject.AddComponent<QualityManager>().qualityLevels =
         [

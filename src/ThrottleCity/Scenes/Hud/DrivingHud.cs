@@ -78,6 +78,7 @@ public sealed class DrivingHud
         map.raycastTarget = false;
         var minimap = chip.gameObject.AddComponent<Minimap>();
         minimap.map = map;
+        chip.gameObject.AddComponent<MinimapRoute>().map = map;
         minimap.destinationDot = Minimap.Dot("destinationDot", map.transform, Minimap.DestinationColor, 13f);
         var marker = UiFactory.CreateImage("playerMarker", map.transform, Color.white);
         marker.sprite = MinimapPainter.PlayerMarker();
@@ -102,7 +103,7 @@ public sealed class DrivingHud
         help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
             ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
             ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats"),
-            ("C", "Parking: top view on or off")]);
+            ("C", "Parking: top view on or off"), ("G", "Route on the road on or off")]);
         help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
             ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
             ("A", "Handbrake"), ("Start", "Pause and resume"), ("Back", "Show or hide this help")]);
