@@ -33,6 +33,8 @@ public static class AllBenchmark
     const double LoadingWaitGoalS = 1.5;
     const double RouteGoalMs = 1.0;
     const int RouteTrips = 400;
+    const double RecordingGoalMs = 0.05;
+    const int RecordedSteps = 600;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
     const string FirstFrameAnswer = "{\"cmd\":\"frames 1\",\"ok\":true";
 
@@ -76,6 +78,7 @@ public static class AllBenchmark
             rows.Add(new("Gameplay scene build", buildMs, "ms", $"<= {BuildGoalMs} (ours)", buildMs <= BuildGoalMs, "gameplay_build_ms"));
             rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
             RoutePlanning(rows);
+            ReplayRecording(rows);
         }
         finally
         {
@@ -115,6 +118,29 @@ public static class AllBenchmark
         }
         rows.Add(new($"route plan in the city, slowest ({planner.nodeCount} lane points)", slowest, "ms", $"< {RouteGoalMs}", slowest < RouteGoalMs, "route_plan_ms"));
         rows.Add(new("route plan allocation", bytes / (double)RouteTrips, "B", "0", bytes == 0, "route_plan_alloc_bytes"));
+    }
+
+    /// <summary>The replay's recording of one physics step in the loaded Gameplay scene: its time and the bytes it allocates.</summary>
+    static void ReplayRecording(List<Row> rows)
+    {
+        var recorder = ReplayRecorder.ins;
+        if (recorder?.buffer == null)
+        {
+            rows.Add(new("replay recording per physics step", null, "ms", $"< {RecordingGoalMs}", false, "replay_record_ms"));
+            return;
+        }
+        var times = new double[RecordedSteps];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < RecordedSteps; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            recorder.Record();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double ms = Median(times);
+        rows.Add(new($"replay recording per physics step ({recorder.tracked.Length} objects)", ms, "ms", $"< {RecordingGoalMs}", ms < RecordingGoalMs, "replay_record_ms"));
+        rows.Add(new("replay recording allocation per step", bytes / (double)RecordedSteps, "B", "0", bytes == 0, "replay_record_alloc_bytes"));
     }
 
     /// <summary>The same frame in Drift mode: the walled yard, its cones and a rival lapping it while the player circles.</summary>

@@ -2,13 +2,16 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Esc (or the pad's Start) opens the pause panel and closes it again. It does nothing while a result or the
-/// out-of-fuel stop is on screen, which have their own buttons.
+/// out-of-fuel stop is on screen, which have their own buttons, nor while a replay shows.
 /// </summary>
 public class PauseKey : Behaviour
 {
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+            return;
+        // The replay takes Esc for itself: back to the screen it was opened from.
+        if (ReplayViewer.Busy)
             return;
         var gc = GameController.ins;
         if (gc == null)

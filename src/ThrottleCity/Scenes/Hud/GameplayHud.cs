@@ -27,11 +27,13 @@ public sealed class GameplayHud
         BuildButtons();
         var panels = UiFactory.CreateCanvas("Panels", 10).transform;
         BuildMissionStatement(panels);
-        BuildPause(panels);
-        BuildLevelUp(panels);
-        BuildLevelFail(panels);
+        var pause = BuildPause(panels);
+        var levelUp = BuildLevelUp(panels);
+        var levelFail = BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
+        var hidden = gc.kinetra_controlls != null ? new[] { hud.gameObject, gc.kinetra_controlls } : [hud.gameObject];
+        ReplayPanel.Build(panels, hidden, pause, levelUp, levelFail);
         LinkNoticePage.Build(panels);
     }
 
@@ -132,7 +134,8 @@ public sealed class GameplayHud
         root.SetActive(false);
     }
 
-    void BuildPause(Transform panels)
+    /// <summary>Answers the panel inside the modal, for the buttons other builders add to it.</summary>
+    Transform BuildPause(Transform panels)
     {
         var (root, panel) = HudKit.Modal("PauseCanvas", panels, "PAUSED", new Vector2(640f, 560f), UiStyle.Text);
         gc.PauseCanvas = root;
@@ -149,9 +152,10 @@ public sealed class GameplayHud
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
+        return panel;
     }
 
-    void BuildLevelUp(Transform panels)
+    Transform BuildLevelUp(Transform panels)
     {
         var (root, panel) = HudKit.Modal("LevelUpCanvas", panels, "MISSION COMPLETE", new Vector2(640f, 540f), UiStyle.Good);
         gc.LevelUpCanvas = root;
@@ -163,9 +167,10 @@ public sealed class GameplayHud
         HudKit.PinnedButton("LevelUpCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelUpCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
+        return panel;
     }
 
-    void BuildLevelFail(Transform panels)
+    Transform BuildLevelFail(Transform panels)
     {
         var (root, panel) = HudKit.Modal("LevelFailCanvas", panels, "MISSION FAILED", new Vector2(640f, 560f), UiStyle.Danger);
         gc.LevelFailCanvas = root;
@@ -177,6 +182,7 @@ public sealed class GameplayHud
         HudKit.PinnedButton("RetryMission", panel, "Retry", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.RetryMission, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
+        return panel;
     }
 
     /// <summary>
