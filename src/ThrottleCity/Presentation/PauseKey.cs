@@ -2,13 +2,15 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Esc (or the pad's Start) opens the pause panel and closes it again. It does nothing while a result or the
-/// out-of-fuel stop is on screen, which have their own buttons.
+/// out-of-fuel stop is on screen, which have their own buttons. In photo mode it goes back to the pause panel.
 /// </summary>
 public class PauseKey : Behaviour
 {
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+            return;
+        if (PhotoMode.CloseIfOpen())
             return;
         var gc = GameController.ins;
         if (gc == null)
