@@ -26,8 +26,12 @@ public class PhotoMode : Behaviour
     /// <summary>Where the last photo went, or why there is none.</summary>
     public Text? photoMessage;
 
+    /// <summary>A time scale below this is a paused game (the stunts pause keeps a sliver of time running).</summary>
+    const float PausedBelow = 0.01f;
+
     readonly List<Canvas> hidden = new();
     string? pending;
+    float pausedTimeScale;
 
     public bool isOpen { get; private set; }
 
@@ -49,13 +53,16 @@ public class PhotoMode : Behaviour
         return false;
     }
 
-    /// <summary>Frees the orbit camera round the player's vehicle and hides the HUD; does nothing without a vehicle.</summary>
+    /// <summary>Frees the orbit camera round the player's vehicle and hides the HUD; does nothing unless the game is paused and has a vehicle.</summary>
     public void Open()
     {
         var player = GameObject.FindWithTag("Player");
-        if (isOpen || player == null || orbitCamera == null)
+        if (isOpen || player == null || orbitCamera == null || Time.timeScale >= PausedBelow)
             return;
         isOpen = true;
+        // Nothing moves at all while a shot is framed; the pause's own time scale comes back with the panel.
+        pausedTimeScale = Time.timeScale;
+        Time.timeScale = 0f;
         HideOtherCanvases();
         if (chaseCamera != null)
             chaseCamera.enabled = false;
@@ -73,6 +80,7 @@ public class PhotoMode : Behaviour
             return;
         isOpen = false;
         pending = null;
+        Time.timeScale = pausedTimeScale;
         SetOwnCanvas(true);
         photoPanel?.SetActive(false);
         if (orbitCamera != null)

@@ -149,11 +149,14 @@ public class PhotoModeTests
     {
         using var game = new StuntsFixture();
         var photo = game.Find("PhotoCanvas").GetComponent<PhotoMode>()!;
+        photo.Open();
+        Assert.False(photo.isOpen, "photo mode opens from a paused game only");
         game.Click("Pause");
         var carAt = game.Car.transform.position;
         game.Click("OpenPhotoMode");
         game.Host.StepSeconds(2f);
         Assert.True(photo.isOpen);
+        Assert.Equal(0f, Time.timeScale);
         Assert.Single(ShownCanvases());
         Assert.Same(game.Car.transform, photo.orbitCamera!.target);
         Assert.Equal(carAt, game.Car.transform.position);
@@ -164,6 +167,7 @@ public class PhotoModeTests
         game.Host.Step();
         Assert.False(photo.isOpen);
         Assert.True(game.Ctrl.isPaused);
+        Assert.Equal(StuntsMissionCtrl.PausedTimeScale, Time.timeScale);
         Assert.True(game.Active("PauseCanvas"));
         Assert.True(ShownCanvases().Count > 1);
     }
