@@ -34,6 +34,7 @@ public sealed class VirtualCamera : Behaviour
     public float fieldOfView = 60f;
 
     bool placed;
+    int updatedFrame = -1;
     internal long activation;
 
     /// <summary>The pose worked out on the last update (the object's position and rotation, and the lens).</summary>
@@ -45,9 +46,15 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>Whether this camera is the one its brains show now.</summary>
     public bool isLive => CameraBrainSystem.Current.Live == this;
 
-    /// <summary>Moves the camera toward its targets by <paramref name="deltaTime"/> seconds; the first update after activation jumps there.</summary>
+    /// <summary>
+    /// Moves the camera toward its targets by <paramref name="deltaTime"/> seconds, once a frame however many brains
+    /// show it; the first update after activation jumps there.
+    /// </summary>
     public void UpdateState(float deltaTime)
     {
+        if (updatedFrame == Time.frameCount)
+            return;
+        updatedFrame = Time.frameCount;
         var t = transform;
         var position = t.position;
         if (follow != null && follow.IsAlive)
@@ -81,6 +88,7 @@ public sealed class VirtualCamera : Behaviour
     protected override void OnEnable()
     {
         placed = false;
+        updatedFrame = -1;
         CameraBrainSystem.Current.Add(this);
     }
 

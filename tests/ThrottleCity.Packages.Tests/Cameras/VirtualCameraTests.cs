@@ -56,6 +56,29 @@ public class VirtualCameraTests
         Assert.Equal(0f, Vector3.Dot(camera.transform.right, Vector3.UnitY), 3);
     }
 
+    sealed class MovesInLateUpdate : Behaviour
+    {
+        protected override void LateUpdate() => transform.position += new Vector3(1f, 0f, 0f);
+    }
+
+    [Fact]
+    public void The_brain_places_the_camera_after_every_late_update_of_the_frame()
+    {
+        using var host = new GameHost();
+        var camera = Brain(out _);
+        var target = new GameObject("Target");
+        target.AddComponent<MovesInLateUpdate>();
+        var cam = Still("Rigid", Vector3.Zero, 0f, 60f);
+        cam.follow = target.transform;
+        cam.followDamping = 0f;
+        cam.followOffset = new Vector3(0f, 0f, -4f);
+        for (int i = 0; i < 5; i++)
+        {
+            host.Step(1);
+            AssertNear(target.transform.position + new Vector3(0f, 0f, -4f), camera.transform.position, 1e-4f);
+        }
+    }
+
     [Fact]
     public void The_highest_priority_is_live_and_the_last_activated_wins_a_tie()
     {
