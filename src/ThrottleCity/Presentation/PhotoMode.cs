@@ -14,6 +14,12 @@ public class PhotoMode : Behaviour
 {
     public const KeyCode TakePhotoKey = KeyCode.P;
 
+    /// <summary>Pitch the orbit starts at, degrees above the vehicle.</summary>
+    public const float StartPitch = 15f;
+
+    /// <summary>A time scale below this is a paused game (the stunts pause keeps a sliver of time running).</summary>
+    const float PausedBelow = 0.01f;
+
     /// <summary>The orbit camera on the main camera, enabled only while photo mode is open.</summary>
     public SmoothFreeLookCamera? orbitCamera;
 
@@ -26,20 +32,15 @@ public class PhotoMode : Behaviour
     /// <summary>Where the last photo went, or why there is none.</summary>
     public Text? photoMessage;
 
-    /// <summary>A time scale below this is a paused game (the stunts pause keeps a sliver of time running).</summary>
-    const float PausedBelow = 0.01f;
-
     readonly List<Canvas> hidden = new();
     string? pending;
     float pausedTimeScale;
+    bool chaseWasOn;
 
     public bool isOpen { get; private set; }
 
     /// <summary>The full path of the last photo written, or null.</summary>
     public string? lastPhotoPath { get; private set; }
-
-    /// <summary>Pitch the orbit starts at, degrees above the vehicle.</summary>
-    public const float StartPitch = 15f;
 
     /// <summary>Closes the scene's open photo mode, if there is one; true when there was (Esc goes back to the pause panel).</summary>
     public static bool CloseIfOpen()
@@ -64,6 +65,7 @@ public class PhotoMode : Behaviour
         pausedTimeScale = Time.timeScale;
         Time.timeScale = 0f;
         HideOtherCanvases();
+        chaseWasOn = chaseCamera != null && chaseCamera.enabled;
         if (chaseCamera != null)
             chaseCamera.enabled = false;
         orbitCamera.target = player.transform;
@@ -73,7 +75,7 @@ public class PhotoMode : Behaviour
         Say("Photos go to " + PhotoCapture.Folder());
     }
 
-    /// <summary>Back to the pause panel: the HUD and the chase camera come back.</summary>
+    /// <summary>Back to the pause panel: the HUD comes back, and the chase camera if it was on.</summary>
     public void Close()
     {
         if (!isOpen)
@@ -86,14 +88,14 @@ public class PhotoMode : Behaviour
         if (orbitCamera != null)
             orbitCamera.enabled = false;
         if (chaseCamera != null)
-            chaseCamera.enabled = true;
+            chaseCamera.enabled = chaseWasOn;
         foreach (var canvas in hidden)
             if (canvas.IsAlive)
                 canvas.enabled = true;
         hidden.Clear();
     }
 
-    /// <summary>Writes a picture of this frame, without the HUD, into the pictures folder; the message says where.</summary>
+    /// <summary>Writes a picture of the next frame drawn, without the HUD, into the pictures folder; the message says where.</summary>
     public void TakePhoto()
     {
         if (!isOpen || pending != null)
