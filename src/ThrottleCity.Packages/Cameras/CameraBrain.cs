@@ -20,6 +20,7 @@ public sealed class CameraBrain : Behaviour
     public bool ignoreTimeScale;
 
     readonly CameraBlend blend = new();
+    Camera? lens;
     VirtualCamera? shown;
     CameraPose output;
     bool blending;
@@ -63,16 +64,15 @@ public sealed class CameraBrain : Behaviour
         if (noise != null && noise.isActiveAndEnabled)
             pose = noise.Apply(pose, dt);
         output = pose;
-        var camera = GetComponent<Camera>();
         transform.SetPositionAndRotation(pose.position, pose.rotation);
-        if (camera != null)
-            camera.fieldOfView = pose.fieldOfView;
+        if (lens != null)
+            lens.fieldOfView = pose.fieldOfView;
     }
 
     protected override void OnEnable()
     {
-        var camera = GetComponent<Camera>();
-        output = new CameraPose(transform.position, transform.rotation, camera?.fieldOfView ?? 60f);
+        lens = GetComponent<Camera>();
+        output = new CameraPose(transform.position, transform.rotation, lens?.fieldOfView ?? 60f);
         shown = null;
         blending = false;
         CameraBrainSystem.Current.Add(this);
