@@ -53,7 +53,9 @@ public static class PhotoFolder
                 if (!text.StartsWith(PicturesKey + "=", StringComparison.Ordinal))
                     continue;
                 var value = text[(PicturesKey.Length + 1)..].Trim('"');
-                return value.StartsWith("$HOME", StringComparison.Ordinal) ? home + value[5..] : value;
+                var folder = value.StartsWith("$HOME", StringComparison.Ordinal) ? home + value[5..] : value;
+                // The desktop writes the home folder itself for a pictures folder it has switched off.
+                return Path.TrimEndingDirectorySeparator(folder) == Path.TrimEndingDirectorySeparator(home) ? null : folder;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

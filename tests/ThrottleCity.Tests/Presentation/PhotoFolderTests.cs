@@ -9,6 +9,7 @@ public class PhotoFolderTests
     [InlineData("env-missing userdirs", "userdirs")]
     [InlineData("relative pictures", "pictures")]
     [InlineData("userdirs-missing pictures", "pictures")]
+    [InlineData("userdirs-off pictures", "pictures")]
     [InlineData("", "data")]
     [InlineData("env-missing", "data")]
     public void Photos_go_to_the_first_pictures_folder_that_exists_else_the_data_folder(string setup, string expected)
@@ -30,6 +31,9 @@ public class PhotoFolderTests
                     case "userdirs": Directory.CreateDirectory(fromUserDirs); goto case "userdirs-missing";
                     case "userdirs-missing":
                         File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "# made by a desktop\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n");
+                        break;
+                    case "userdirs-off":
+                        File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"), "XDG_PICTURES_DIR=\"$HOME/\"\n");
                         break;
                     case "pictures": Directory.CreateDirectory(pictures); break;
                 }
