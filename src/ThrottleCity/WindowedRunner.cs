@@ -20,6 +20,7 @@ static class WindowedRunner
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
         window.Overlay.Position = FrameStatsPosition;
         AddDeviceSystems(host);
+        PhotoCapture.Writer = PhotoWriter(window);
         // Frames are capped from the first one, whichever scene the run starts at.
         GameSettings.ApplyFrameCap();
         host.LoadScene(options.Scene ?? GameScenes.Loader);
@@ -58,6 +59,13 @@ static class WindowedRunner
         };
         return ScriptSession.Run(host, scriptPath, () => window.RunFrame(host.Options.FrameTime));
     }
+
+    /// <summary>Photo mode's writer: asks the renderer for a picture of the next frame it draws.</summary>
+    internal static Action<string> PhotoWriter(RaylibWindow window) => path =>
+    {
+        window.Renderer.ScreenshotPath = path;
+        window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+    };
 
     /// <summary>The window's input, audio and UI systems.</summary>
     static void AddDeviceSystems(GameHost host)

@@ -2,7 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Esc (or the pad's Start) opens the pause panel and closes it again. It does nothing while a result or the
-/// out-of-fuel stop is on screen, which have their own buttons, nor while a replay shows.
+/// out-of-fuel stop is on screen, which have their own buttons, nor while a replay shows (which takes Esc for
+/// itself). In photo mode it goes back to the pause panel.
 /// </summary>
 public class PauseKey : Behaviour
 {
@@ -10,8 +11,7 @@ public class PauseKey : Behaviour
     {
         if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
             return;
-        // The replay takes Esc for itself: back to the screen it was opened from.
-        if (ReplayViewer.Busy)
+        if (ReplayViewer.Busy || PhotoMode.CloseIfOpen())
             return;
         var gc = GameController.ins;
         if (gc == null)

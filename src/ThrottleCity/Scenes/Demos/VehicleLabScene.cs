@@ -46,6 +46,9 @@ static class VehicleLabScene
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         eye.AddComponent<Camera>().farClipPlane = 600f;
         eye.AddComponent<CarCamera>().SetTarget(car);
+        // Further back and higher than in play, so the ramp, the cones and the traffic round the car show.
+        var config = eye.AddComponent<CamConfig>();
+        (config.tpsDistance, config.tpsHeight) = (8f, 3f);
 
         var traffic = new GameObject("Traffic").AddComponent<TrafficSystem>();
         traffic.trafficCount = 12;

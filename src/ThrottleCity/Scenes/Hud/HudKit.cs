@@ -78,6 +78,10 @@ public static class HudKit
         return images;
     }
 
+    /// <summary>The pause panel's "PHOTO" button, in the top right corner beside the title, opening <paramref name="photo"/>.</summary>
+    public static Button PhotoButton(Transform panel, PhotoMode photo) =>
+        PinnedButton("OpenPhotoMode", panel, "PHOTO", UiFactory.TopRight, new Vector2(-20f, -20f), new Vector2(120f, 48f), photo.Open, UiStyle.Button, 18);
+
     /// <summary>A volume's label and slider in one row of a pause panel.</summary>
     public static Slider VolumeRow(Transform panel, string name, string label, float y)
     {

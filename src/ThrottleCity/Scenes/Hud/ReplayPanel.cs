@@ -18,7 +18,7 @@ static class ReplayPanel
         {
             var modal = panel.parent!.gameObject;
             // Named after the screen it leaves from: Replay_PauseCanvas, Replay_LevelUpCanvas, Replay_LevelFailCanvas.
-            HudKit.PinnedButton("Replay_" + modal.name, panel, "Replay", UiFactory.TopRight, new Vector2(-18f, -20f), new Vector2(112f, 46f),
+            HudKit.PinnedButton("Replay_" + modal.name, panel, "Replay", UiFactory.TopLeft, new Vector2(20f, -20f), new Vector2(120f, 48f),
                 () => viewer.Open(modal), UiStyle.ButtonSecondary, 18);
         }
         return viewer;

@@ -93,6 +93,7 @@ public sealed class StuntsHud
         HudKit.PinnedButton("Resume", panel, "Resume", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), ctrl.Resume, UiStyle.Good, 24);
         HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), ctrl.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
+        HudKit.PhotoButton(panel, PhotoModePanel.Build(ctrl.KinetraCamera!));
         root.SetActive(false);
         return root;
     }
