@@ -106,4 +106,22 @@ public class RagdollTests
         Assert.True(Vector3.Distance(footBefore, figure.footL.position) < 1e-3f, $"the foot stands at {figure.footL.position}, was {footBefore}");
         Assert.Equal(headBefore, figure.head.localRotation);
     }
+
+    [Fact]
+    public void A_stand_in_takes_the_live_figures_pose_before_it_goes_limp()
+    {
+        using var host = new GameHost();
+        Road();
+        var live = new HumanoidBuilder().Build(null, "Live", Rider);
+        live.sit = true;
+        live.transform.SetPositionAndRotation(new Vector3(2f, 0.6f, 0f), Rotation.Euler(0f, 90f, 0f));
+        var standIn = Figure(host);
+        host.Step();
+
+        standIn.CopyPose(live);
+        standIn.Activate(Vector3.Zero);
+        Assert.True(Vector3.Distance(live.hips!.position, standIn.hipsBody!.position) < 1e-3f);
+        var thigh = standIn.partBodies[Array.FindIndex(Ragdoll.Parts, p => p.bone(live) == live.upperLegL)]!;
+        Assert.True(MathF.Abs(Quaternion.Dot(live.upperLegL!.rotation, thigh.transform.rotation)) > 0.9999f, "the thigh's body is not turned like the live thigh");
+    }
 }
