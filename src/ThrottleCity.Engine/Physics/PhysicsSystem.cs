@@ -125,6 +125,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
             bodies[i].BeforeStep(fixedDeltaTime);
         PushStatics();
         ResetBrokenBodies(scanAll: false);
+        HoldWaitingJoints();
         for (int i = 0; i < wheels.Count; i++)
             wheels[i].StepSuspension(fixedDeltaTime);
 
@@ -247,6 +248,8 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
         body.EndCollide += OnEndCollide;
         rb.CreateBody(this, body);
         bodies.Add(rb);
+        if (joints.Count > 0)
+            jointsWaiting++;
         // Colliders that were static, or on a body above this one, join this body now.
         rejoin.Clear();
         rb.gameObject.GetComponentsInChildren(false, rejoin);
@@ -270,6 +273,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
                 rejoin.Add(t);
         foreach (var c in rejoin)
             RemoveCollider(c);
+        ReleaseJointsOf(rb);
         var body = rb.body;
         body.BeginCollide -= OnBeginCollide;
         body.EndCollide -= OnEndCollide;
@@ -435,7 +439,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
             var b = ColliderOf(proxyB);
             if (a == null || b == null)
                 return true;
-            return !a.isTrigger && !b.isTrigger && owner.Collide(a, b);
+            return !a.isTrigger && !b.isTrigger && owner.Collide(a, b) && !owner.JointSeparates(a, b);
         }
     }
 }

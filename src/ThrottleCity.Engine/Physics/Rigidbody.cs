@@ -30,6 +30,8 @@ public sealed class Rigidbody : Behaviour
     internal readonly List<Collider> colliders = new();
     internal int syncedVersion;
     internal int wheelCount;
+    // Joints holding this body now; contacts with a jointed body ask the joints only when this is not 0.
+    internal int jointCount;
 
     // Poses of the transform origin after the last two steps, for render interpolation.
     internal Vector3 previousPosition, currentPosition;

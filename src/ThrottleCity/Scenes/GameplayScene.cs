@@ -49,6 +49,7 @@ static class GameplayScene
         new GameObject("Exploder").AddComponent<MeshFracture>();
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
+        SkidmarkBuilder.Build();
     }
 
     static GameObject BuildCamera()
@@ -94,7 +95,14 @@ static class GameplayScene
         string[] paints = ["#E8E4DA", "#4A6FA5", "#9B2D30", "#3C3F45", "#C9A227", "#6A8D73"];
         var templates = new Prefab[paints.Length];
         for (int i = 0; i < paints.Length; i++)
-            templates[i] = CarBuilder.Template($"Traffic {i + 1}", Color.FromHex(paints[i]));
+        {
+            var paint = Color.FromHex(paints[i]);
+            templates[i] = new Prefab($"Traffic {i + 1}", root =>
+            {
+                CarBuilder.Build(root, paint);
+                root.AddComponent<TyreMarks>();
+            });
+        }
         return templates;
     }
 }

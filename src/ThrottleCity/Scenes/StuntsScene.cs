@@ -40,6 +40,7 @@ static class StuntsScene
         new StuntsHud(ctrl).Build(preview);
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
+        SkidmarkBuilder.Build();
     }
 
     static GameObject BuildCamera()

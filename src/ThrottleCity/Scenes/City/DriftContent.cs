@@ -105,6 +105,7 @@ public static class DriftContent
     {
         CarBuilder.Build(root, entry.build);
         root.AddComponent<AIDriver>().targetSpeed = 45f;
+        root.AddComponent<TyreMarks>();
         var parts = root.GetComponent<VehicleParts>();
         var look = root.AddComponent<AICarCtrl>();
         look.bodyColors = Resources.Load<Kinetra_VehiclePaint>(CarLooks.BodyColorsPath);
