@@ -21,7 +21,8 @@ public class LoaderTests
         Assert.Equal(1, GlobalValue.PrivacyPoilcy);
         game.host.Step(30);
         float fill = game.Get<Image>("imgLoadingFill").fillAmount;
-        Assert.InRange(fill, 0.2f, 0.3f);
+        // Half a second of frames at the bar's pace.
+        Assert.InRange(fill, 0.5f * LoaderScene.FillSpeed - 0.05f, 0.5f * LoaderScene.FillSpeed + 0.05f);
         Assert.True(game.RunUntilScene(GameScenes.MainMenu, 200));
 
         game.Relaunch();
