@@ -20,5 +20,6 @@ static class GameScenes
         scenes.AddExtra(new SceneDefinition("RenderDemo", RenderDemoScene.Build));
         scenes.AddExtra(new SceneDefinition("UiDemo", UiDemoScene.Build));
         scenes.AddExtra(new SceneDefinition("VehicleLab", VehicleLabScene.Build));
+        scenes.AddExtra(new SceneDefinition("BikeLab", BikeLabScene.Build));
     }
 }
