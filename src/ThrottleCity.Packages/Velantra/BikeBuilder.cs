@@ -82,7 +82,7 @@ public static class BikeBuilder
         return speeds;
     }
 
-    /// <summary>The standard bike's handling: a brisk 144 km/h, brakes near 1 g, a burnout that pivots in a few seconds.</summary>
+    /// <summary>The standard bike's handling: a brisk 144 km/h, brakes near 1 g, steering that calms with speed, a burnout that pivots in a few seconds.</summary>
     static void Tune(VelantraBikeController bike)
     {
         var s = bike.bikeSettings;
@@ -93,6 +93,11 @@ public static class BikeBuilder
         s.handBrakeDeceleration = 8f;
         s.burnoutRotationSpeed = 60f;
         s.burnoutSmoothness = 2f;
+        // Keys steer all or nothing: ramp them in, and narrow the lock with speed more than the stock curve so the
+        // bike sweeps through bends at speed instead of flicking round.
+        s.useLerpTurning = true;
+        s.turnLerpSpeed = 4f;
+        bike.bikeCurves.SteeringCurve = ResponseCurve.Flat((0f, 1f), (0.25f, 0.35f), (1f, 0.08f));
         bike.gearSpeeds = GearSpeedsFor(TopSpeed);
         var g = bike.bikeGeometry;
         g.FrontWheelRadius = g.RearWheelRadius = WheelRadius;

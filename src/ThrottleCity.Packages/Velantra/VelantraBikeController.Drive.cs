@@ -114,7 +114,8 @@ public sealed partial class VelantraBikeController
         bool left = input.steeringLeftHeld, right = input.steeringRightHeld;
         float dir = left ? -1f : 1f;
         isDoingBurnout = both && frontWheelIsGrounded && rearWheelIsGrounded;
-        isBournoutRotating = both && (left || right) && speed < BurnoutPivotSpeed;
+        // The pivot needs the burnout, so a bike off the ground never turns on the ramp of the last one.
+        isBournoutRotating = isDoingBurnout && (left || right) && speed < BurnoutPivotSpeed;
         if (!isDoingBurnout)
             return;
         ApplyBrake();

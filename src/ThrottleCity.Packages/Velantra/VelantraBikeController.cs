@@ -77,7 +77,7 @@ public sealed partial class VelantraBikeController : Behaviour
     /// <summary>Smoothed steering input, −1..1.</summary>
     public float steerSmoother;
 
-    /// <summary>Accelerate, reverse and a steering input held below 1 m/s: the bike pivots about its front wheel.</summary>
+    /// <summary>A burnout with a steering input held below 1 m/s: the bike pivots about its front wheel.</summary>
     public bool isBournoutRotating;
 
     /// <summary>Ramp of the burnout rotation, 0..1.</summary>

@@ -6,7 +6,7 @@ namespace ThrottleCity;
 public sealed class BikeLabCamera : Behaviour
 {
     /// <summary>How fast the camera closes on its place behind the bike, 1/s.</summary>
-    const float FollowRate = 5f;
+    const float FollowRate = 8f;
 
     public VelantraBikeController? bike;
 

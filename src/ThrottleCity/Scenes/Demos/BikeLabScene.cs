@@ -65,6 +65,11 @@ static class BikeLabScene
         var canvas = UiFactory.CreateCanvas("BikeLabCanvas");
         var help = UiFactory.CreateText("HelpLine", canvas.transform, Help, 16, TextAnchor.MiddleLeft);
         help.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(16f, 14f), new Vector2(1240f, 28f));
+        var chip = HudKit.ChipPanel("SpeedChip", canvas.transform, UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(220f, 48f));
+        var readout = chip.gameObject.AddComponent<BikeReadout>();
+        readout.bike = bike;
+        readout.label = UiFactory.CreateText("speed_txt", chip.transform, "0 km/h   gear 1", 22, TextAnchor.MiddleCenter, FontStyle.Bold);
+        readout.label.rectTransform.Stretch();
     }
 
     /// <summary>A box tilted up by <paramref name="degrees"/> toward +z, sunk so that its low end meets the ground.</summary>
