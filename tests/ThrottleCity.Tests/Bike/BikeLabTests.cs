@@ -149,6 +149,73 @@ public class BikeLabTests
     }
 
     [Fact]
+    public void TheKerbBumpsTheBikeButLeavesItUpright()
+    {
+        using var game = new BikeLabFixture();
+        var bike = game.Bike;
+        game.Place(BikeLabScene.KerbPosition with { Y = 0f, Z = BikeLabScene.KerbPosition.Z - 25f });
+        game.Press(KeyCode.W);
+        float lowest = 1f;
+        bool bumped = false;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, Vector3.Dot(game.Rotator.up, Vector3.UnitY));
+            bumped |= game.Position.Y > 0.01f;
+            return game.Position.Z > BikeLabScene.KerbPosition.Z + 10f;
+        }, 600), "the bike never got over the kerb");
+        Assert.True(bumped, "the kerb should lift the bike a little");
+        Assert.True(lowest > 0.97f, $"the kerb tipped the bike: up.y fell to {lowest:F3}");
+        Assert.True(bike.frontWheelIsGrounded && bike.rearWheelIsGrounded);
+        Assert.InRange(game.Position.X, BikeLabScene.KerbPosition.X - 0.1f, BikeLabScene.KerbPosition.X + 0.1f);
+    }
+
+    [Fact]
+    public void AWallStopsTheBike()
+    {
+        using var game = new BikeLabFixture();
+        var wall = game.Host.Scenes.FindByName("Wall", includeInactive: false)!.transform.position;
+        game.Place(new Vector3(wall.X, 0f, wall.Z - 60f));
+        game.Press(KeyCode.W);
+        game.Host.StepSeconds(6f);
+        Assert.InRange(game.Position.Z, wall.Z - 1.5f, wall.Z - 0.5f);
+        Assert.InRange(game.ForwardSpeed, -0.5f, 0.5f);
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
+    public void TheEngineRevsWithTheSpeedAndBouncesOffItsLimiterInAStandingBurnout()
+    {
+        using var game = new BikeLabFixture();
+        var bike = game.Bike;
+        var audio = bike.bikeAudio;
+        var engine = audio.engineSound!;
+        Assert.Equal(audio.minPitch, engine.pitch, 2);
+        Assert.Equal(0.5f, engine.volume, 2);
+
+        game.Press(KeyCode.W, KeyCode.S);
+        float highest = 0f;
+        int bounces = 0;
+        float last = engine.pitch;
+        for (int i = 0; i < 240; i++)
+        {
+            game.Host.Step();
+            highest = MathF.Max(highest, engine.pitch);
+            if (engine.pitch < last - 0.1f)
+                bounces++;
+            last = engine.pitch;
+        }
+        Assert.True(bike.isDoingBurnout);
+        Assert.InRange(highest, audio.maxPitch - 0.06f, audio.maxPitch);
+        Assert.True(bounces >= 3, $"the limiter bounced {bounces} times");
+        Assert.Equal(1f, engine.volume, 2);
+
+        game.Release(KeyCode.S);
+        Assert.True(game.Host.RunUntil(() => game.ForwardSpeed >= bike.bikeSettings.maxSpeed - 0.01f, 900));
+        game.Host.StepSeconds(1f);
+        Assert.Equal(audio.maxPitch, engine.pitch, 2); // the top gear revs to the top speed
+    }
+
+    [Fact]
     public void TheConsoleLoadsTheLabAndReadsTheBike()
     {
         using var host = new GameHost();

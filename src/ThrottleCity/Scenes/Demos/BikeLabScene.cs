@@ -57,6 +57,8 @@ static class BikeLabScene
         keys.HandBrake = KeyCode.Space;
         keys.Wheelie = KeyCode.LeftShift;
         new GameObject("BikeControls").AddComponent<BikePadControls>().bike = bike;
+        bike.bikeAudio.engineSound = Sound(bike.gameObject, "engine", loop: true);
+        bike.bikeAudio.gearShiftSound = Sound(bike.gameObject, "click", loop: false);
 
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         eye.AddComponent<Camera>().farClipPlane = 600f;
@@ -70,6 +72,15 @@ static class BikeLabScene
         readout.bike = bike;
         readout.label = UiFactory.CreateText("speed_txt", chip.transform, "0 km/h   gear 1", 22, TextAnchor.MiddleCenter, FontStyle.Bold);
         readout.label.rectTransform.Stretch();
+    }
+
+    static AudioSource Sound(GameObject bike, string recipe, bool loop)
+    {
+        var source = bike.AddComponent<AudioSource>();
+        source.clip = AudioSynth.Create(recipe, "Bike " + recipe);
+        source.loop = loop;
+        source.playOnAwake = loop;
+        return source;
     }
 
     /// <summary>A box tilted up by <paramref name="degrees"/> toward +z, sunk so that its low end meets the ground.</summary>
