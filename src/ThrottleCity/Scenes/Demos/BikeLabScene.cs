@@ -89,7 +89,7 @@ static class BikeLabScene
         var ramp = new GameObject(name);
         ramp.transform.SetPositionAndRotation(position, Rotation.Euler(-degrees, 0f, 0f));
         ramp.AddComponent<BoxCollider>().size = size;
-        SceneKit.Visual(ramp.transform, "Look", Meshes.Box(size, new Color32(200, 186, 160, 255)), material);
+        SceneKit.Visual(ramp.transform, "Look", Meshes.Box(size, new Color32(172, 124, 82, 255)), material);
     }
 
     /// <summary>A solid traffic cone: an orange post with a white band.</summary>
