@@ -39,6 +39,7 @@ public sealed partial class VelantraBikeController
         float factor = bikeInput.handBrakeHeld ? s.driftFrictionFactor : 1f;
         float vx = localBikeVelocity.X;
         float a = -(vx * s.frictionCoefficient) / dt * bikeCurves.FrictionCurve.Evaluate(MathF.Abs(vx / s.maxSpeed));
+        // At the controller's own position; the body never turns, so where the push acts makes no difference.
         Accelerate(bikeReferences.Rotator.right * (a * factor));
     }
 

@@ -215,6 +215,36 @@ public class BikeLabTests
         Assert.Equal(audio.maxPitch, engine.pitch, 2); // the top gear revs to the top speed
     }
 
+    public static TheoryData<string> PadAndArrowRides => new() { "arrows", "pad" };
+
+    [Theory]
+    [MemberData(nameof(PadAndArrowRides))]
+    public void TheArrowsAndThePadRideTheBikeToo(string device)
+    {
+        using var game = new BikeLabFixture();
+        bool pad = device == "pad";
+        if (pad)
+            Input.InjectGamepad(new GamepadState { connected = true, rightTrigger = 1f });
+        else
+            game.Press(KeyCode.UpArrow);
+        game.Host.StepSeconds(1.5f);
+        Assert.True(game.ForwardSpeed > 8f, $"{device}: {game.ForwardSpeed:F1} m/s after 1.5 s of throttle");
+        float heading = game.Heading;
+        if (pad)
+            Input.InjectGamepad(new GamepadState { connected = true, rightTrigger = 1f, leftStick = new Vector2(-1f, 0f) });
+        else
+            game.Press(KeyCode.LeftArrow);
+        game.Host.StepSeconds(0.8f);
+        Assert.True(Mathf.DeltaAngle(heading, game.Heading) < -15f, $"{device}: turned {Mathf.DeltaAngle(heading, game.Heading):F0} degrees");
+        if (pad)
+            Input.InjectGamepad(new GamepadState { connected = true, leftTrigger = 1f });
+        else
+            game.Release(KeyCode.UpArrow, KeyCode.LeftArrow);
+        if (!pad)
+            game.Press(KeyCode.DownArrow);
+        Assert.True(game.Host.RunUntil(() => game.ForwardSpeed < 0f, 600), $"{device}: the brake never stopped the bike");
+    }
+
     [Fact]
     public void TheConsoleLoadsTheLabAndReadsTheBike()
     {
