@@ -82,6 +82,38 @@ public sealed class BikeControllerTests : IDisposable
     }
 
     [Fact]
+    public void AboveTopSpeedTheThrottlePullsTheBikeBackToIt()
+    {
+        Body.velocity = bike.bikeReferences.Rotator.forward * 55f;
+        Hold(true, KeyCode.W);
+        host.Step(3);
+        Assert.Equal(bike.bikeSettings.maxSpeed, ForwardSpeed, 2);
+    }
+
+    [Fact]
+    public void TheHandBrakeTightensATurn()
+    {
+        float Turn(bool handBrake)
+        {
+            var rotator = bike.bikeReferences.Rotator;
+            Body.position = Vector3.Zero;
+            rotator.rotation = Quaternion.Identity;
+            host.Step(30);
+            Body.velocity = rotator.forward * 12f;
+            host.Step();
+            Hold(true, KeyCode.D);
+            Hold(handBrake, KeyCode.Space);
+            host.StepSeconds(0.4f);
+            Hold(false, KeyCode.D, KeyCode.Space);
+            return Mathf.DeltaAngle(0f, rotator.eulerAngles.Y);
+        }
+        float plain = Turn(false), drifting = Turn(true);
+        Assert.True(plain > 5f, $"turned only {plain:F1} degrees");
+        // Twice the yaw rate; the hand brake's loss of speed trades a little yaw for a little more steering lock.
+        Assert.InRange(drifting / plain, 1.7f, 2.5f);
+    }
+
+    [Fact]
     public void AStoppedBikeHasNoDriveButStillPivotsInABurnout()
     {
         bike.StopBike();
