@@ -114,6 +114,44 @@ public sealed class BikeControllerTests : IDisposable
     }
 
     [Fact]
+    public void LeftAloneTheBikeRollsToAStopOnItsRollingResistance()
+    {
+        Body.velocity = bike.bikeReferences.Rotator.forward * 20f;
+        host.StepSeconds(2f);
+        Assert.InRange(ForwardSpeed, 17.9f, 18.1f); // 1 m/s² along the ground
+        host.StepSeconds(25f);
+        Assert.InRange(ForwardSpeed, 0f, 0.01f);
+    }
+
+    [Fact]
+    public void TheWheelsSpinWithTheRoadAndLockUnderTheBrakeAndTheForkTurnsWithTheSteer()
+    {
+        var refs = bike.bikeReferences;
+        Hold(true, KeyCode.W);
+        host.StepSeconds(1f);
+        var front = refs.FrontWheel.localRotation;
+        var rear = refs.RearWheel.localRotation;
+        host.Step();
+        Assert.True(Rotation.Angle(front, refs.FrontWheel.localRotation) > 5f, "the front wheel should spin");
+        Assert.True(Rotation.Angle(rear, refs.RearWheel.localRotation) > 5f, "the rear wheel should spin");
+
+        Hold(true, KeyCode.D);
+        host.StepSeconds(0.5f);
+        var steer = Rotation.ToEuler(refs.BikeSteering.localRotation).Y;
+        Assert.InRange(steer, 3f, 30f); // turned right about the fork's own axis
+
+        Hold(false, KeyCode.W, KeyCode.D);
+        Hold(true, KeyCode.S);
+        host.Step(2);
+        front = refs.FrontWheel.localRotation;
+        rear = refs.RearWheel.localRotation;
+        host.Step();
+        Assert.True(bike.isApplyingBrake && ForwardSpeed > 1f);
+        Assert.Equal(0f, Rotation.Angle(front, refs.FrontWheel.localRotation), 2);
+        Assert.Equal(0f, Rotation.Angle(rear, refs.RearWheel.localRotation), 2);
+    }
+
+    [Fact]
     public void AStoppedBikeHasNoDriveButStillPivotsInABurnout()
     {
         bike.StopBike();
