@@ -21,5 +21,6 @@ static class GameScenes
         scenes.AddExtra(new SceneDefinition("UiDemo", UiDemoScene.Build));
         scenes.AddExtra(new SceneDefinition("VehicleLab", VehicleLabScene.Build));
         scenes.AddExtra(new SceneDefinition("RagdollLab", RagdollLabScene.Build));
+        scenes.AddExtra(new SceneDefinition("BikeLab", BikeLabScene.Build));
     }
 }
