@@ -15,8 +15,8 @@ public class Humanoid : Behaviour
     const float StrideRate = 1.8f;
     /// <summary>Degrees a leg and an arm swing either way at full stride.</summary>
     const float LegSwing = 28f, ArmSwing = 24f;
-    /// <summary>Degrees a seated figure's chest leans at full steering.</summary>
-    const float SteerLean = 5f;
+    /// <summary>Degrees a seated figure's chest turns and leans into the turn at full steering.</summary>
+    const float SteerTwist = 14f, SteerLean = 6f;
 
     public Transform? hips, spine, chest, neck, head;
     public Transform? upperArmL, lowerArmL, handL, upperArmR, lowerArmR, handR;
@@ -103,8 +103,9 @@ public class Humanoid : Behaviour
     {
         Set(hips, -0.05f, 0f);
         Bend(spine, -6f);
-        // The chest tips toward the inside of the turn (a positive roll would tip it left).
-        Bend(chest, 0f, -steering * SteerLean);
+        // The shoulders turn and tip toward the inside of the turn (a positive roll would tip them left).
+        if (chest != null)
+            chest.localRotation = Rotation.Euler(0f, steering * SteerTwist, -steering * SteerLean);
         Bend(neck, 0f);
         Bend(head, 0f);
         Bend(handL, 0f);
