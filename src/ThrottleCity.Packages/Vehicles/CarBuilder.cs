@@ -15,6 +15,12 @@ public static class CarBuilder
     /// <summary>Longest edge of the body mesh, metres: fine enough for a crash to leave a visible dent.</summary>
     public const float DentDetail = 0.25f;
 
+    /// <summary>How far the steering column leans the wheel's face up from upright, degrees.</summary>
+    public const float ColumnTilt = 25f;
+
+    /// <summary>Steering wheel's centre above the belt line, and behind the foot of the windscreen, metres.</summary>
+    const float WheelAboveBelt = 0.04f, WheelBehindWindscreen = 0.5f;
+
     /// <summary>A template for <see cref="EngineObject.Instantiate(Prefab, Vector3, Quaternion, Transform?)"/>.</summary>
     public static Prefab Template(string name, Color paint) => Template(CarBuild.Stock(name, paint));
 
@@ -56,11 +62,17 @@ public static class CarBuilder
         car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, build.wheelRadius);
         car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, build.wheelRadius);
 
-        var steering = Child(root.transform, "SteeringWheel", new Vector3(-0.38f, rideHeight + 0.27f, 0.45f));
-        steering.transform.localRotation = Rotation.Euler(-25f, 0f, 0f);
-        car.steeringWheel = steering.transform;
+        // The wheel stands just above the belt line, where the driver sees over it, half a metre behind the foot of
+        // the windscreen; the column leans its face up toward the driver, and the wheel turns about the column.
+        float bodyY = rideHeight - 0.48f;
+        var style = build.bodyStyle;
+        var column = Child(root.transform, "SteeringColumn",
+            new Vector3(-0.38f, bodyY + build.height * style.belt + WheelAboveBelt, style.cabinFront * build.length / 2f - WheelBehindWindscreen));
+        column.transform.localRotation = Rotation.Euler(ColumnTilt, 0f, 0f);
+        car.steeringWheel = Child(column.transform, "SteeringWheel", Vector3.Zero).transform;
+        CarModel.DressSteeringWheel(car.steeringWheel);
 
-        CarModel.Dress(root, build, rideHeight - 0.48f,
+        CarModel.Dress(root, build, bodyY,
             [car.frontLeftWheel.wheelModel!, car.frontRightWheel.wheelModel!, car.rearLeftWheel.wheelModel!, car.rearRightWheel.wheelModel!]);
         return car;
     }

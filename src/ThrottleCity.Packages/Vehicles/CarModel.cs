@@ -14,12 +14,16 @@ public static class CarModel
 
     public const float TyreWidth = 0.24f;
 
+    /// <summary>Radius of the steering wheel's rim to the middle of its tube, metres.</summary>
+    public const float SteeringWheelRadius = 0.18f;
+
     /// <summary>How far a factory wheel stands out from its wheel model, metres, so the tyre's face stands proud of the body's side.</summary>
     const float WheelOffset = 0.035f;
 
     static readonly Material glass = new("CarGlass") { color = new Color(0.13f, 0.17f, 0.22f), smoothness = 0.92f, metallic = 0.3f };
     static readonly Material trim = new("CarTrim") { smoothness = 0.35f };
     static readonly Material lamps = new("CarLamps") { unlit = true };
+    static readonly Mesh steeringWheel = SteeringWheelMesh.Build(SteeringWheelRadius, 0.016f);
 
     /// <summary>
     /// Builds the looks of <paramref name="root"/> to <paramref name="build"/>: the body under a child "Body" at
@@ -56,6 +60,9 @@ public static class CarModel
         }
         return parts;
     }
+
+    /// <summary>Gives the steering wheel object its rim, hub and spokes, turning with it.</summary>
+    public static void DressSteeringWheel(Transform wheel) => Visual(wheel, "Rim", steeringWheel, trim);
 
     static Transform Door(Transform body, string name, CarShape shape, float side, Material paint)
     {

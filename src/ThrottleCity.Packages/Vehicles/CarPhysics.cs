@@ -22,11 +22,11 @@ public sealed partial class CarPhysics : Behaviour
 
     public PhysicsWheel? frontLeftWheel, frontRightWheel, rearLeftWheel, rearRightWheel;
 
-    /// <summary>Turns with the front wheels (about its local z); may be null.</summary>
+    /// <summary>Turns with the front wheels (about its local z, clockwise as the driver sees it for a right turn); may be null.</summary>
     public Transform? steeringWheel;
 
-    /// <summary>Steering-wheel turn per degree of front-wheel angle.</summary>
-    public float steeringWheelRatio = 10f;
+    /// <summary>Steering-wheel turn per degree of front-wheel angle: a quarter to a third of a turn at full lock, so the hands stay on the rim.</summary>
+    public float steeringWheelRatio = 2.5f;
 
     /// <summary>Highest road speed the engine drives the car to, km/h.</summary>
     public float maxSpeed = 200f;

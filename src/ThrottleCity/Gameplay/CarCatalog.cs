@@ -21,7 +21,7 @@ public static class CarCatalog
     /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
     public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, safe place, stored look and tyre marks, tagged as the player.</summary>
+    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, driver, air-time righting, safe place, stored look and tyre marks, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -38,6 +38,8 @@ public static class CarCatalog
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;
                 PassengerSeat.Fit(root, entry.build);
+                DriverSeat.Fit(root, entry.build, DriverLooks.Player);
+                root.AddComponent<GroundAligner>();
                 CarLooks.FitModification(root, PrefKey(entry));
                 root.AddComponent<TyreMarks>();
             });

@@ -1,9 +1,13 @@
+using ThrottleCity.Packages.Rigging;
+
 namespace ThrottleCity;
 
 /// <summary>
 /// A low-poly person on a small skeleton of named bones, posed in code every frame: standing, walking (a swing
 /// of arms and legs whose pace follows <see cref="walking"/>) or sitting (<see cref="sit"/>). Passengers, riders
-/// and drivers share it; <see cref="HumanoidBuilder"/> makes the bones and their segments.
+/// and drivers share it; <see cref="HumanoidBuilder"/> makes the bones and their segments. After the pose its rig
+/// can put hands and feet on goals (<see cref="SetGoal"/>) and turn the head to a point (<see cref="SetLookAt"/>):
+/// the rig solves after every LateUpdate, so the goals win over the pose wherever their weight is up.
 /// </summary>
 public class Humanoid : Behaviour
 {
@@ -11,10 +15,17 @@ public class Humanoid : Behaviour
     const float StrideRate = 1.8f;
     /// <summary>Degrees a leg and an arm swing either way at full stride.</summary>
     const float LegSwing = 28f, ArmSwing = 24f;
+    /// <summary>Degrees a seated figure's chest turns and leans into the turn at full steering.</summary>
+    const float SteerTwist = 14f, SteerLean = 6f;
 
     public Transform? hips, spine, chest, neck, head;
     public Transform? upperArmL, lowerArmL, handL, upperArmR, lowerArmR, handR;
     public Transform? upperLegL, lowerLegL, footL, upperLegR, lowerLegR, footR;
+    /// <summary>The figure's limb and look-at constraints, in the order they solve; their weights start at 0.</summary>
+    public RigBuilder? rig;
+    public TwoBoneIKConstraint? handIKL, handIKR, footIKL, footIKR;
+    public AimConstraint? lookAt;
+
     /// <summary>Height of the hip joint above the feet when standing, metres.</summary>
     public float hipHeight = 0.95f;
 
@@ -24,6 +35,36 @@ public class Humanoid : Behaviour
     public bool walking;
     /// <summary>Where in the walk cycle the figure is, radians.</summary>
     public float phase;
+    /// <summary>How far a seated driver steers, -1 (left) .. 1 (right): the body leans into the turn.</summary>
+    public float steering;
+
+    /// <summary>
+    /// Puts <paramref name="limb"/> on <paramref name="goal"/> (its point and its rotation) by
+    /// <paramref name="weight"/> 0..1 after the pose; no goal or weight 0 leaves the limb to the pose.
+    /// </summary>
+    public void SetGoal(HumanoidLimb limb, Transform? goal, float weight)
+    {
+        var ik = limb switch
+        {
+            HumanoidLimb.LeftHand => handIKL,
+            HumanoidLimb.RightHand => handIKR,
+            HumanoidLimb.LeftFoot => footIKL,
+            _ => footIKR,
+        };
+        if (ik == null)
+            return;
+        ik.target = goal;
+        ik.weight = goal != null ? weight : 0f;
+    }
+
+    /// <summary>Turns the head to look at <paramref name="target"/> by <paramref name="weight"/> 0..1 after the pose.</summary>
+    public void SetLookAt(Transform? target, float weight)
+    {
+        if (lookAt == null)
+            return;
+        lookAt.target = target;
+        lookAt.weight = target != null ? weight : 0f;
+    }
 
     protected override void LateUpdate()
     {
@@ -42,6 +83,10 @@ public class Humanoid : Behaviour
         Set(hips, 0f, hipHeight + MathF.Abs(swing) * 0.03f);
         Bend(spine, 0f);
         Bend(chest, 0f);
+        Bend(neck, 0f);
+        Bend(head, 0f);
+        Bend(handL, 0f);
+        Bend(handR, 0f);
         Bend(upperLegL, swing * LegSwing);
         Bend(upperLegR, -swing * LegSwing);
         Bend(lowerLegL, -MathF.Max(0f, -swing) * 30f);
@@ -58,7 +103,13 @@ public class Humanoid : Behaviour
     {
         Set(hips, -0.05f, 0f);
         Bend(spine, -6f);
-        Bend(chest, 0f);
+        // The shoulders turn and tip toward the inside of the turn (a positive roll would tip them left).
+        if (chest != null)
+            chest.localRotation = Rotation.Euler(0f, steering * SteerTwist, -steering * SteerLean);
+        Bend(neck, 0f);
+        Bend(head, 0f);
+        Bend(handL, 0f);
+        Bend(handR, 0f);
         Bend(upperLegL, 88f, -4f);
         Bend(upperLegR, 88f, 4f);
         Bend(lowerLegL, -82f);

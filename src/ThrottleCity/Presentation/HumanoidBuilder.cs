@@ -1,8 +1,12 @@
+using ThrottleCity.Packages.Rigging;
+
 namespace ThrottleCity;
 
 /// <summary>
 /// Builds a <see cref="Humanoid"/>: the bones (hips, spine, chest, neck, head, arms, legs, hands, feet) as a
-/// tree of named objects, each carrying its low-poly segment. The figures of one builder share its segment meshes.
+/// tree of named objects, each carrying its low-poly segment, and its rig: a two-bone IK per limb, each with a hint
+/// that turns elbows out and back and knees forward, and an aim of the head, all at weight 0 until a goal is set.
+/// The figures of one builder share its segment meshes.
 /// </summary>
 public sealed class HumanoidBuilder
 {
@@ -12,6 +16,8 @@ public sealed class HumanoidBuilder
     readonly Mesh throat = Meshes.Box(new Vector3(0.1f, 0.1f, 0.1f));
     readonly Mesh skull = Meshes.Box(new Vector3(0.2f, 0.23f, 0.22f));
     readonly Mesh fringe = Meshes.Box(new Vector3(0.22f, 0.07f, 0.24f));
+    readonly Mesh shell = Meshes.Sphere(0.17f, 12, 8);
+    readonly Mesh visor = Meshes.Box(new Vector3(0.2f, 0.07f, 0.03f));
     readonly Mesh upperArm = Meshes.Box(new Vector3(0.1f, 0.3f, 0.11f));
     readonly Mesh forearm = Meshes.Box(new Vector3(0.09f, 0.27f, 0.09f));
     readonly Mesh palm = Meshes.Box(new Vector3(0.08f, 0.1f, 0.05f));
@@ -34,14 +40,52 @@ public sealed class HumanoidBuilder
         body.chest = Bone(body.spine, "chest", new Vector3(0f, 0.24f, 0f), torso, top, 0.15f);
         body.neck = Bone(body.chest, "neck", new Vector3(0f, 0.3f, 0f), throat, skin, 0.05f);
         body.head = Bone(body.neck, "head", new Vector3(0f, 0.1f, 0f), skull, skin, 0.12f);
-        SceneKit.Visual(body.head, "hair", fringe, SceneKit.Paint(name + " hair", look.hair), new Vector3(0f, 0.23f, -0.01f));
+        if (look.helmet is { } helmet)
+            Helmet(body.head, name, helmet);
+        else
+            SceneKit.Visual(body.head, "hair", fringe, SceneKit.Paint(name + " hair", look.hair), new Vector3(0f, 0.23f, -0.01f));
 
         (body.upperArmL, body.lowerArmL, body.handL) = Arm(body.chest, "L", -1f, top, skin);
         (body.upperArmR, body.lowerArmR, body.handR) = Arm(body.chest, "R", 1f, top, skin);
         var shoes = SceneKit.Paint(name + " shoes", look.shoes);
         (body.upperLegL, body.lowerLegL, body.footL) = Leg(body.hips, "L", -1f, trousers, shoes);
         (body.upperLegR, body.lowerLegR, body.footR) = Leg(body.hips, "R", 1f, trousers, shoes);
+        Rig(body);
         return body;
+    }
+
+    /// <summary>Elbow hints from the chest and knee hints from the hips, metres (x outward on either side).</summary>
+    static readonly Vector3 ElbowHint = new(0.5f, 0.05f, -0.3f), KneeHint = new(0.12f, -0.1f, 0.8f);
+
+    static void Rig(Humanoid body)
+    {
+        var rig = body.gameObject.AddComponent<RigBuilder>();
+        body.rig = rig;
+        body.handIKL = Limb(rig, body.upperArmL!, body.lowerArmL!, body.handL!, Hint(body.chest!, "elbowHintL", ElbowHint, -1f));
+        body.handIKR = Limb(rig, body.upperArmR!, body.lowerArmR!, body.handR!, Hint(body.chest!, "elbowHintR", ElbowHint, 1f));
+        body.footIKL = Limb(rig, body.upperLegL!, body.lowerLegL!, body.footL!, Hint(body.hips!, "kneeHintL", KneeHint, -1f));
+        body.footIKR = Limb(rig, body.upperLegR!, body.lowerLegR!, body.footR!, Hint(body.hips!, "kneeHintR", KneeHint, 1f));
+        body.lookAt = rig.Add(body.gameObject.AddComponent<AimConstraint>());
+        body.lookAt.constrained = body.head;
+        body.lookAt.maxAngle = 80f;
+        body.lookAt.weight = 0f;
+    }
+
+    static TwoBoneIKConstraint Limb(RigBuilder rig, Transform root, Transform mid, Transform tip, Transform hint)
+    {
+        var ik = rig.Add(rig.gameObject.AddComponent<TwoBoneIKConstraint>());
+        (ik.root, ik.mid, ik.tip, ik.hint) = (root, mid, tip, hint);
+        ik.weight = 0f;
+        return ik;
+    }
+
+    static Transform Hint(Transform parent, string name, Vector3 at, float side) =>
+        SceneKit.Child(parent, name, new Vector3(at.X * side, at.Y, at.Z)).transform;
+
+    void Helmet(Transform head, string name, Color colour)
+    {
+        SceneKit.Visual(head, "helmet", shell, SceneKit.Paint(name + " helmet", colour, 0.7f), new Vector3(0f, 0.13f, -0.01f));
+        SceneKit.Visual(head, "visor", visor, SceneKit.Paint(name + " visor", new Color(0.08f, 0.09f, 0.12f), 0.9f), new Vector3(0f, 0.13f, 0.155f));
     }
 
     (Transform upper, Transform lower, Transform hand) Arm(Transform chest, string side, float x, Material sleeve, Material skin)

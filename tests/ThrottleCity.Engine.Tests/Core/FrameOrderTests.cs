@@ -83,10 +83,10 @@ public class FrameOrderTests
         protected override void OnDestroy() => journal.Add("victim OnDestroy");
     }
 
-    const string Systems = "Input UI Physics Services Tweens Audio RenderModel RenderBackend";
+    const string Systems = "Input UI Physics Services Tweens Animation Audio RenderModel RenderBackend";
 
     // The engine's physics system, first of its phase, steps the world and sends the contact hooks.
-    const string AfterPhysicsStep = "Physics Services Tweens Audio RenderModel RenderBackend";
+    const string AfterPhysicsStep = "Physics Services Tweens Animation Audio RenderModel RenderBackend";
 
     static readonly string[] FirstFrame =
     [

@@ -54,4 +54,53 @@ public class HumanoidTests
             EngineObject.Destroy(car);
         }
     }
+
+    [Fact]
+    public void AHandGoalWinsOverThePoseWhileItsWeightIsUpAndTheOtherLimbsKeepThePose()
+    {
+        using var host = new GameHost();
+        var body = new HumanoidBuilder().Build(null, "Reacher", Plain);
+        host.Step();
+        var footAt = body.footL!.position;
+        var leftHandAt = body.handL!.position;
+        var restingHand = body.handR!.position;
+
+        var goal = new GameObject("goal").transform;
+        goal.SetPositionAndRotation(new Vector3(0.35f, 1.3f, 0.4f), Rotation.Euler(-90f, 0f, 0f));
+        var look = new GameObject("look").transform;
+        look.position = new Vector3(2f, 1.2f, 4f);
+        body.SetGoal(HumanoidLimb.RightHand, goal, 1f);
+        body.SetLookAt(look, 1f);
+        host.Step(2);
+        Assert.True(Vector3.Distance(body.handR.position, goal.position) < 0.01f, $"hand at {body.handR.position}");
+        Assert.True(Rotation.Angle(body.handR.rotation, goal.rotation) < 1f);
+        Assert.True(body.lowerArmR!.position.X > body.upperArmR!.position.X, "the elbow should point outward");
+        Assert.True(Vector3.Dot(body.head!.forward, Vector3.Normalize(look.position - body.head.position)) > 0.999f);
+        Assert.True(Vector3.Distance(body.footL.position, footAt) < 1e-4f);
+        Assert.True(Vector3.Distance(body.handL.position, leftHandAt) < 1e-4f);
+
+        body.SetGoal(HumanoidLimb.RightHand, null, 1f);
+        body.SetLookAt(null, 1f);
+        host.Step();
+        Assert.True(Vector3.Distance(body.handR.position, restingHand) < 1e-4f, "the pose takes the hand back");
+        Assert.True(Vector3.Dot(body.head.forward, Vector3.UnitZ) > 0.9999f);
+    }
+
+    [Fact]
+    public void AHelmetedLookWearsAHelmetInPlaceOfHair()
+    {
+        using var host = new GameHost();
+        var builder = new HumanoidBuilder();
+        var rider = builder.Build(null, "Rider", Plain with { helmet = Color.FromHex("#F2B705") });
+        var walker = builder.Build(null, "Walker", Plain);
+        Assert.NotNull(rider.head!.Find("helmet"));
+        Assert.Null(rider.head.Find("hair"));
+        Assert.Null(walker.head!.Find("helmet"));
+        Assert.NotNull(walker.head.Find("hair"));
+        host.Step();
+        // The shell covers the head's top and sides.
+        var skull = rider.head.GetComponentInChildren<MeshRenderer>()!.bounds;
+        var shell = rider.head.Find("helmet")!.GetComponent<MeshRenderer>()!.bounds;
+        Assert.True(shell.max.Y > skull.max.Y && shell.max.X > skull.max.X && shell.min.X < skull.min.X, $"shell {shell.min}..{shell.max}, skull {skull.min}..{skull.max}");
+    }
 }

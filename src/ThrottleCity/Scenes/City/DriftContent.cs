@@ -98,12 +98,15 @@ public static class DriftContent
         return root;
     }
 
-    /// <summary>Three rivals built on the game's cars: the sports car, the muscle car and the hatchback.</summary>
-    static Prefab[] RivalTemplates() => [Rival(CarCatalog.Cars[1]), Rival(CarCatalog.Cars[2]), Rival(CarCatalog.Cars[0])];
+    /// <summary>Three rivals built on the game's cars, each with its own driver: the sports car, the muscle car and the hatchback.</summary>
+    static Prefab[] RivalTemplates() =>
+        [Rival(CarCatalog.Cars[1], DriverLooks.Others[0]), Rival(CarCatalog.Cars[2], DriverLooks.Others[2]), Rival(CarCatalog.Cars[0], DriverLooks.Others[1])];
 
-    static Prefab Rival(CarCatalog.Entry entry) => new("Rival " + entry.build.name, root =>
+    static Prefab Rival(CarCatalog.Entry entry, HumanoidLook driver) => new("Rival " + entry.build.name, root =>
     {
         CarBuilder.Build(root, entry.build);
+        DriverSeat.Fit(root, entry.build, driver);
+        root.AddComponent<GroundAligner>();
         root.AddComponent<AIDriver>().targetSpeed = 45f;
         root.AddComponent<TyreMarks>();
         var parts = root.GetComponent<VehicleParts>();
