@@ -21,7 +21,7 @@ public static class CarCatalog
     /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
     public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, safe place and stored look, tagged as the player.</summary>
+    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, safe place, stored look and entry zone, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -39,6 +39,9 @@ public static class CarCatalog
                 tracker.TPSHeight = entry.cameraHeight;
                 PassengerSeat.Fit(root, entry.build);
                 CarLooks.FitModification(root, PrefKey(entry));
+                var vehicle = root.AddComponent<CarVehicle>();
+                vehicle.halfWidth = entry.build.width / 2f;
+                vehicle.enterZone = EnterZoneBuilder.Build(root.transform, CarVehicle.EnterTag, vehicle.halfWidth);
             });
         }
         return templates;
