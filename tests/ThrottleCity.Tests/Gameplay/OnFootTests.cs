@@ -183,6 +183,26 @@ public class OnFootTests
         Assert.Equal("", game.Errors());
     }
 
+    [Fact]
+    public void TheDistanceDrivenInTwoCarsIsStoredWholeWhenTheSceneEnds()
+    {
+        using var game = new GameplayFixture(prepare: () => KeyValueStore.SetFloat("DistenceCovered", 5f));
+        // One kilometre in the first car, as speed (km/h) times seconds.
+        game.Tracker.tempDistance = 3600f;
+        GetOut(game);
+        Place(game, Character(game), game.Find("ParkedSports_EnterZone").transform.position);
+        game.Controller.EnterVehicle();
+        game.Host.Step();
+        Assert.Equal("ParkedSports", game.Car.name);
+        Assert.Equal(1f, game.Tracker.SessionDistence, 1e-3);
+
+        game.Tracker.tempDistance += 2f * 3600f;
+        game.Host.LoadScene(GameScenes.MainMenu);
+        game.Host.Step();
+        Assert.Equal(8f, GlobalValue.TotalDistance, 1e-3);
+        Assert.Equal("", game.Errors());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -14,7 +14,7 @@ public static class OnFootContent
     const float Mass = 75f, Radius = 0.3f, Height = 1.8f;
 
     /// <summary>The cars left at the kerb for the player to take: which car of the list, the name, where and facing which way (degrees, 0 north).</summary>
-    public static readonly (int car, string name, Vector3 at, float yaw)[] ParkedCars =
+    static readonly (int car, string name, Vector3 at, float yaw)[] ParkedCars =
     [
         (3, "ParkedSUV", CityLayout.Junction(3, 1) + new Vector3(-5.9f, 0.3f, 35f), 180f),
         (1, "ParkedSports", CityLayout.Junction(3, 1) + new Vector3(19f, 0.3f, 5.6f), 270f),
