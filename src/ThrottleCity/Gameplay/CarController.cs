@@ -101,7 +101,7 @@ public class CarController : Behaviour
     }
 
     /// <summary>Only the player's car reports what it touches, and in the city only while the player is at its wheel.</summary>
-    bool Reports => ins == this && (GameController.ins is not { } gc || (!gc.isOnFoot && (gc.playerVehicle == null || gc.playerVehicle.gameObject == gameObject)));
+    bool Reports => ins == this && (GameController.ins?.Drives(gameObject) ?? true);
 
     protected override void Update()
     {

@@ -26,6 +26,9 @@ public partial class GameController
 
     public bool isOnFoot => vehicleSwitch.onFoot;
 
+    /// <summary>Whether the player is at the wheel of <paramref name="vehicle"/>: what a parked car touches counts for nothing.</summary>
+    public bool Drives(GameObject vehicle) => !isOnFoot && (playerVehicle == null || playerVehicle.gameObject == vehicle);
+
     /// <summary>Gets out of the vehicle driven now, if it is slow enough and play is on.</summary>
     public void ExitVehicle() => vehicleSwitch.Exit();
 

@@ -59,6 +59,9 @@ public sealed class VehicleSwitch
         var parking = ParkingMissionController.ins;
         if (parking != null)
             parking.currentPlayer = vehicle.transform;
+        var taxi = TaxiMissionController.ins;
+        if (taxi != null)
+            taxi.currentPlayer = vehicle.transform;
     }
 
     void BindControls(PlayerVehicle vehicle)
