@@ -63,7 +63,14 @@ public class OnFootTests
 
         var parkedAt = car.transform.position;
         var from = character.transform.position;
-        Hold(game, KeyCode.W, 2f);
+        var figure = character.GetComponentInChildren<Humanoid>()!;
+        Assert.False(figure.walking);
+        game.Key(KeyCode.W, true);
+        game.Host.StepSeconds(2f);
+        Assert.True(figure.walking, "the figure does not walk while it moves");
+        game.Key(KeyCode.W, false);
+        game.Host.Step(3);
+        Assert.False(figure.walking);
         Assert.InRange(Vector3.Distance(from, character.transform.position), 3f, 4.5f);
         Assert.True(Vector3.Distance(parkedAt, car.transform.position) < 0.05f, "the parked car moved with the keys");
 
