@@ -54,7 +54,7 @@ public class CarController : Behaviour
     /// <summary>What is still to reach in the current mission; none in a scene without a mission run.</summary>
     public List<Transform>? missionTargets => Run?.missionTargets;
 
-    /// <summary>Whether this tracker keeps the stored distance: the player's car does, a car nobody has driven yet does not.</summary>
+    /// <summary>Whether this tracker keeps the stored distance: the car the player drives (or drove last) does, every other car does not.</summary>
     bool keepsDistance;
 
     protected override void Awake()
