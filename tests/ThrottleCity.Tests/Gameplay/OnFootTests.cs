@@ -210,6 +210,23 @@ public class OnFootTests
         Assert.Equal("", game.Errors());
     }
 
+    [Fact]
+    public void ACarParkedWithItsDriversDoorAgainstAWallLetsTheDriverOutOnTheOtherSide()
+    {
+        using var game = new GameplayFixture();
+        var building = new CityLayout().buildings[0];
+        float face = building.centre.Z - building.size.Z / 2f;
+        // Facing east, the driver's door (left) is on the north side, against the building's south face.
+        var spot = new Vector3(building.centre.X, 0.3f, face - CarCatalog.Cars[0].build.width / 2f - 0.4f);
+        game.Physics.Place(spot, Rotation.Euler(0f, 90f, 0f));
+        game.Host.StepSeconds(1f);
+
+        GetOut(game);
+        var character = Character(game).transform.position;
+        Assert.True(character.Z < game.Car.transform.position.Z - 1f, $"the driver got out at {character}, into the wall");
+        Assert.Equal("", game.Errors());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
