@@ -21,7 +21,7 @@ public static class CarCatalog
     /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
     public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, driver, air-time righting, safe place, stored look and tyre marks, tagged as the player.</summary>
+    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, driver, air-time righting, safe place, stored look, tyre marks and entry zone, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -42,6 +42,9 @@ public static class CarCatalog
                 root.AddComponent<GroundAligner>();
                 CarLooks.FitModification(root, PrefKey(entry));
                 root.AddComponent<TyreMarks>();
+                var vehicle = root.AddComponent<CarVehicle>();
+                vehicle.halfWidth = entry.build.width / 2f;
+                vehicle.enterZone = EnterZoneBuilder.Build(root.transform, CarVehicle.EnterTag, vehicle.halfWidth);
             });
         }
         return templates;

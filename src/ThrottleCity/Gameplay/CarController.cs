@@ -54,32 +54,65 @@ public class CarController : Behaviour
     /// <summary>What is still to reach in the current mission; none in a scene without a mission run.</summary>
     public List<Transform>? missionTargets => Run?.missionTargets;
 
+    /// <summary>Whether this tracker keeps the stored distance: the car the player drives (or drove last) does, every other car does not.</summary>
+    bool keepsDistance;
+
     protected override void Awake()
     {
-        SceneInstance<CarController>.Register(this, SecondInstance.KeepUnregistered);
+        keepsDistance = SceneInstance<CarController>.Register(this, SecondInstance.KeepUnregistered);
         totalDistanceCovered = GlobalValue.TotalDistance;
         textDis = totalDistanceCovered;
     }
 
     protected override void Start()
     {
-        var controller = GameController.ins;
-        directionArrow = controller?.dirArrow;
+        directionArrow = GameController.ins?.dirArrow;
         kinetra_controlls = GetComponent<CarPhysics>();
-        var camera = (controller?.KinetraCamera ?? StuntsMissionCtrl.ins?.KinetraCamera)?.GetComponent<CarCamera>();
-        if (camera != null)
-        {
-            camera.tpsDistance = TPSDistance;
-            camera.tpsHeight = TPSHeight;
-        }
+        if (ins == this)
+            FitCamera();
     }
+
+    /// <summary>Gives the chase camera this car's third-person distance and height.</summary>
+    public void FitCamera()
+    {
+        var camera = (GameController.ins?.KinetraCamera ?? StuntsMissionCtrl.ins?.KinetraCamera)?.GetComponent<CarCamera>();
+        if (camera == null)
+            return;
+        camera.tpsDistance = TPSDistance;
+        camera.tpsHeight = TPSHeight;
+    }
+
+    /// <summary>
+    /// The player drives this car now: it becomes the scene's tracker and reports from here on, carrying on the
+    /// distance of <paramref name="previous"/>, which stores its total and stops keeping it.
+    /// </summary>
+    public void TakeOver(CarController? previous)
+    {
+        if (previous != null && previous != this && previous.IsAlive)
+        {
+            previous.CalculateTotalDistance();
+            previous.keepsDistance = false;
+            textDis = previous.textDis;
+            tempDistance = previous.tempDistance;
+            SessionDistence = previous.SessionDistence;
+        }
+        keepsDistance = true;
+        SceneInstance<CarController>.Set(this);
+    }
+
+    /// <summary>Only the player's car reports what it touches, and in the city only while the player is at its wheel.</summary>
+    bool Reports => ins == this && (GameController.ins?.Drives(gameObject) ?? true);
 
     protected override void Update()
     {
         SessionDistence = DistanceIn_KM();
     }
 
-    protected override void OnDisable() => CalculateTotalDistance();
+    protected override void OnDisable()
+    {
+        if (keepsDistance)
+            CalculateTotalDistance();
+    }
 
     /// <summary>Adds this frame's distance from the reported speed and returns kilometres since creation.</summary>
     public float DistanceIn_KM()
@@ -105,6 +138,8 @@ public class CarController : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (!Reports)
+            return;
         var controller = GameController.ins;
         switch (other.tag)
         {
@@ -184,6 +219,8 @@ public class CarController : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        if (!Reports)
+            return;
         if (collision.gameObject.CompareTag("Hurdle"))
             HitHurdle(collision.gameObject);
         var other = collision.rigidbody;

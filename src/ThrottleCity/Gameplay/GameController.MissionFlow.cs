@@ -47,10 +47,10 @@ public partial class GameController
         PickScorePanel?.gameObject.SetActive(false);
     }
 
-    /// <summary>Turns the on-screen controls on or off; with them off the car is frozen in place.</summary>
+    /// <summary>Turns the on-screen controls on or off (on foot they stay off); with them off the car is frozen in place.</summary>
     public void Controlls(bool status)
     {
-        kinetra_controlls?.SetActive(status);
+        kinetra_controlls?.SetActive(status && !isOnFoot);
         var body = CarController.ins?.GetComponent<Rigidbody>();
         if (body != null)
             body.constraints = status ? RigidbodyConstraints.None : RigidbodyConstraints.FreezeAll;

@@ -147,24 +147,15 @@ public partial class GameController : Behaviour
             return;
         currentPlayer?.SetActive(true);
         CarPhysicsSettings.SetBehavior(CarPhysicsSettings.RoadBehavior);
-        carController = currentPlayer?.GetComponent<CarPhysics>();
-        BindVehicleControls();
+        ControlSchemes.ApplyStored();
         totalScore = PlayerData.GetCurrency();
-        if (carController != null)
-            carController.useFuelConsumption = fuelConsumption;
+        // The spawned vehicle is the one driven: camera, on-screen controls, tracker and fuel follow it.
+        var vehicle = currentPlayer?.GetComponent<PlayerVehicle>();
+        if (vehicle != null)
+            vehicleSwitch.Drive(vehicle);
         SetupVolumeSliders();
         StartMode();
         GamePlayBanner?.SetActive(true);
-    }
-
-    /// <summary>The chase camera follows the spawned car, the stored control scheme applies and the car's driving input takes the on-screen controls.</summary>
-    void BindVehicleControls()
-    {
-        AddPlayerToKinetraCamera();
-        ControlSchemes.ApplyStored();
-        var input = currentPlayer?.GetComponent<CarControls>();
-        if (input != null)
-            input.mobileControls = kinetra_controlls?.GetComponent<MobileCarControls>();
     }
 
     void StartMode()

@@ -157,10 +157,10 @@ public sealed partial class MissionRun
         if (arrow == null || missionTargets.Count == 0)
             return;
         var next = missionTargets[0];
-        var car = CarController.ins;
-        if (actvMission?.missionType == MissionType.destruction && car != null)
+        var player = gc.playerTransform;
+        if (actvMission?.missionType == MissionType.destruction && player != null)
         {
-            var from = car.transform.position;
+            var from = player.position;
             float best = float.MaxValue;
             foreach (var t in missionTargets)
             {

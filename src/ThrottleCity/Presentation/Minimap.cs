@@ -1,7 +1,7 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The HUD map of the whole city, north up: the player's marker moves and turns with the car, the mission
+/// The HUD map of the whole city, north up: the player's marker moves and turns with the car (or the character on foot), the mission
 /// triggers that can be started show as yellow dots while roaming, and during a mission the current destination
 /// as a large cyan dot and the mission's other targets still to reach (later gates, other crates) as small pale
 /// ones. Markers are children of the map image, placed from its lower-left corner.
@@ -24,7 +24,7 @@ public class Minimap : Behaviour
     public Image[] targetDots = [];
     /// <summary>Side of a dot, canvas units.</summary>
     public float dotSize = 10f;
-    /// <summary>The followed object; the controller's current player when not set.</summary>
+    /// <summary>The followed object; when not set, what the player moves now (the vehicle, or the character on foot).</summary>
     public Transform? target;
 
     float shownHeading = float.NaN;
@@ -65,7 +65,7 @@ public class Minimap : Behaviour
             return;
         var size = map.rectTransform.size;
         var controller = GameController.ins;
-        var followed = target.OrNull() ?? controller?.currentPlayer.OrNull()?.transform;
+        var followed = target.OrNull() ?? controller?.playerTransform.OrNull();
         if (playerMarker != null && followed != null)
         {
             playerMarker.anchoredPosition = Place(followed.position, size);

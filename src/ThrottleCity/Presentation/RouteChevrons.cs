@@ -30,7 +30,7 @@ public class RouteChevrons : Behaviour
     protected override void LateUpdate()
     {
         var guide = RouteGuide.ins;
-        var player = GameController.ins?.currentPlayer.OrNull()?.transform;
+        var player = GameController.ins?.playerTransform.OrNull();
         int laid = 0;
         if (Enabled && guide != null && guide.hasRoute && player != null)
             laid = Lay(guide, player.position);

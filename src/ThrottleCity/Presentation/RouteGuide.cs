@@ -106,7 +106,7 @@ public class RouteGuide : Behaviour
         return true;
     }
 
-    static Transform? Player() => GameController.ins?.currentPlayer.OrNull()?.transform;
+    static Transform? Player() => GameController.ins?.playerTransform.OrNull();
 
     static Transform? Destination()
     {

@@ -36,6 +36,7 @@ static class GameplayScene
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
         gc.crashWoodSound = WoodCrashSynth.Clips();
         new GameplayHud(gc).Build();
+        OnFootContent.Build(gc);
         ParkingMode.Build();
         TaxiContent.Build(gc);
         PickupContent.Build(palette);

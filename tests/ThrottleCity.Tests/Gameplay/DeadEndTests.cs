@@ -75,13 +75,12 @@ public class DeadEndTests
     }
 
     [Fact]
-    public void No_enter_car_or_ride_bike_button_is_offered_while_no_one_can_get_out_to_use_it()
+    public void No_enter_car_or_ride_bike_button_is_offered_while_the_player_drives()
     {
         using var game = new GameplayFixture();
-        Assert.Null(game.Controller.CarEnterBtn);
-        Assert.Null(game.Controller.bikeEnterBtn);
-        Assert.Null(game.Host.Scenes.FindByName("CarEnterBtn", includeInactive: true));
-        Assert.Null(game.Host.Scenes.FindByName("bikeEnterBtn", includeInactive: true));
+        Assert.False(game.Active("CarEnterBtn"));
+        Assert.False(game.Active("bikeEnterBtn"));
+        Assert.False(game.Active("PlayerCharacter"));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// On every drivable car: fills the stop indicator while the car stands in a pick-up or drop zone, half a
+/// On every drivable car, while the player drives it: fills the stop indicator while it stands in a pick-up or drop zone, half a
 /// second of game time for a full stop, and reports the completed stop to the taxi controller. Holds the seat
 /// where the passenger rides.
 /// </summary>
@@ -33,7 +33,7 @@ public class CarTaxiCtrl : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!IsStop(other) || countedStep == Time.fixedTime)
+        if (!IsStop(other) || countedStep == Time.fixedTime || !(GameController.ins?.Drives(gameObject) ?? true))
             return;
         countedStep = Time.fixedTime;
         if (fillAmount < 1f)

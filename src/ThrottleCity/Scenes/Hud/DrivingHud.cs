@@ -4,7 +4,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Builds the driving HUD around the mission HUD: the speedometer with the fuel gauge (bottom right), the
-/// city minimap (top right, under the pause button), the controls help (F1) and the pause key (Esc).
+/// city minimap (top right, under the pause button), the controls help (F1) and the pause key (Esc). The
+/// speedometer belongs to the driver's HUD, which hides while the player is on foot.
 /// </summary>
 public sealed class DrivingHud
 {
@@ -34,7 +35,7 @@ public sealed class DrivingHud
 
     void BuildSpeedometer()
     {
-        var chip = HudKit.ChipPanel("Speedometer", hud, UiFactory.BottomRight, new Vector2(-16f, 16f), new Vector2(290f, 150f));
+        var chip = HudKit.ChipPanel("Speedometer", gc.vehicleHud?.transform ?? hud, UiFactory.BottomRight, new Vector2(-16f, 16f), new Vector2(290f, 150f));
         var meter = chip.gameObject.AddComponent<Speedometer>();
         meter.touchControls = touchControls;
 
@@ -94,7 +95,7 @@ public sealed class DrivingHud
 
     void BuildHelp()
     {
-        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(820f, 540f), UiStyle.Accent);
+        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(820f, 620f), UiStyle.Accent);
         var help = hud.gameObject.AddComponent<ControlsHelp>();
         help.helpPanel = root;
         help.touchControls = touchControls;
@@ -103,20 +104,22 @@ public sealed class DrivingHud
         help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
             ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
             ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats"),
-            ("C", "Parking: top view on or off"), ("G", "Route on the road on or off")]);
+            ("C", "Parking: top view on or off"), ("G", "Route on the road on or off"), ("F  /  Enter", "Get out, or get in"),
+            ("Shift", "On foot: run")]);
         help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
             ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
-            ("A", "Handbrake"), ("Start", "Pause and resume"), ("Back", "Show or hide this help")]);
+            ("A", "Handbrake; on foot: run"), ("Start", "Pause and resume"), ("Back", "Show or hide this help"),
+            ("Y", "Get out, or get in")]);
         help.touchHelp = Rows(panel, "touchHelp", DrivingColumn, [
             ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
             ("Left side", "Steer: buttons, wheel or tilt")]);
         Rows(panel, "hudButtonsHelp", ButtonColumn, [
             ("II", "Pause, volumes, controls"), ("GRIP / DRIFT", "Switch grip and drift"),
             ("Flip", "Back on the wheels, here"), ("To start", "Back to where you started"),
-            ("Repair", "Fix the dents (short ad)"), ("Abort", "Leave this mission")]);
+            ("Repair", "Fix the dents (short ad)"), ("Abort", "Leave this mission"), ("Get out", "Park here and walk")]);
         var note = UiFactory.CreateText("ButtonsNote", panel, "Flip and To start: below 20 km/h, Flip once in 5 s.", 15, TextAnchor.MiddleLeft);
         note.color = UiStyle.TextMuted;
-        note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -392f), new Vector2(400f, 28f));
+        note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -432f), new Vector2(400f, 28f));
         HudKit.PinnedButton("CloseHelp", panel, "Close", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), help.CloseHelp, UiStyle.Good, 24);
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
@@ -135,7 +138,7 @@ public sealed class DrivingHud
         var group = UiFactory.CreateObject(name, panel).transform;
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -112f - i * 40f;
+            float y = -112f - i * 36f;
             var control = UiFactory.CreateText(name + "_Control_" + i, group, rows[i].control, 18, TextAnchor.MiddleLeft, FontStyle.Bold);
             control.rectTransform.Pin(UiFactory.Top, new Vector2(column - 115f, y), new Vector2(170f, 34f));
             var action = UiFactory.CreateText(name + "_Action_" + i, group, rows[i].action, 18, TextAnchor.MiddleLeft);

@@ -106,17 +106,35 @@ public sealed class GameplayHud
         gc.btnRestart = HudKit.PinnedButton("btnRestart", hud, "Restart", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(110f, 64f), gc.Restart, grey).gameObject;
         gc.btnRestart.SetActive(false);
 
-        var changer = HudKit.PinnedButton("bhvrChanger", hud, "", UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(120f, 64f), gc.ChangeRoadGrip, grey);
+        var vehicleHud = UiFactory.CreateObject("vehicleHud", hud).transform;
+        gc.vehicleHud = vehicleHud.gameObject;
+        var changer = HudKit.PinnedButton("bhvrChanger", vehicleHud, "", UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(120f, 64f), gc.ChangeRoadGrip, grey);
         changer.transform.Find("Text")?.gameObject.SetActive(false);
         gc.grip = UiFactory.CreateText("grip", changer.transform, "GRIP", 22, TextAnchor.MiddleCenter, FontStyle.Bold).gameObject;
         gc.drift = UiFactory.CreateText("drift", changer.transform, "DRIFT", 22, TextAnchor.MiddleCenter, FontStyle.Bold).gameObject;
         gc.drift.SetActive(false);
         gc.bhvrChanger = changer.gameObject;
 
-        HudKit.PinnedButton("ResetCar", hud, "Flip", UiFactory.TopLeft, new Vector2(16f, -90f), new Vector2(120f, 50f), gc.ResetCar, grey, 18);
-        HudKit.PinnedButton("ResetCartoStart", hud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
-        HudKit.PinnedButton("WatchVideoToRepair", hud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
-        // No enter-car or ride-bike buttons yet: there is no one on foot to get in, and no bike to ride.
+        HudKit.PinnedButton("ResetCar", vehicleHud, "Flip", UiFactory.TopLeft, new Vector2(16f, -90f), new Vector2(120f, 50f), gc.ResetCar, grey, 18);
+        HudKit.PinnedButton("ResetCartoStart", vehicleHud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
+        HudKit.PinnedButton("WatchVideoToRepair", vehicleHud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
+        gc.ExitBtn = HudKit.PinnedButton("ExitBtn", vehicleHud, "Get out", UiFactory.TopLeft, new Vector2(152f, -90f), new Vector2(120f, 50f), gc.ExitVehicle, grey, 18).gameObject;
+        BuildOnFootButtons();
+    }
+
+    /// <summary>The enter buttons at the bottom centre, shown while the character stands in an entry zone, and the walking hint.</summary>
+    void BuildOnFootButtons()
+    {
+        gc.CarEnterBtn = HudKit.PinnedButton("CarEnterBtn", hud, "Get in  (F)", UiFactory.Bottom, new Vector2(0f, 84f), new Vector2(240f, 68f), gc.EnterVehicle, UiStyle.Good, 24).gameObject;
+        gc.CarEnterBtn.SetActive(false);
+        gc.bikeEnterBtn = HudKit.PinnedButton("bikeEnterBtn", hud, "Ride  (F)", UiFactory.Bottom, new Vector2(0f, 84f), new Vector2(240f, 68f), gc.EnterVehicle, UiStyle.Good, 24).gameObject;
+        gc.bikeEnterBtn.SetActive(false);
+        var hint = HudKit.ChipPanel("onFootHud", hud, UiFactory.Bottom, new Vector2(0f, 20f), new Vector2(560f, 44f));
+        var text = UiFactory.CreateText("onFootHint", hint.transform, "W S  walk     A D  turn     Shift  run     F  get in", 18, TextAnchor.MiddleCenter, FontStyle.Bold);
+        text.color = UiStyle.TextMuted;
+        gc.onFootHud = hint.gameObject;
+        hint.gameObject.SetActive(false);
+        hud.gameObject.AddComponent<VehicleDoorKey>();
     }
 
     void BuildMissionStatement(Transform panels)

@@ -1,0 +1,44 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>A car as a vehicle the player drives: its physics take the player's keys, pad and on-screen controls; parked, the engine is off and the brakes are on.</summary>
+public sealed class CarVehicle : PlayerVehicle
+{
+    public const string EnterTag = "CarEnter";
+
+    CarPhysics? car;
+    CarControls? controls;
+
+    public override string enterTag => EnterTag;
+
+    public override CarPhysics? carPhysics => car ??= GetComponent<CarPhysics>();
+
+    public override float speed => carPhysics?.speed ?? 0f;
+
+    CarControls? Controls => controls ??= GetComponent<CarControls>();
+
+    protected override void TakeControls()
+    {
+        if (Controls != null)
+            Controls.enabled = true;
+        var c = carPhysics;
+        if (c == null)
+            return;
+        c.canControl = true;
+        c.StartEngine();
+    }
+
+    protected override void LeaveControls()
+    {
+        if (Controls != null)
+            Controls.enabled = false;
+        var c = carPhysics;
+        if (c == null)
+            return;
+        // Without control the car holds full brakes.
+        c.throttleInput = c.brakeInput = c.steerInput = c.handbrakeInput = 0f;
+        c.canControl = false;
+        c.KillEngine();
+    }
+}

@@ -1,0 +1,59 @@
+using ThrottleCity.Packages.Vehicles;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// A vehicle the player can drive in the city and step out of: a car, or the bike. The gameplay controller gives
+/// the controls to one vehicle at a time; every other stands parked, with its entry zone shown beside it for the
+/// character on foot. The camera, the HUD, the services and the mission tracker read the vehicle driven now
+/// through this, whatever kind it is.
+/// </summary>
+public abstract class PlayerVehicle : Behaviour
+{
+    /// <summary>Gap between the vehicle's side and a character who steps out, metres.</summary>
+    const float StepOutGap = 0.7f;
+
+    /// <summary>The entry zone: a trigger beside the vehicle tagged <see cref="enterTag"/>, drawn as a ring on the ground. Shown while the vehicle stands parked.</summary>
+    public GameObject? enterZone;
+
+    /// <summary>Half the vehicle's width, metres.</summary>
+    public float halfWidth = 1f;
+
+    /// <summary>"CarEnter" or "BikeEnter": the tag of the entry zone, which decides the enter button offered.</summary>
+    public abstract string enterTag { get; }
+
+    /// <summary>Speed over the road, km/h.</summary>
+    public abstract float speed { get; }
+
+    /// <summary>The car physics behind the services of a car (fuel, repair, flip); null for a vehicle without.</summary>
+    public virtual CarPhysics? carPhysics => null;
+
+    /// <summary>The vehicle's mission tracker.</summary>
+    public CarController? tracker => GetComponent<CarController>();
+
+    /// <summary>The player has the controls.</summary>
+    public bool isDriven { get; private set; }
+
+    /// <summary>The player takes the controls; the entry zone goes.</summary>
+    public void Drive()
+    {
+        isDriven = true;
+        enterZone?.SetActive(false);
+        TakeControls();
+    }
+
+    /// <summary>Nobody drives: the vehicle stands where it is, and its entry zone shows.</summary>
+    public void Park()
+    {
+        isDriven = false;
+        LeaveControls();
+        enterZone?.SetActive(true);
+    }
+
+    protected abstract void TakeControls();
+
+    protected abstract void LeaveControls();
+
+    /// <summary>Where a character steps out: beside the driver's door (<paramref name="side"/> −1, the left) or the other one (+1), at the vehicle's feet.</summary>
+    public Vector3 StepOutPoint(float side) => transform.TransformPoint(new Vector3(side * (halfWidth + StepOutGap), 0f, 0.3f));
+}
