@@ -21,7 +21,7 @@ public static class CarCatalog
     /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
     public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, safe place and stored look, tagged as the player.</summary>
+    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, safe place, stored look and slope probe, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -39,8 +39,20 @@ public static class CarCatalog
                 tracker.TPSHeight = entry.cameraHeight;
                 PassengerSeat.Fit(root, entry.build);
                 CarLooks.FitModification(root, PrefKey(entry));
+                FitSlopeProbe(root);
             });
         }
         return templates;
+    }
+
+    /// <summary>Measures the ground under the car for the developer overlay: a probe looking down from a metre above the car's base, inside its hull.</summary>
+    static void FitSlopeProbe(GameObject root)
+    {
+        var probe = new GameObject("SlopeProbe");
+        probe.transform.SetParent(root.transform, false);
+        var detector = probe.AddComponent<SlopeDetector>();
+        detector.probeAxis = Vector3.UnitY;
+        detector.faceTag = "";
+        probe.AddComponent<SlopeReadout>();
     }
 }
