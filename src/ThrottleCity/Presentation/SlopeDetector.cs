@@ -4,7 +4,8 @@ namespace ThrottleCity;
 /// Measures the slope of the face it looks at, every physics step: a ray from one metre along
 /// <see cref="probeAxis"/> back against it. A hit on a face tagged <see cref="faceTag"/> (any solid face when
 /// the tag is empty) gives the face's distance, point and normal, its steepest direction and its slope in
-/// degrees away from square to the probe. Colliders on the layer "SlopeDetector" and triggers are not probed.
+/// degrees away from square to the probe; each tagged face met is named in the log. Colliders on the layer
+/// "SlopeDetector" and triggers are not probed.
 /// </summary>
 public class SlopeDetector : Behaviour
 {
@@ -46,12 +47,13 @@ public class SlopeDetector : Behaviour
             return;
         }
         var face = hit.collider.gameObject;
-        if (faceTag.Length > 0 && !face.CompareTag(faceTag))
-            return;
-        if (face != lastFace)
+        if (faceTag.Length > 0)
         {
-            // Once per face met, not once per step.
-            Log.Info("hit object name  :" + face.name);
+            if (!face.CompareTag(faceTag))
+                return;
+            // A tagged face is being inspected: named in the log once when the probe meets it, not once per step.
+            if (face != lastFace)
+                Log.Info("hit object name  :" + face.name);
             lastFace = face;
         }
         DistanceToFace = hit.distance;

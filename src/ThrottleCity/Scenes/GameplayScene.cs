@@ -20,7 +20,7 @@ static class GameplayScene
         RenderSettings.fogDensity = 0.0035f;
         var palette = new CityPalette();
         var city = new CityBuilder(new CityLayout(), palette);
-        StaticBatching.Combine(city.Build());
+        var cityRoot = city.Build();
 
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<ModeHandler>();
@@ -39,6 +39,9 @@ static class GameplayScene
         ParkingMode.Build();
         TaxiContent.Build(gc);
         PickupContent.Build(palette);
+        // Built last, clear of every zone and start point above, then the city is merged with it.
+        new StreetLife(palette, new StreetClearance(StartPoints(gc))).Build(cityRoot.transform);
+        StaticBatching.Combine(cityRoot);
         var detail = CityDetail.Build(palette);
         controllerObject.AddComponent<QualityManager>().qualityLevels =
         [
@@ -48,6 +51,17 @@ static class GameplayScene
         new GameObject("Exploder").AddComponent<MeshFracture>();
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
+    }
+
+    /// <summary>Where cars are put down: the start and each mission's start and return points.</summary>
+    static List<Vector3> StartPoints(GameController gc)
+    {
+        var points = new List<Vector3> { SpawnPoint };
+        foreach (var mission in gc.missions)
+            foreach (var point in (GameObject?[])[mission.startpos, mission.afterMissionPos])
+                if (point != null)
+                    points.Add(point.transform.position);
+        return points;
     }
 
     static GameObject BuildCamera()
