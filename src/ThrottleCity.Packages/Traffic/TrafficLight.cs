@@ -60,14 +60,14 @@ public sealed class TrafficLight : Behaviour
     }
 
     /// <summary>What the light shows now to traffic heading along <paramref name="heading"/>.</summary>
-    public SignalAspect AspectFor(Vector3 heading)
-    {
-        bool northSouth = MathF.Abs(heading.Z) >= MathF.Abs(heading.X);
-        return (phase, northSouth) switch
+    public SignalAspect AspectFor(Vector3 heading) => AspectIn(phase, MathF.Abs(heading.Z) >= MathF.Abs(heading.X));
+
+    /// <summary>What <paramref name="phase"/> shows to traffic on the north–south way, or on the east–west one.</summary>
+    public static SignalAspect AspectIn(SignalPhase phase, bool northSouth) =>
+        (phase, northSouth) switch
         {
             (SignalPhase.NorthSouthGreen, true) or (SignalPhase.EastWestGreen, false) => SignalAspect.Green,
             (SignalPhase.NorthSouthAmber, true) or (SignalPhase.EastWestAmber, false) => SignalAspect.Amber,
             _ => SignalAspect.Red,
         };
-    }
 }

@@ -49,7 +49,11 @@ public sealed class JunctionLights
     {
         foreach (float yaw in ways)
         {
-            SceneKit.Visual(statics, "SignalMast", mast, props, centre).transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+            var pole = SceneKit.Visual(statics, "SignalMast", mast, props, centre);
+            pole.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+            var solid = pole.AddComponent<BoxCollider>();
+            solid.center = new Vector3(MastCorner, MastHeight / 2f, -MastCorner);
+            solid.size = new Vector3(0.3f, MastHeight, 0.3f);
             SceneKit.Visual(statics, "SignalArm", arm, props, centre).transform.localRotation = Rotation.Euler(0f, yaw, 0f);
         }
         var go = SceneKit.Visual(lights, "TrafficLight", phaseLamps[0], lampMaterial, centre);
@@ -109,17 +113,13 @@ public sealed class JunctionLights
         return b.ToMesh("SignalLamps " + phase);
     }
 
-    /// <summary>Which lens (0 red, 1 amber, 2 green) the way in of <paramref name="yaw"/> shows in <paramref name="phase"/>.</summary>
-    static int Slot(SignalPhase phase, float yaw)
+    /// <summary>Which lens (0 red at the top, 1 amber, 2 green) the way in of <paramref name="yaw"/> shows in <paramref name="phase"/>.</summary>
+    static int Slot(SignalPhase phase, float yaw) => TrafficLight.AspectIn(phase, northSouth: yaw is 0f or 180f) switch
     {
-        bool northSouth = yaw is 0f or 180f;
-        return (phase, northSouth) switch
-        {
-            (SignalPhase.NorthSouthGreen, true) or (SignalPhase.EastWestGreen, false) => 2,
-            (SignalPhase.NorthSouthAmber, true) or (SignalPhase.EastWestAmber, false) => 1,
-            _ => 0,
-        };
-    }
+        SignalAspect.Green => 2,
+        SignalAspect.Amber => 1,
+        _ => 0,
+    };
 
     /// <summary>A round lens facing back along the way, towards the cars coming.</summary>
     static void AddLens(MeshBuilder b, float yaw, Vector3 centre)

@@ -14,6 +14,7 @@ public sealed class StreetLife
     const float ParkedOffset = 5.6f;
     /// <summary>Where lamps and parked cars stand along a block's side, from its middle, metres.</summary>
     static readonly float[] lampSpots = [-18f, 18f], parkedSpots = [6f, 11.5f];
+    static readonly Vector3 BenchSize = new(1.8f, 0.95f, 0.5f);
 
     static readonly Color32[] parkedPaints =
     [
@@ -58,7 +59,7 @@ public sealed class StreetLife
                 continue;
             Lamp(new Vector3(x, 0f, wall + 3f), 180f);
             if (((int)MathF.Round(x / 30f) & 1) == 0)
-                Place("Bench", props.bench, palette.props, new Vector3(x + 15f, 0f, wall + 4f), 180f);
+                Place("Bench", props.bench, palette.props, new Vector3(x + 15f, 0f, wall + 4f), 180f, BenchSize);
         }
     }
 
@@ -94,7 +95,7 @@ public sealed class StreetLife
     {
         var turn = Rotation.Euler(0f, yaw, 0f);
         var at = junction + Vector3.Transform(new Vector3(8.2f, 0f, -10.5f), turn);
-        Place("StopSign", props.stopSign, palette.props, at, yaw + 180f);
+        Place("StopSign", props.stopSign, palette.props, at, yaw + 180f, new Vector3(0.12f, 2.7f, 0.12f));
     }
 
     void BuildBlockSides(int ix, int iz)
@@ -112,9 +113,9 @@ public sealed class StreetLife
             int pick = ix * 7 + iz * 3 + side;
             if (pick % 3 == 0)
             {
-                Place("Bench", props.bench, palette.props, Spot(BenchInset, 0f), yaw);
-                Place("Bin", props.bin, palette.props, Spot(BinInset, 1.7f), yaw);
-                Place("Planter", props.planter, palette.props, Spot(BinInset, -2f), yaw);
+                Place("Bench", props.bench, palette.props, Spot(BenchInset, 0f), yaw, BenchSize);
+                Place("Bin", props.bin, palette.props, Spot(BinInset, 1.7f), yaw, new Vector3(0.6f, 0.95f, 0.6f));
+                Place("Planter", props.planter, palette.props, Spot(BinInset, -2f), yaw, new Vector3(1.2f, 1.7f, 1.2f));
             }
             if ((ix * 3 + iz * 5 + side) % 4 == 1)
                 foreach (float a in parkedSpots)
