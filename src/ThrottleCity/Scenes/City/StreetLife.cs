@@ -3,8 +3,9 @@ namespace ThrottleCity;
 /// <summary>
 /// The life along the city's roads: lamp posts on every pavement, benches with a bin and a planter here and
 /// there, traffic lights with stop lines and zebra crossings at the inner junctions, stop signs where a road
-/// ends at the ring, cars parked by the kerb on some streets and lamps and benches along the harbour's quay. Everything but the lights' lenses goes under
-/// the city's root to be merged with it; nothing stands in the lanes, in a trigger zone or at a start point.
+/// ends at the ring, cars parked by the kerb on some streets and lamps and benches along the harbour's quay.
+/// Everything but the lights' lenses goes under the city's root to be merged with it; nothing stands in the
+/// lanes, in a trigger zone or at a start point.
 /// </summary>
 public sealed class StreetLife
 {
@@ -70,7 +71,7 @@ public sealed class StreetLife
         for (int i = 1; i < CityLayout.Blocks; i++)
             for (int j = 1; j < CityLayout.Blocks; j++)
                 if (OpenCorners(i, j))
-                    lights.Build(CityLayout.Junction(i, j), (i * 7 + j * 11) % 6 * 5.5f, root, markings, lightsRoot, palette.props);
+                    lights.Build(CityLayout.Junction(i, j), CycleOffset(i, j), root, markings, lightsRoot, palette.props);
         for (int k = 1; k < CityLayout.Blocks; k++)
         {
             StopSign(CityLayout.Junction(0, k), 270f);
@@ -79,6 +80,9 @@ public sealed class StreetLife
             StopSign(CityLayout.Junction(k, CityLayout.Blocks), 0f);
         }
     }
+
+    /// <summary>Seconds a junction's light cycle runs ahead: one of six steps through the cycle, so that neighbours change at different times.</summary>
+    static float CycleOffset(int i, int j) => (i * 7 + j * 11) % 6 * 5.5f;
 
     /// <summary>True when none of the four blocks at the junction is a yard or a lot, whose corners stay free for their modes.</summary>
     static bool OpenCorners(int i, int j)
