@@ -74,6 +74,9 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
             double ms = MedianFrameMs();
             var renderer = Host.GetSystem<RaylibRenderSystem>();
             line = $"{(ms > 0 ? 1000.0 / ms : 0):0} fps\n{ms:0.0} ms\n{renderer?.DrawCalls ?? 0} draws\n{renderer?.Triangles ?? 0} tris";
+            var readouts = DeveloperReadout.ShownIn(Host);
+            for (int i = 0; i < readouts.Count; i++)
+                line += "\n" + readouts[i];
         }
         float scale = Canvas.ScaleFactorFor(Canvas.DefaultReferenceResolution);
         int font = Math.Max(10, (int)MathF.Round(FontSize * scale));

@@ -6,7 +6,7 @@ namespace ThrottleCity.Packages.Traffic;
 /// Keeps <see cref="trafficCount"/> AI cars on the scene's roads within <see cref="radius"/> of the player.
 /// Cars come from a pool built at start: a car left behind beyond the radius, out of sight, is moved to a free
 /// spot on a lane ahead or around that the player cannot see. Cars keep their lanes, slow behind others, give way
-/// at junctions (first come, first through) and brake and honk when the player is in their way.
+/// at junctions (first come, first through), stop at red traffic lights and brake and honk when the player is in their way.
 /// </summary>
 public sealed class TrafficSystem : Behaviour
 {
@@ -43,6 +43,9 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>The lanes; built from the scene's <see cref="TrafficRoad"/>s at start unless given in code before then.</summary>
     public RoadGraph? graph;
 
+    /// <summary>The traffic lights cars stop at, found in the scene at start.</summary>
+    public TrafficSignals? signals { get; private set; }
+
     Transform? player;
     readonly List<TrafficCar> pool = new();
     readonly List<int> nodeOwner = new();
@@ -68,6 +71,7 @@ public sealed class TrafficSystem : Behaviour
                 road.AddTo(graph);
         }
         graph.Connect();
+        signals = new TrafficSignals(FindObjectsOfType<TrafficLight>(), graph);
         for (int i = 0; i < graph.nodes.Count; i++)
             nodeOwner.Add(-1);
         for (int i = 0; i < trafficCount; i++)
@@ -150,6 +154,7 @@ public sealed class TrafficSystem : Behaviour
             limit = 0f;
         ReleaseJunction(t, index);
         d.speedLimit = MathF.Min(limit, PlayerLimit(t));
+        d.speedLimit = MathF.Min(d.speedLimit, signals!.SpeedLimit(t.lane, lane.path, d.segment, d.segmentProgress, t.car.forwardSpeed));
     }
 
     void EnterLane(TrafficCar t, int lane)

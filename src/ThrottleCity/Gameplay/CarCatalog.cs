@@ -21,7 +21,7 @@ public static class CarCatalog
     /// <summary>The car's key in the store: it owns the car in the garage and prefixes its stored look.</summary>
     public static string PrefKey(Entry entry) => "Car_" + entry.build.name;
 
-    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, driver, air-time righting, safe place, stored look, tyre marks and entry zone, tagged as the player.</summary>
+    /// <summary>A template per car: the package's car plus the game's mission tracker, taxi seat, driver, air-time righting, safe place, stored look, tyre marks, entry zone and slope probe, tagged as the player.</summary>
     public static Prefab[] Templates()
     {
         var templates = new Prefab[Cars.Length];
@@ -45,8 +45,20 @@ public static class CarCatalog
                 var vehicle = root.AddComponent<CarVehicle>();
                 vehicle.halfWidth = entry.build.width / 2f;
                 vehicle.enterZone = EnterZoneBuilder.Build(root.transform, CarVehicle.EnterTag, vehicle.halfWidth);
+                FitSlopeProbe(root);
             });
         }
         return templates;
+    }
+
+    /// <summary>Measures the ground under the car for the developer overlay: a probe looking down from a metre above the car's base, inside its hull.</summary>
+    static void FitSlopeProbe(GameObject root)
+    {
+        var probe = new GameObject("SlopeProbe");
+        probe.transform.SetParent(root.transform, false);
+        var detector = probe.AddComponent<SlopeDetector>();
+        detector.probeAxis = Vector3.UnitY;
+        detector.faceTag = "";
+        probe.AddComponent<SlopeReadout>();
     }
 }

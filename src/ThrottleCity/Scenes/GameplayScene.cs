@@ -20,7 +20,7 @@ static class GameplayScene
         RenderSettings.fogDensity = 0.0035f;
         var palette = new CityPalette();
         var city = new CityBuilder(new CityLayout(), palette);
-        StaticBatching.Combine(city.Build());
+        var cityRoot = city.Build();
 
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<ModeHandler>();
@@ -41,6 +41,9 @@ static class GameplayScene
         TaxiContent.Build(gc);
         PickupContent.Build(palette);
         RouteGuidance.Build();
+        // Built last, clear of every zone and start point above, then the city is merged with it.
+        new StreetLife(palette, new StreetClearance(StartPoints(gc))).Build(cityRoot.transform);
+        StaticBatching.Combine(cityRoot);
         var detail = CityDetail.Build(palette);
         controllerObject.AddComponent<QualityManager>().qualityLevels =
         [
@@ -51,6 +54,17 @@ static class GameplayScene
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
         SkidmarkBuilder.Build();
+    }
+
+    /// <summary>Where cars are put down: the start and each mission's start and return points.</summary>
+    static List<Vector3> StartPoints(GameController gc)
+    {
+        var points = new List<Vector3> { SpawnPoint };
+        foreach (var mission in gc.missions)
+            foreach (var point in (GameObject?[])[mission.startpos, mission.afterMissionPos])
+                if (point != null)
+                    points.Add(point.transform.position);
+        return points;
     }
 
     static GameObject BuildCamera()

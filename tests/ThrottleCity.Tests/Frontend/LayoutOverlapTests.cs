@@ -10,6 +10,9 @@ public class LayoutOverlapTests
     /// <summary>The largest the F3 box gets (four lines, up to a six-digit triangle count), canvas units.</summary>
     static readonly Vector2 frameStatsSize = new(124f, 80f);
 
+    /// <summary>The height each readout the scene shows (the car's slope) adds to the F3 box, canvas units.</summary>
+    const float ReadoutLineHeight = 16f;
+
     /// <summary>Edges may touch; more than this much overlap counts.</summary>
     const float Slack = 1f;
 
@@ -175,7 +178,7 @@ public class LayoutOverlapTests
             yield break;
         float scale = Canvas.ScaleFactorFor(Canvas.DefaultReferenceResolution);
         var p = WindowedRunner.FrameStatsPosition * scale;
-        var size = frameStatsSize * scale;
+        var size = (frameStatsSize + new Vector2(0f, ReadoutLineHeight * DeveloperReadout.ShownIn(GameHost.Current).Count)) * scale;
         yield return ("frame statistics", new Rect(p.X, Engine.Screen.height - p.Y - size.Y, size.X, size.Y));
     }
 

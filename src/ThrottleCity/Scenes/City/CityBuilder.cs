@@ -12,6 +12,8 @@ public sealed class CityBuilder
     const float GroundThickness = 2f;
     /// <summary>Thickness of the river bank faces below the ground slabs, metres.</summary>
     const float BankFaceThickness = 2f;
+    /// <summary>Speed of the river's surface, metres per second.</summary>
+    const float RiverFlow = 0.9f;
 
     readonly CityLayout layout;
     readonly CityPalette palette;
@@ -145,8 +147,13 @@ public sealed class CityBuilder
     void BuildRiver(Transform city)
     {
         float width = CityLayout.RiverWidth;
-        var water = SceneKit.Visual(city, "River", Meshes.Plane(WorldHalfSize * 2f, width), palette.water, new Vector3(0f, -0.6f, CityLayout.RiverZ));
+        // The river flows east: its own object outside the merged city, so that its texture can slide.
+        float length = WorldHalfSize * 2f;
+        var water = SceneKit.Visual(null, "River", Meshes.Plane(length, width), WaterTexture.RiverMaterial(length, width), new Vector3(0f, -0.6f, CityLayout.RiverZ));
         water.tag = "Water";
+        var flow = water.AddComponent<WaterMovement>();
+        flow.u = true;
+        flow.scrollSpeed = RiverFlow / WaterTexture.TileMetres;
         var volume = water.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.center = new Vector3(0f, -1.5f, 0f);
@@ -155,6 +162,9 @@ public sealed class CityBuilder
         float quayZ = CityLayout.RiverZ + width / 2f + 0.5f;
         SceneKit.SolidBox(city, "QuayWallWest", new Vector3(-360f, 0.5f, quayZ), new Vector3(660f, 1f, 1f), palette.quay);
         SceneKit.SolidBox(city, "QuayWallEast", new Vector3(360f, 0.5f, quayZ), new Vector3(660f, 1f, 1f), palette.quay);
+        float farBank = CityLayout.RiverZ - width / 2f - 6f;
+        // Outside the merged city too: its message runs.
+        TickerSign.Build(null, "  THROTTLECITY HARBOUR  -  DOWNTOWN DASH  -  HARBOUR RUN  -  GRAND TOUR  -  DRIVE SAFE  ", new Vector3(-60f, 0f, farBank), 32f, 0f, palette.props);
     }
 
     GameObject BuildStunts(Transform? parent)

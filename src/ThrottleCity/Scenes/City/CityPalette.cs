@@ -27,7 +27,11 @@ public sealed class CityPalette
     public readonly Material crateBeam = SceneKit.Glow("CrateBeam", Color.FromHex("#FF9A3CD0"));
     /// <summary>Facade walls: window rows painted per metre, tinted by each building's vertex colour.</summary>
     public readonly Material walls = WindowTexture.WallMaterial();
-    /// <summary>Vertex-coloured props: roofs, kerbs and the like.</summary>
+    /// <summary>The glass under the street lamps' heads, apart from everything else so that it can glow at night.</summary>
+    public readonly Material lampGlass = SceneKit.Paint("LampGlass", Color.FromHex("#F4EEDC"), 0.5f);
+    /// <summary>The lit lenses of the traffic lights, in their vertex colours.</summary>
+    public readonly Material signalLamps = SceneKit.Light("SignalLamps", Color.white);
+    /// <summary>Vertex-coloured props: roofs, kerbs, street furniture and the like.</summary>
     public readonly Material props = new("Props") { smoothness = 0.1f };
 
     /// <summary>The facade colours buildings are painted in.</summary>

@@ -92,7 +92,7 @@ public static class DriftContent
             pickup.AddComponent<PickupCash>().cashToCollect = 25;
             var body = SceneKit.Visual(pickup.transform, "Body", coin, palette.coin);
             body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-            body.AddComponent<Spinner>();
+            body.AddComponent<objRotation>();
         }
         root.SetActive(false);
         return root;

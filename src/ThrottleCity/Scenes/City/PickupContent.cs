@@ -37,7 +37,7 @@ public static class PickupContent
         pickup.AddComponent<PickupCash>().cashAmounts = [10, 25, 50];
         var body = SceneKit.Visual(pickup.transform, "Body", coin, palette.coin);
         body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        body.AddComponent<Spinner>();
+        body.AddComponent<objRotation>();
         return pickup;
     }
 }

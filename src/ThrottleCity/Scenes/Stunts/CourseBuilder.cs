@@ -196,7 +196,7 @@ public sealed class CourseBuilder
         pickup.AddComponent<PickupCash>().cashAmounts = [10, 25, 50];
         var body = SceneKit.Visual(pickup.transform, "Body", palette.coinMesh, palette.coin);
         body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
-        body.AddComponent<Spinner>();
+        body.AddComponent<objRotation>();
         return this;
     }
 
