@@ -88,12 +88,21 @@ static class GameplayScene
         road.speedLimit = 45f;
     }
 
+    /// <summary>The traffic's stock cars in six paints, each with a driver whose hands follow the wheel.</summary>
     static Prefab[] TrafficTemplates()
     {
         string[] paints = ["#E8E4DA", "#4A6FA5", "#9B2D30", "#3C3F45", "#C9A227", "#6A8D73"];
         var templates = new Prefab[paints.Length];
         for (int i = 0; i < paints.Length; i++)
-            templates[i] = CarBuilder.Template($"Traffic {i + 1}", Color.FromHex(paints[i]));
+        {
+            var build = CarBuild.Stock($"Traffic {i + 1}", Color.FromHex(paints[i]));
+            var driver = DriverLooks.Others[i % DriverLooks.Others.Length];
+            templates[i] = new Prefab(build.name, root =>
+            {
+                CarBuilder.Build(root, build);
+                DriverSeat.Fit(root, build, driver, feetAndGaze: false);
+            });
+        }
         return templates;
     }
 }

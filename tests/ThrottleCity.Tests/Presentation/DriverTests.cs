@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Traffic;
 using ThrottleCity.Packages.Vehicles;
 using ThrottleCity.Tests.Gameplay;
 
@@ -88,6 +89,22 @@ public class DriverTests
             Assert.True(driver.head.forward.X > 0.3f, $"{template.name}: looks {driver.head.forward} in a right turn");
             EngineObject.Destroy(car);
             game.Host.Step();
+        }
+    }
+
+    [Fact]
+    public void TrafficDriversHoldTheWheelAsTheirCarsDrive()
+    {
+        using var game = new GameplayFixture();
+        game.Host.StepSeconds(3f);
+        var traffic = EngineObject.FindObjectsOfType<TrafficCar>();
+        Assert.NotEmpty(traffic);
+        foreach (var car in traffic)
+        {
+            var driver = DriverOf(car.gameObject);
+            var wheel = car.car.steeringWheel!;
+            Assert.True(Vector3.Distance(driver.handL!.position, wheel.Find("leftHandGrip")!.position) < 0.02f, $"{car.name}: left hand off the wheel");
+            Assert.True(Vector3.Distance(driver.handR!.position, wheel.Find("rightHandGrip")!.position) < 0.02f, $"{car.name}: right hand off the wheel");
         }
     }
 }
