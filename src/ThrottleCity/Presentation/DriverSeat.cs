@@ -25,10 +25,10 @@ public static class DriverSeat
 
     /// <summary>
     /// Seats a driver of <paramref name="look"/> in <paramref name="car"/>, built to <paramref name="build"/>; null when
-    /// the car has no steering wheel. Without <paramref name="feetAndGaze"/> only the hands follow goals (the feet keep
-    /// the seated pose, hidden in the body, and the head looks straight on): a quarter of the cost, for the traffic.
+    /// the car has no steering wheel. A light driver's feet keep the seated pose, hidden in the body, and its head
+    /// looks straight on.
     /// </summary>
-    public static Humanoid? Fit(GameObject car, CarBuild build, HumanoidLook look, bool feetAndGaze = true)
+    public static Humanoid? Fit(GameObject car, CarBuild build, HumanoidLook look, DriverDetail detail = DriverDetail.Full)
     {
         var wheel = car.GetComponent<CarPhysics>()?.steeringWheel;
         if (wheel?.parent is not { } column)
@@ -45,8 +45,10 @@ public static class DriverSeat
         ik.leftHandObj = Grip(wheel, "leftHandGrip", -1f);
         ik.rightHandObj = Grip(wheel, "rightHandGrip", 1f);
         var driver = body.gameObject.AddComponent<DriverAnimator>();
-        if (feetAndGaze)
+        if (detail == DriverDetail.Full)
             PlaceFeetAndGaze(car, seat, scale, ik, driver);
+        else
+            seat.gameObject.AddComponent<ShownNearCamera>().shown = body.gameObject;
         return body;
     }
 

@@ -88,7 +88,7 @@ static class GameplayScene
         road.speedLimit = 45f;
     }
 
-    /// <summary>The traffic's stock cars in six paints, each with a driver whose hands follow the wheel.</summary>
+    /// <summary>The traffic's stock cars in six paints, each with a light driver whose hands follow the wheel.</summary>
     static Prefab[] TrafficTemplates()
     {
         string[] paints = ["#E8E4DA", "#4A6FA5", "#9B2D30", "#3C3F45", "#C9A227", "#6A8D73"];
@@ -100,7 +100,7 @@ static class GameplayScene
             templates[i] = new Prefab(build.name, root =>
             {
                 CarBuilder.Build(root, build);
-                DriverSeat.Fit(root, build, driver, feetAndGaze: false);
+                DriverSeat.Fit(root, build, driver, DriverDetail.Light);
             });
         }
         return templates;
