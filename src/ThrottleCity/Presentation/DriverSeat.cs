@@ -23,8 +23,12 @@ public static class DriverSeat
 
     static HumanoidBuilder? builder;
 
-    /// <summary>Seats a driver of <paramref name="look"/> in <paramref name="car"/>, built to <paramref name="build"/>; null when the car has no steering wheel.</summary>
-    public static Humanoid? Fit(GameObject car, CarBuild build, HumanoidLook look)
+    /// <summary>
+    /// Seats a driver of <paramref name="look"/> in <paramref name="car"/>, built to <paramref name="build"/>; null when
+    /// the car has no steering wheel. A light driver's feet keep the seated pose, hidden in the body, and its head
+    /// looks straight on.
+    /// </summary>
+    public static Humanoid? Fit(GameObject car, CarBuild build, HumanoidLook look, DriverDetail detail = DriverDetail.Full)
     {
         var wheel = car.GetComponent<CarPhysics>()?.steeringWheel;
         if (wheel?.parent is not { } column)
@@ -40,15 +44,23 @@ public static class DriverSeat
         ik.ikActive = true;
         ik.leftHandObj = Grip(wheel, "leftHandGrip", -1f);
         ik.rightHandObj = Grip(wheel, "rightHandGrip", 1f);
+        var driver = body.gameObject.AddComponent<DriverAnimator>();
+        if (detail == DriverDetail.Full)
+            PlaceFeetAndGaze(car, seat, scale, ik, driver);
+        else
+            seat.gameObject.AddComponent<ShownNearCamera>().shown = body.gameObject;
+        return body;
+    }
+
+    static void PlaceFeetAndGaze(GameObject car, Transform seat, float scale, IkControll ik, DriverAnimator driver)
+    {
         float floor = ((car.transform.Find("Body")?.localPosition.Y ?? 0f) + FeetAboveFloor - seat.localPosition.Y) / scale;
         floor = Math.Clamp(floor, -FeetBelowSeat, 0f);
         float ahead = MathF.Sqrt(FeetFromHips * FeetFromHips - floor * floor);
         ik.leftFoot = SceneKit.Child(seat, "leftFootRest", new Vector3(-FeetApart, floor, ahead)).transform;
         ik.rightFoot = SceneKit.Child(seat, "rightFootRest", new Vector3(FeetApart, floor, ahead)).transform;
         ik.headLookAt = SceneKit.Child(seat, "driverGaze").transform;
-        var driver = body.gameObject.AddComponent<DriverAnimator>();
         driver.gaze = ik.headLookAt;
-        return body;
     }
 
     /// <summary>A wrist goal on the rim at <see cref="GripAngle"/> to <paramref name="side"/> of the top, fingers forward round the rim, palm facing the hub.</summary>

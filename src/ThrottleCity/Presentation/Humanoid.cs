@@ -35,7 +35,7 @@ public class Humanoid : Behaviour
     public bool walking;
     /// <summary>Where in the walk cycle the figure is, radians.</summary>
     public float phase;
-    /// <summary>How far a seated driver steers, -1 (left) .. 1 (right): the body leans into the turn.</summary>
+    /// <summary>How far a seated driver steers, -1 (left) .. 1 (right): the chest turns and leans into the turn.</summary>
     public float steering;
 
     /// <summary>

@@ -105,16 +105,19 @@ static class GameplayScene
         road.speedLimit = 45f;
     }
 
+    /// <summary>The traffic's stock cars in six paints, each with a light driver whose hands follow the wheel.</summary>
     static Prefab[] TrafficTemplates()
     {
         string[] paints = ["#E8E4DA", "#4A6FA5", "#9B2D30", "#3C3F45", "#C9A227", "#6A8D73"];
         var templates = new Prefab[paints.Length];
         for (int i = 0; i < paints.Length; i++)
         {
-            var paint = Color.FromHex(paints[i]);
-            templates[i] = new Prefab($"Traffic {i + 1}", root =>
+            var build = CarBuild.Stock($"Traffic {i + 1}", Color.FromHex(paints[i]));
+            var driver = DriverLooks.Others[i % DriverLooks.Others.Length];
+            templates[i] = new Prefab(build.name, root =>
             {
-                CarBuilder.Build(root, paint);
+                CarBuilder.Build(root, build);
+                DriverSeat.Fit(root, build, driver, DriverDetail.Light);
                 root.AddComponent<TyreMarks>();
             });
         }

@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Traffic;
 using ThrottleCity.Packages.Vehicles;
 using ThrottleCity.Tests.Gameplay;
 
@@ -5,7 +6,7 @@ namespace ThrottleCity.Tests.Presentation;
 
 public class DriverTests
 {
-    static Humanoid DriverOf(GameObject car) => car.transform.Find("driverSitPos")!.GetComponentInChildren<Humanoid>()!;
+    static Humanoid DriverOf(GameObject car) => car.transform.Find("driverSitPos")!.GetComponentInChildren<Humanoid>(includeInactive: true)!;
 
     /// <summary>Where the palm's middle is: a twentieth of a metre down the hand from the wrist.</summary>
     static Vector3 Palm(Transform hand) => hand.position + Vector3.Transform(new Vector3(0f, -0.05f, 0f), hand.rotation);
@@ -89,5 +90,39 @@ public class DriverTests
             EngineObject.Destroy(car);
             game.Host.Step();
         }
+    }
+
+    [Fact]
+    public void TrafficDriversHoldTheWheelNearTheCameraAndAreHiddenFarOff()
+    {
+        using var game = new GameplayFixture();
+        var traffic = EngineObject.FindObjectsOfType<TrafficCar>();
+        Assert.True(traffic.Count > 1);
+        var near = traffic[0];
+        var player = game.Car.transform;
+        near.car.Place(player.position + player.right * 6f + player.forward * 8f, player.rotation, 5f);
+        game.Host.StepSeconds(1f);
+
+        var camera = Camera.main!.transform.position;
+        int shown = 0, hidden = 0;
+        foreach (var car in traffic)
+        {
+            var driver = DriverOf(car.gameObject);
+            float away = Vector3.Distance(camera, car.transform.position);
+            if (away > 50f)
+            {
+                Assert.False(driver.gameObject.activeInHierarchy, $"{car.name} {away:0} m off shows its driver");
+                hidden++;
+                continue;
+            }
+            if (away > 40f)
+                continue;
+            Assert.True(driver.gameObject.activeInHierarchy, $"{car.name} {away:0} m off hides its driver");
+            shown++;
+            var wheel = car.car.steeringWheel!;
+            Assert.True(Vector3.Distance(driver.handL!.position, wheel.Find("leftHandGrip")!.position) < 0.02f, $"{car.name}: left hand off the wheel");
+            Assert.True(Vector3.Distance(driver.handR!.position, wheel.Find("rightHandGrip")!.position) < 0.02f, $"{car.name}: right hand off the wheel");
+        }
+        Assert.True(shown > 0 && hidden > 0, $"{shown} shown, {hidden} hidden");
     }
 }
