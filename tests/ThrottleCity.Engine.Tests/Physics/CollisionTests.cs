@@ -124,4 +124,27 @@ public class CollisionTests
         EngineObject.Destroy(wall.gameObject);
         return (new WeakReference<GameObject>(box.gameObject), new WeakReference<GameObject>(wall.gameObject));
     }
+
+    [Fact]
+    public void ABodyTurnedKinematicAndBackEndsItsContactsAndMakesThemAfresh()
+    {
+        // Changing how a body moves drops its contacts inside the physics engine without an end.
+        using var host = new GameHost();
+        var log = new List<LogEntry>();
+        using var capture = Log.Capture(log);
+        var ground = World.Ground();
+        var groundLog = ground.gameObject.AddComponent<ContactRecorder>();
+        var box = World.Box("Box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        host.Step(20);
+        box.isKinematic = true;
+        host.Step(20);
+        box.isKinematic = false;
+        box.velocity = new Vector3(0f, 0f, 1f);
+        host.Step(20);
+        Assert.Empty(log.FindAll(e => e.Level == LogLevel.Error));
+        var events = groundLog.journal.FindAll(e => !e.StartsWith("CollisionStay"));
+        Assert.Equal("CollisionEnter:Box", events[0]);
+        Assert.Equal("CollisionExit:Box", events[1]);
+        Assert.Equal("CollisionEnter:Box", events[^1]);
+    }
 }
