@@ -14,6 +14,9 @@ public sealed class TrafficCar : Behaviour
     public CarPhysics car = null!;
     public AIDriver driver = null!;
 
+    /// <summary>Its place in the traffic pool.</summary>
+    internal int poolIndex;
+
     /// <summary>Index of the lane it drives in.</summary>
     public int lane { get; internal set; } = -1;
 

@@ -105,6 +105,7 @@ public sealed class TrafficSystem : Behaviour
         var traffic = go.AddComponent<TrafficCar>();
         traffic.car = car;
         traffic.driver = go.GetComponent<AIDriver>() ?? go.AddComponent<AIDriver>();
+        traffic.poolIndex = index;
         car.rigid.stateReset += _ => TakeOffRoad(traffic);
         go.SetActive(false);
         return traffic;
@@ -113,7 +114,7 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>A car whose physics broke leaves the road at once; the pool brings it back out of sight.</summary>
     void TakeOffRoad(TrafficCar t)
     {
-        Release(t, pool.IndexOf(t));
+        Release(t, t.poolIndex);
         t.gameObject.SetActive(false);
     }
 
@@ -175,20 +176,28 @@ public sealed class TrafficSystem : Behaviour
     void ChooseWheelsOrRails(TrafficCar t)
     {
         float d = Vector3.Distance(t.transform.position, player!.position);
-        if (!t.onRails && d > physicsDistance && t.transform.up.Y > 0.8f)
+        // Cars tangled together (a crash, a car backing out) sort themselves out on their wheels, both of them.
+        int ahead = CarAhead(t.poolIndex, out float gap);
+        bool tangled = ahead >= 0 && gap < CarBuilder.Length;
+        if (tangled && pool[ahead].onRails)
+            TakeToWheels(pool[ahead]);
+        if (!t.onRails && d > physicsDistance && t.transform.up.Y > 0.8f && !tangled)
         {
             t.railDistance = DistanceAlongLane(t);
             t.railSpeed = MathF.Max(0f, t.car.forwardSpeed);
             t.SetOnRails(true);
         }
-        else if (t.onRails && d < physicsDistance - RailsHysteresis)
-        {
-            var lane = graph!.lanes[t.lane];
-            int segment = lane.SegmentAt(t.railDistance, out _);
-            t.SetOnRails(false);
-            t.driver.SetPath(lane.path, segment);
-            t.car.Place(t.transform.position, t.transform.rotation, t.railSpeed);
-        }
+        else if (t.onRails && (d < physicsDistance - RailsHysteresis || tangled))
+            TakeToWheels(t);
+    }
+
+    void TakeToWheels(TrafficCar t)
+    {
+        var lane = graph!.lanes[t.lane];
+        int segment = lane.SegmentAt(t.railDistance, out _);
+        t.SetOnRails(false);
+        t.driver.SetPath(lane.path, segment);
+        t.car.Place(t.transform.position, t.transform.rotation, t.railSpeed);
     }
 
     /// <summary>A car on rails: along its lane at the speed the rules and the car ahead allow, into the next lane at its end.</summary>
@@ -306,12 +315,14 @@ public sealed class TrafficSystem : Behaviour
     {
         for (int attempt = 0; attempt < SpawnTries; attempt++)
         {
-            // Aim at a random spot around the player, then take the nearest point of a random lane.
+            // Aim at a random spot around the player, then take the nearest point of a lane passing close to it.
             var around = Random.insideUnitCircle * radius;
             var aim = player!.position + new Vector3(around.X, 0f, around.Y);
-            int laneIndex = Random.Range(0, graph!.lanes.Count);
+            var near = graph!.SegmentsAt(aim);
+            if (near.Count == 0)
+                continue;
+            var (laneIndex, segment) = near[Random.Range(0, near.Count)];
             var lane = graph.lanes[laneIndex];
-            int segment = lane.path.NearestSegment(aim);
             var a = lane.path.SegmentStart(segment);
             var b = lane.path.SegmentEnd(segment);
             var spot = ClosestOnSegment(a, b, aim);
@@ -343,7 +354,7 @@ public sealed class TrafficSystem : Behaviour
 
     void Spawn(TrafficCar t, int laneIndex, int segment, Vector3 spot, Vector3 heading)
     {
-        Release(t, pool.IndexOf(t));
+        Release(t, t.poolIndex);
         if (!t.gameObject.activeSelf)
             t.gameObject.SetActive(true);
         var lane = graph!.lanes[laneIndex];

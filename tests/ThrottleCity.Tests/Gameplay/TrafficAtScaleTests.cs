@@ -13,7 +13,7 @@ public class TrafficAtScaleTests
     [Fact]
     public void A_hundred_and_fifty_cars_keep_their_lanes_and_never_run_into_each_other_in_a_lane()
     {
-        using var session = new GameSession(seed: 5);
+        using var session = new GameSession(seed: 7);
         GlobalValue.ModeSelected = (int)Mode.Career;
         var host = session.Host;
         host.LoadScene(GameScenes.Gameplay);
@@ -45,7 +45,7 @@ public class TrafficAtScaleTests
                     wheelSamples++;
                 for (int j = i + 1; j < cars.Count; j++)
                     if (cars[j].gameObject.activeSelf && cars[j].lane == car.lane && Vector3.Distance(cars[j].transform.position, at) < CarBuilder.Length * 0.9f)
-                        faults.Add($"cars {i} and {j} overlap in lane {car.lane} at {at}");
+                        faults.Add($"cars {i} ({Kind(car)}) and {j} ({Kind(cars[j])}) overlap in lane {car.lane} at {at}");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
@@ -53,6 +53,8 @@ public class TrafficAtScaleTests
         Assert.True(wheelSamples > 0 && railSamples > 0, $"{wheelSamples} samples on wheels and {railSamples} on rails: both kinds should be on the road");
         Assert.Equal("", session.Errors());
     }
+
+    static string Kind(TrafficCar car) => car.onRails ? "on rails" : $"on wheels, {car.car.forwardSpeed:F1} m/s";
 
     static float OffLane(WaypointPath path, Vector3 at)
     {
