@@ -9,7 +9,7 @@ namespace ThrottleCity.Bench;
 
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
-/// driving a scripted lap), the Gameplay build time, the peak memory, the physics step against raw
+/// driving a scripted lap), the same frame with 40, 80 and 150 traffic cars, the Gameplay build time, the peak memory, the physics step against raw
 /// Jitter2, window frames per second against plain Raylib-cs, in the Stunts scene and in the garage (under
 /// Xvfb when no display is set), the garage's opening time and the start-up time to the first drawn menu
 /// frame. Each row carries its goal. Exits 0 when every
@@ -19,8 +19,8 @@ public static class AllBenchmark
 {
     // Five turns of the lap before measuring: the physics engine sizes its contact tables on the first
     // encounters, and what the game does once (a pickup collected, its save) is not the steady frame.
-    const int WarmUpFrames = 1800;
-    const int MeasuredFrames = 1200;
+    internal const int WarmUpFrames = 1800;
+    internal const int MeasuredFrames = 1200;
     const int StartUpRuns = 3;
     const double FrameGoalMs = 2.0;
     const double PhysicsRatioGoal = 1.2;
@@ -47,6 +47,7 @@ public static class AllBenchmark
         var rows = new List<Row>();
         Gameplay(rows);
         DriftGameplay(rows);
+        TrafficScale(rows);
         Physics(rows, args);
         Render(rows);
         Garage(rows);
@@ -162,6 +163,26 @@ public static class AllBenchmark
         }
     }
 
+    /// <summary>The Career frame with 40, 80 and 150 traffic cars (300 loose crates at 150) and the traffic system's own share of it.</summary>
+    static void TrafficScale(List<Row> rows)
+    {
+        var results = TrafficScaleBenchmark.MeasureAll();
+        double growth = TrafficScaleBenchmark.PerCarGrowth(results);
+        double worstBytes = 0;
+        foreach (var r in results)
+        {
+            string what = r.Loose > 0 ? $"{r.Cars} cars, {r.Loose} loose objects" : $"{r.Cars} cars";
+            string key = r.Loose > 0 ? $"traffic_{r.Cars}_loose_{r.Loose}" : $"traffic_{r.Cars}";
+            bool goalRow = r == results[^1];
+            rows.Add(new($"gameplay frame, headless ({what})", r.FrameMs, "ms", goalRow ? $"< {TrafficScaleBenchmark.FrameGoalMs}" : "(scale)",
+                !goalRow || r.FrameMs < TrafficScaleBenchmark.FrameGoalMs, key + "_ms_per_frame"));
+            rows.Add(new($"traffic system per frame ({what})", r.TrafficMs, "ms", "(scale)", true, key + "_system_ms"));
+            worstBytes = Math.Max(worstBytes, r.TrafficBytes);
+        }
+        rows.Add(new("traffic system time per car, 150 / 40 cars", growth, "x", $"<= {TrafficScaleBenchmark.PerCarGrowthGoal}", growth <= TrafficScaleBenchmark.PerCarGrowthGoal, "traffic_per_car_growth"));
+        rows.Add(new("traffic system allocation per frame (worst)", worstBytes, "B", "0 steady", worstBytes < 1, "traffic_alloc_bytes_per_frame"));
+    }
+
     /// <summary>Warms up on the scripted lap, then times its frames: the median ms per frame and the bytes allocated per frame.</summary>
     static (ScriptedLap lap, double frameMs, double bytes) DriveLap(GameHost host)
     {
@@ -180,7 +201,7 @@ public static class AllBenchmark
     }
 
     /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car laps a rounded block.</summary>
-    sealed class ScriptedLap
+    internal sealed class ScriptedLap
     {
         int frame;
 
@@ -384,7 +405,7 @@ public static class AllBenchmark
     static double? Number(JsonElement? json, string name) =>
         json is { } root && root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number ? value.GetDouble() : null;
 
-    static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         Array.Sort(values);
         return values[values.Length / 2];

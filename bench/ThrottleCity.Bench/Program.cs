@@ -1,12 +1,12 @@
 namespace ThrottleCity.Bench;
 
 /// <summary>
-/// Runs one benchmark by name: <c>frame</c>, <c>physics</c>, <c>render</c>, <c>stunts</c>, <c>vehicles</c>, <c>garage</c>, <c>bike</c> or <c>all</c>.
+/// Runs one benchmark by name: <c>frame</c>, <c>physics</c>, <c>render</c>, <c>stunts</c>, <c>vehicles</c>, <c>garage</c>, <c>traffic</c>, <c>bike</c> or <c>all</c>.
 /// Each prints a table for people and, as its last line, one JSON object with its figures and goals.
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: ThrottleCity.Bench frame|physics|render|stunts|vehicles|garage|bike|all [options]";
+    const string Usage = "usage: ThrottleCity.Bench frame|physics|render|stunts|vehicles|garage|traffic|bike|all [options]";
 
     static int Main(string[] args)
     {
@@ -25,6 +25,7 @@ static class Program
             case "vehicles": return VehiclesBenchmark.Run(rest);
             case "garage": return GarageBenchmark.Run(rest);
             case "bike": return BikeBenchmark.Run(rest);
+            case "traffic": return TrafficScaleBenchmark.Run(rest);
             case "all": return AllBenchmark.Run(rest);
             default:
                 Console.Error.WriteLine($"no benchmark named {args[0]}");

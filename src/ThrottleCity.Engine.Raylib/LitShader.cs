@@ -90,6 +90,13 @@ sealed class LitShader : IDisposable
                 float spec = pow(max(dot(n, h), 0.0), mix(8.0, 256.0, smoothness)) * smoothness * ndl;
                 vec3 specColor = mix(vec3(1.0), albedo.rgb, metallic);
                 color = diffuse + specColor * spec * sunColor + ambientAt(reflect(-v, n)) * albedo.rgb * metallic * 0.4;
+                #ifdef TRANSPARENT
+                // Glass and water: the sky mirrors in them more the flatter they are seen, and a highlight shines
+                // at full strength; both hide what lies behind as much as they show.
+                float sheen = (0.1 + 0.9 * pow(1.0 - max(dot(n, v), 0.0), 4.0)) * smoothness;
+                color = mix(color, ambientAt(reflect(-v, n)) * 1.2, sheen);
+                albedo.a = clamp(albedo.a + (1.0 - albedo.a) * sheen + spec, 0.0, 1.0);
+                #endif
             }
             finalColor = vec4(fogged(color, fragPosition), albedo.a);
         }
@@ -155,6 +162,7 @@ sealed class LitShader : IDisposable
         string header = shading switch
         {
             LitShading.Cutout => "#version 330\n#define CUTOUT\n",
+            LitShading.Transparent => "#version 330\n#define CUTOUT\n#define TRANSPARENT\n",
             LitShading.PerVertexTextured => "#version 330\n#define TEXTURED\n",
             _ => "#version 330\n",
         };
@@ -180,7 +188,9 @@ sealed class LitShader : IDisposable
     /// <summary>The variant that draws <paramref name="m"/>.</summary>
     public static LitShading ShadingOf(Material m)
     {
-        if (m.alphaCutoff > 0f || m.isTransparent)
+        if (m.isTransparent)
+            return LitShading.Transparent;
+        if (m.alphaCutoff > 0f)
             return LitShading.Cutout;
         if (!m.unlit && (m.smoothness > MatteSmoothness || m.metallic > 0f))
             return LitShading.PerPixel;

@@ -25,7 +25,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
     // Indexed by LitShading.
-    readonly LitShader[] lit = [new(LitShading.PerPixel), new(LitShading.Cutout), new(LitShading.PerVertex), new(LitShading.PerVertexTextured)];
+    readonly LitShader[] lit = [new(LitShading.PerPixel), new(LitShading.Cutout), new(LitShading.Transparent), new(LitShading.PerVertex), new(LitShading.PerVertexTextured)];
     readonly BlitShader blit = new();
     readonly ParticleBatch particles = new();
     readonly List<IOverlayRenderer> overlays = new();

@@ -31,6 +31,13 @@ public sealed class Collision
 
     public ContactPoint GetContact(int index) => contactList[index];
 
+    /// <summary>Drops the other collider and the contact points, for a contact that went back to the pool.</summary>
+    internal void Forget()
+    {
+        collider = null!;
+        contactList.Clear();
+    }
+
     /// <summary>Copies the contact points into <paramref name="into"/> and returns their number.</summary>
     public int GetContacts(List<ContactPoint> into)
     {

@@ -19,5 +19,7 @@ sealed class ContactPair : TrackedPair<Arbiter>
     {
         body1 = body2 = null!;
         a = b = null!;
+        forA.Forget();
+        forB.Forget();
     }
 }

@@ -122,6 +122,8 @@ public sealed class Rigidbody : Behaviour
             if (body == null)
                 return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            // Jitter2 drops the body's contacts with the change and sends no end: they end here and begin afresh.
+            system?.ForgetContactsOf(body);
             if (value)
             {
                 body.Velocity = JVector.Zero;

@@ -19,6 +19,12 @@ public sealed class RoadGraph
     /// <summary>Where each junction node is.</summary>
     public readonly List<Vector3> nodes = new();
 
+    /// <summary>Side of a cell of the segment index, metres.</summary>
+    public const float CellSize = 40f;
+
+    /// <summary>The lane segments passing through each cell of a square grid on the ground, as (lane, segment).</summary>
+    readonly Dictionary<(int x, int z), List<(int lane, int segment)>> cells = new();
+
     /// <summary>
     /// Adds a road along <paramref name="centerLine"/>: one lane to the right of its heading, and with
     /// <paramref name="twoWay"/> a second one back the other way. A <paramref name="loop"/> closes the line.
@@ -37,6 +43,7 @@ public sealed class RoadGraph
     {
         nodeInflow.Clear();
         nodes.Clear();
+        IndexSegments();
         foreach (var lane in lanes)
         {
             lane.next.Clear();
@@ -58,6 +65,39 @@ public sealed class RoadGraph
                 var other = lanes[j];
                 if (!other.path.loop && Vector3.Distance(lane.end, other.start) < JoinDistance && !IsUTurn(lane, other))
                     lane.next.Add(j);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lane segments that pass through the grid cell holding <paramref name="point"/>; empty far from every road.
+    /// Looking up costs the same however large the city is.
+    /// </summary>
+    public IReadOnlyList<(int lane, int segment)> SegmentsAt(Vector3 point) =>
+        cells.TryGetValue(CellOf(point), out var found) ? found : [];
+
+    static (int x, int z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+
+    void IndexSegments()
+    {
+        cells.Clear();
+        for (int lane = 0; lane < lanes.Count; lane++)
+        {
+            var path = lanes[lane].path;
+            for (int s = 0; s < path.segmentCount; s++)
+            {
+                var a = path.SegmentStart(s);
+                var b = path.SegmentEnd(s);
+                // Steps of a quarter cell along the segment meet every cell it crosses.
+                int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / (CellSize * 0.25f)));
+                for (int k = 0; k <= steps; k++)
+                {
+                    var cell = CellOf(Vector3.Lerp(a, b, k / (float)steps));
+                    if (!cells.TryGetValue(cell, out var list))
+                        cells[cell] = list = new List<(int lane, int segment)>();
+                    if (list.Count == 0 || list[^1] != (lane, s))
+                        list.Add((lane, s));
+                }
             }
         }
     }

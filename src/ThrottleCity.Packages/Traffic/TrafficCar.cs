@@ -2,7 +2,10 @@ using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity.Packages.Traffic;
 
-/// <summary>A car of the traffic pool: which lane it keeps, the junction it holds, and its horn.</summary>
+/// <summary>
+/// A car of the traffic pool: which lane it keeps, the junction it holds, its horn, and whether it drives on rails:
+/// far from the player it glides along its lane without physics, and takes to its wheels again as the player nears.
+/// </summary>
 public sealed class TrafficCar : Behaviour
 {
     /// <summary>Seconds a honk lasts.</summary>
@@ -11,11 +14,20 @@ public sealed class TrafficCar : Behaviour
     public CarPhysics car = null!;
     public AIDriver driver = null!;
 
+    /// <summary>Its place in the traffic pool.</summary>
+    internal int poolIndex;
+
     /// <summary>Index of the lane it drives in.</summary>
     public int lane { get; internal set; } = -1;
 
     /// <summary>The junction node it has claimed, or -1.</summary>
     public int heldNode { get; internal set; } = -1;
+
+    /// <summary>True while it glides along its lane without physics.</summary>
+    public bool onRails { get; private set; }
+
+    /// <summary>On rails: metres from its lane's start, and its speed, m/s.</summary>
+    internal float railDistance, railSpeed;
 
     internal float hornLeft;
     internal float hornCooldown;
@@ -30,6 +42,25 @@ public sealed class TrafficCar : Behaviour
             return;
         hornLeft = HornTime;
         hornCooldown = HornTime * 4f;
+    }
+
+    /// <summary>Puts the car on rails (a kinematic body that neither steers, drives nor feels its wheels) or back on its wheels.</summary>
+    internal void SetOnRails(bool rails)
+    {
+        if (rails == onRails)
+            return;
+        onRails = rails;
+        var body = car.rigid;
+        if (rails)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        body.isKinematic = rails;
+        car.enabled = !rails;
+        driver.enabled = !rails;
+        foreach (var wheel in car.allWheels)
+            wheel.wheelCollider.enabled = !rails;
     }
 
     internal void Tick(float dt)

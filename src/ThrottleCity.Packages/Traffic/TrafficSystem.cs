@@ -6,7 +6,9 @@ namespace ThrottleCity.Packages.Traffic;
 /// Keeps <see cref="trafficCount"/> AI cars on the scene's roads within <see cref="radius"/> of the player.
 /// Cars come from a pool built at start: a car left behind beyond the radius, out of sight, is moved to a free
 /// spot on a lane ahead or around that the player cannot see. Cars keep their lanes, slow behind others, give way
-/// at junctions (first come, first through), stop at red traffic lights and brake and honk when the player is in their way.
+/// at junctions (first come, first through), stop at red traffic lights and brake and honk when the player is in
+/// their way. Beyond <see cref="physicsDistance"/> a car glides along its lane without physics, keeping its distance
+/// to the car ahead in its lane; nearer it drives on its wheels.
 /// </summary>
 public sealed class TrafficSystem : Behaviour
 {
@@ -25,6 +27,15 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>Cars placed per frame at most.</summary>
     const int SpawnsPerFrame = 2;
 
+    /// <summary>A car on rails nearer the player than <see cref="physicsDistance"/> less this takes to its wheels, metres.</summary>
+    const float RailsHysteresis = 10f;
+
+    /// <summary>Gap a car on rails keeps between its middle and the middle of the car ahead when stopped, metres.</summary>
+    public const float RailSpacing = CarBuilder.Length + AIDriver.StopGap;
+
+    /// <summary>How fast a car on rails gathers speed, and how hard it may brake, m/s².</summary>
+    const float RailAcceleration = 3f, RailBraking = 8f;
+
     /// <summary>Number of traffic cars kept around the player.</summary>
     public int trafficCount = 20;
 
@@ -33,6 +44,9 @@ public sealed class TrafficSystem : Behaviour
 
     /// <summary>Farthest the player is taken to see a car, metres (the city's fog and buildings hide the rest).</summary>
     public float sightDistance = 250f;
+
+    /// <summary>Cars farther than this from the player drive on rails, metres; infinity keeps every car on its wheels.</summary>
+    public float physicsDistance = 90f;
 
     /// <summary>Templates for traffic cars; when empty the package's stock car is used in random colours.</summary>
     public Prefab[] carTemplates = [];
@@ -50,6 +64,7 @@ public sealed class TrafficSystem : Behaviour
     readonly List<TrafficCar> pool = new();
     readonly List<int> nodeOwner = new();
     Camera? frameCamera;
+    LaneOccupancy? occupancy;
 
     /// <summary>Raised when a car is put on the road (each spawn and respawn).</summary>
     public event Action<TrafficCar>? spawned;
@@ -76,6 +91,7 @@ public sealed class TrafficSystem : Behaviour
             nodeOwner.Add(-1);
         for (int i = 0; i < trafficCount; i++)
             pool.Add(MakeCar(i));
+        occupancy = new LaneOccupancy(graph);
     }
 
     TrafficCar MakeCar(int index)
@@ -93,6 +109,7 @@ public sealed class TrafficSystem : Behaviour
         var traffic = go.AddComponent<TrafficCar>();
         traffic.car = car;
         traffic.driver = go.GetComponent<AIDriver>() ?? go.AddComponent<AIDriver>();
+        traffic.poolIndex = index;
         car.rigid.stateReset += _ => TakeOffRoad(traffic);
         go.SetActive(false);
         return traffic;
@@ -101,16 +118,20 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>A car whose physics broke leaves the road at once; the pool brings it back out of sight.</summary>
     void TakeOffRoad(TrafficCar t)
     {
-        Release(t, pool.IndexOf(t));
+        Release(t, t.poolIndex);
         t.gameObject.SetActive(false);
     }
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>One frame of traffic: spawns, respawns and the rules of the road for every car.</summary>
+    internal void Tick()
     {
         if (player == null || graph == null || graph.lanes.Count == 0)
             return;
         frameCamera = viewCamera != null ? viewCamera : Camera.main;
         float dt = Time.deltaTime;
+        FillOccupancy();
         int spawns = 0;
         for (int i = 0; i < pool.Count; i++)
         {
@@ -128,8 +149,98 @@ public sealed class TrafficSystem : Behaviour
                 continue;
             }
             t.Tick(dt);
-            Drive(t, i);
+            ChooseWheelsOrRails(t);
+            if (t.onRails)
+                Glide(t, i, dt);
+            else
+                Drive(t, i);
         }
+    }
+
+    /// <summary>Every car on the road, in order along its lane.</summary>
+    void FillOccupancy()
+    {
+        var rows = occupancy!;
+        rows.Clear(pool.Count);
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var t = pool[i];
+            if (t.gameObject.activeSelf && t.lane >= 0)
+                rows.Add(i, t.lane, DistanceAlongLane(t));
+        }
+        rows.Sort();
+    }
+
+    float DistanceAlongLane(TrafficCar t) =>
+        t.onRails ? t.railDistance : graph!.lanes[t.lane].DistanceAlong(t.driver.segment, t.driver.segmentProgress);
+
+    /// <summary>The car ahead of car <paramref name="index"/> in its lane, or -1, with the gap between their middles along the lane, metres.</summary>
+    public int CarAhead(int index, out float gap) => occupancy!.Ahead(index, out gap);
+
+    void ChooseWheelsOrRails(TrafficCar t)
+    {
+        float d = Vector3.Distance(t.transform.position, player!.position);
+        // Cars tangled together (a crash, a car backing out) sort themselves out on their wheels, both of them.
+        int ahead = CarAhead(t.poolIndex, out float gap);
+        bool tangled = ahead >= 0 && gap < CarBuilder.Length;
+        if (tangled && pool[ahead].onRails)
+            TakeToWheels(pool[ahead]);
+        if (!t.onRails && d > physicsDistance && t.transform.up.Y > 0.8f && !tangled)
+        {
+            t.railDistance = DistanceAlongLane(t);
+            t.railSpeed = MathF.Max(0f, t.car.forwardSpeed);
+            t.SetOnRails(true);
+        }
+        else if (t.onRails && (d < physicsDistance - RailsHysteresis || tangled))
+            TakeToWheels(t);
+    }
+
+    void TakeToWheels(TrafficCar t)
+    {
+        var lane = graph!.lanes[t.lane];
+        int segment = lane.SegmentAt(t.railDistance, out _);
+        t.SetOnRails(false);
+        t.driver.SetPath(lane.path, segment);
+        t.car.Place(t.transform.position, t.transform.rotation, t.railSpeed);
+    }
+
+    /// <summary>A car on rails: along its lane at the speed the rules and the car ahead allow, into the next lane at its end.</summary>
+    void Glide(TrafficCar t, int index, float dt)
+    {
+        var lane = graph!.lanes[t.lane];
+        float limit = lane.speedLimit;
+        if (!GiveWay(t, index, lane, lane.path.loop ? float.PositiveInfinity : lane.length - t.railDistance))
+            limit = 0f;
+        ReleaseJunction(t, index);
+        // Far off too, a car waits at a red light: the queue is there when the player comes round the corner.
+        int here = lane.SegmentAt(t.railDistance, out float along);
+        limit = MathF.Min(limit, signals!.SpeedLimit(t.lane, lane.path, here, along, t.railSpeed));
+        float wanted = MathF.Min(limit / 3.6f, AheadLimit(index));
+        t.railSpeed = wanted > t.railSpeed
+            ? MathF.Min(wanted, t.railSpeed + RailAcceleration * dt)
+            : MathF.Max(wanted, t.railSpeed - RailBraking * dt);
+        t.railDistance += t.railSpeed * dt;
+        if (t.railDistance >= lane.length)
+        {
+            if (lane.next.Count == 0)
+            {
+                t.railDistance = lane.length;
+                t.railSpeed = 0f;
+            }
+            else
+            {
+                t.railDistance -= lane.length;
+                t.lane = lane.next[Random.Range(0, lane.next.Count)];
+                lane = graph.lanes[t.lane];
+            }
+        }
+        int segment = lane.SegmentAt(t.railDistance, out float f);
+        var a = lane.path.SegmentStart(segment);
+        var b = lane.path.SegmentEnd(segment);
+        var body = t.car.rigid;
+        body.MovePosition(Vector3.Lerp(a, b, f));
+        if ((b - a).LengthSquared() > 1e-6f)
+            body.MoveRotation(Rotation.LookRotation((b - a) with { Y = 0f }));
     }
 
     /// <summary>Left behind beyond the radius and out of sight (or overturned out of sight).</summary>
@@ -153,9 +264,13 @@ public sealed class TrafficSystem : Behaviour
         if (!GiveWay(t, index, lane, left))
             limit = 0f;
         ReleaseJunction(t, index);
-        d.speedLimit = MathF.Min(limit, PlayerLimit(t));
+        d.speedLimit = MathF.Min(MathF.Min(limit, PlayerLimit(t)), AheadLimit(index) * 3.6f);
         d.speedLimit = MathF.Min(d.speedLimit, signals!.SpeedLimit(t.lane, lane.path, d.segment, d.segmentProgress, t.car.forwardSpeed));
     }
+
+    /// <summary>Speed that keeps car <paramref name="index"/> behind the car ahead in its lane, m/s.</summary>
+    float AheadLimit(int index) =>
+        CarAhead(index, out float gap) >= 0 ? MathF.Max(0f, (gap - RailSpacing) * 0.8f) : float.PositiveInfinity;
 
     void EnterLane(TrafficCar t, int lane)
     {
@@ -208,12 +323,14 @@ public sealed class TrafficSystem : Behaviour
     {
         for (int attempt = 0; attempt < SpawnTries; attempt++)
         {
-            // Aim at a random spot around the player, then take the nearest point of a random lane.
+            // Aim at a random spot around the player, then take the nearest point of a lane passing close to it.
             var around = Random.insideUnitCircle * radius;
             var aim = player!.position + new Vector3(around.X, 0f, around.Y);
-            int laneIndex = Random.Range(0, graph!.lanes.Count);
+            var near = graph!.SegmentsAt(aim);
+            if (near.Count == 0)
+                continue;
+            var (laneIndex, segment) = near[Random.Range(0, near.Count)];
             var lane = graph.lanes[laneIndex];
-            int segment = lane.path.NearestSegment(aim);
             var a = lane.path.SegmentStart(segment);
             var b = lane.path.SegmentEnd(segment);
             var spot = ClosestOnSegment(a, b, aim);
@@ -245,14 +362,23 @@ public sealed class TrafficSystem : Behaviour
 
     void Spawn(TrafficCar t, int laneIndex, int segment, Vector3 spot, Vector3 heading)
     {
-        Release(t, pool.IndexOf(t));
+        Release(t, t.poolIndex);
         if (!t.gameObject.activeSelf)
             t.gameObject.SetActive(true);
         var lane = graph!.lanes[laneIndex];
         t.lane = laneIndex;
         t.driver.targetSpeed = lane.speedLimit;
         t.driver.SetPath(lane.path, segment);
-        t.car.Place(spot + new Vector3(0f, 0.05f, 0f), Rotation.LookRotation(heading with { Y = 0f }), lane.speedLimit / 3.6f * 0.7f);
+        float speed = lane.speedLimit / 3.6f * 0.7f;
+        bool far = Vector3.Distance(spot, player!.position) > physicsDistance;
+        t.SetOnRails(far);
+        t.car.Place(spot + new Vector3(0f, 0.05f, 0f), Rotation.LookRotation(heading with { Y = 0f }), far ? 0f : speed);
+        if (far)
+        {
+            float along = heading.LengthSquared() < 1e-8f ? 0f : Vector3.Dot(spot - lane.path.SegmentStart(segment), heading) / heading.LengthSquared();
+            t.railDistance = lane.DistanceAlong(segment, along);
+            t.railSpeed = speed;
+        }
         spawned?.Invoke(t);
     }
 

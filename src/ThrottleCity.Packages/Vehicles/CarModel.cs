@@ -1,7 +1,7 @@
 namespace ThrottleCity.Packages.Vehicles;
 
 /// <summary>
-/// Dresses a car object in its looks: a painted shell fine enough to dent, glass, trim, two doors on front hinges,
+/// Dresses a car object in its looks: a painted shell fine enough to dent, tinted see-through glass over a dark cabin, trim, two doors on front hinges,
 /// head and tail lamps that glow, a number plate, a spoiler mount (and the factory spoiler where the car has one)
 /// and tyres with rims on its wheel models. It names the pieces a game restyles in a <see cref="VehicleParts"/> on the root.
 /// Paint, rims and the spoiler get the car's own materials; glass, trim and lamps share one material each among all
@@ -20,7 +20,7 @@ public static class CarModel
     /// <summary>How far a factory wheel stands out from its wheel model, metres, so the tyre's face stands proud of the body's side.</summary>
     const float WheelOffset = 0.035f;
 
-    static readonly Material glass = new("CarGlass") { color = new Color(0.13f, 0.17f, 0.22f), smoothness = 0.92f, metallic = 0.3f };
+    static readonly Material glass = new("CarGlass") { color = new Color(0.13f, 0.17f, 0.22f, 0.6f), smoothness = 0.92f, metallic = 0.3f, renderMode = RenderMode.Transparent };
     static readonly Material trim = new("CarTrim") { smoothness = 0.35f };
     static readonly Material lamps = new("CarLamps") { unlit = true };
     static readonly Mesh steeringWheel = SteeringWheelMesh.Build(SteeringWheelRadius, 0.016f);

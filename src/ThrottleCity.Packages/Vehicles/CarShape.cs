@@ -18,12 +18,20 @@ public sealed class CarShape
     static readonly Color32 headGlow = new(255, 250, 224, 255);
     static readonly Color32 tailGlow = new(255, 34, 24, 255);
     static readonly Color32 handle = new(60, 60, 64, 255);
+    static readonly Color32 cabinFloor = new(22, 22, 25, 255);
+    static readonly Color32 cabinTrim = new(34, 34, 38, 255);
+    static readonly Color32 headlining = new(70, 70, 74, 255);
 
     /// <summary>How far the lower body narrows from its sills to the belt line, fraction of the half width.</summary>
     const float SideTaper = 0.05f;
     const float RoofThickness = 0.06f;
     const float PillarWidth = 0.08f;
     const float DoorThickness = 0.035f;
+    /// <summary>Where the backs of the front seats stand (z, metres), just behind the front occupants' hips.</summary>
+    const float SeatBackZ = -0.32f;
+    const float SeatBackThickness = 0.12f;
+    /// <summary>How far the front seat backs reach above the belt line, metres.</summary>
+    const float SeatBackRise = 0.24f;
     /// <summary>Gap between a surface and a piece laid on it, metres, so the two never fight for the same pixels.</summary>
     const float Lay = 0.006f;
 
@@ -86,15 +94,39 @@ public sealed class CarShape
         return b.ToMesh("CarShell");
     }
 
-    /// <summary>The glass cabin: windscreen, side windows and rear window in one piece.</summary>
+    /// <summary>
+    /// The glass cabin: windscreen, side windows and rear window in one piece, faced both ways, so that through the
+    /// near window the far one tints the view again, and from the driver's seat the glass still shows.
+    /// </summary>
     public Mesh Glass()
     {
         var b = new MeshBuilder { color = white };
-        Extrude(b, GlassProfile(), halfWidth * style.cabinWidth, halfWidth * style.roofWidth);
+        Extrude(b, GlassProfile(), halfWidth * style.cabinWidth, halfWidth * style.roofWidth, inside: true);
         return b.ToMesh("CarGlass");
     }
 
-    /// <summary>Bumpers, grille, lamp lenses, plate board, wheel arches, mirrors and (on a pickup) the bed cover.</summary>
+    // The dark inside of the cabin seen through the glass: the floor at the belt line, the dashboard under the
+    // windscreen, the backs of the front seats and the headlining under the roof.
+    void AddCabin(MeshBuilder b)
+    {
+        b.color = cabinFloor;
+        float rear = style.cabinRear * halfLength, front = style.cabinFront * halfLength, inner = GlassX(beltY) - Lay;
+        float floorY = beltY + Lay;
+        b.AddQuad(new(-inner, floorY, rear), new(-inner, floorY, front), new(inner, floorY, front), new(inner, floorY, rear), Vector3.UnitY);
+        float dashDepth = MathF.Min(0.3f, (front - rear) * 0.3f), dashHeight = 0.09f;
+        Box(b, cabinTrim, new(0f, beltY + dashHeight / 2f, front - dashDepth / 2f), new(inner * 2f - 0.02f, dashHeight, dashDepth));
+        float roofRear = style.roofRear * halfLength, roofFront = style.roofFront * halfLength;
+        float seatZ = Mathf.Clamp(SeatBackZ, roofRear + SeatBackThickness, front - dashDepth - 0.3f);
+        float seatTop = MathF.Min(beltY + SeatBackRise, height - RoofThickness - 0.12f);
+        float seatHalf = MathF.Min(0.24f, inner / 2f - 0.03f);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            Box(b, cabinTrim, new(side * inner / 2f, (beltY + seatTop) / 2f, seatZ), new(seatHalf * 2f, seatTop - beltY, SeatBackThickness));
+        b.color = headlining;
+        float linerY = height - RoofThickness - Lay, linerHalf = GlassX(linerY) - Lay;
+        b.AddQuad(new(-linerHalf, linerY, roofRear), new(-linerHalf, linerY, roofFront), new(linerHalf, linerY, roofFront), new(linerHalf, linerY, roofRear), -Vector3.UnitY);
+    }
+
+    /// <summary>Bumpers, grille, lamp lenses, plate board, wheel arches, mirrors, (on a pickup) the bed cover, and the dark cabin inside.</summary>
     public Mesh Trim()
     {
         var b = new MeshBuilder();
@@ -118,6 +150,7 @@ public sealed class CarShape
             float bedRear = -halfLength + 0.04f, bedFront = style.cabinRear * halfLength - 0.06f;
             Box(b, bumper, new(0f, beltY + 0.015f, (bedRear + bedFront) / 2f), new(halfWidth * 2f * 0.9f, 0.03f, bedFront - bedRear));
         }
+        AddCabin(b);
         return b.ToMesh("CarTrim");
     }
 
@@ -288,7 +321,8 @@ public sealed class CarShape
     }
 
     // Extrudes a convex side profile (z, y) across x; the sides narrow from `bottomHalf` at its lowest point to `topHalf` at its highest.
-    static void Extrude(MeshBuilder b, ReadOnlySpan<Vector2> profile, float bottomHalf, float topHalf)
+    // With `inside`, every face is also laid facing in, for a see-through solid.
+    static void Extrude(MeshBuilder b, ReadOnlySpan<Vector2> profile, float bottomHalf, float topHalf, bool inside = false)
     {
         float yMin = float.MaxValue, yMax = float.MinValue;
         var centre = Vector2.Zero;
@@ -312,9 +346,17 @@ public sealed class CarShape
         {
             int j = (i + 1) % n;
             var mid = (left[i] + left[j] + right[i] + right[j]) * 0.25f;
-            b.AddQuad(left[i], left[j], right[j], right[i], (mid - middle) with { X = 0f });
+            var outward = (mid - middle) with { X = 0f };
+            b.AddQuad(left[i], left[j], right[j], right[i], outward);
+            if (inside)
+                b.AddQuad(left[i], left[j], right[j], right[i], -outward);
         }
         b.AddPolygon(left, -Vector3.UnitX);
         b.AddPolygon(right, Vector3.UnitX);
+        if (inside)
+        {
+            b.AddPolygon(left, Vector3.UnitX);
+            b.AddPolygon(right, -Vector3.UnitX);
+        }
     }
 }

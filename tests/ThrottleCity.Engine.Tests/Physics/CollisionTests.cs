@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ThrottleCity.Engine.Tests.Simulation;
 
 public class CollisionTests
@@ -91,5 +93,58 @@ public class CollisionTests
         Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
         host.Step(60);
         Assert.True(box.position.Y < -1f);
+    }
+
+    [Fact]
+    public void AnEndedContactKeepsNeitherOfItsObjectsAlive()
+    {
+        // Ended contacts go back to a pool for the next one; a pooled contact must not hold the old colliders.
+        using var host = new GameHost();
+        var (box, wall) = DestroyedBoxAgainstWall(host);
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(box.TryGetTarget(out _), "the destroyed box is still held");
+        Assert.False(wall.TryGetTarget(out _), "the destroyed wall is still held");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (WeakReference<GameObject> box, WeakReference<GameObject> wall) DestroyedBoxAgainstWall(GameHost host)
+    {
+        World.Ground();
+        var wall = World.Static<BoxCollider>("Wall", new Vector3(0f, 1.5f, 1f));
+        wall.size = new Vector3(10f, 3f, 1f);
+        wall.gameObject.AddComponent<ContactRecorder>();
+        var box = World.Box("Box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        box.velocity = new Vector3(0f, 0f, 5f);
+        host.Step(30);
+        Assert.Contains("CollisionEnter:Box", wall.gameObject.GetComponent<ContactRecorder>()!.journal);
+        EngineObject.Destroy(box.gameObject);
+        EngineObject.Destroy(wall.gameObject);
+        return (new WeakReference<GameObject>(box.gameObject), new WeakReference<GameObject>(wall.gameObject));
+    }
+
+    [Fact]
+    public void ABodyTurnedKinematicAndBackEndsItsContactsAndMakesThemAfresh()
+    {
+        // Changing how a body moves drops its contacts inside the physics engine without an end.
+        using var host = new GameHost();
+        var log = new List<LogEntry>();
+        using var capture = Log.Capture(log);
+        var ground = World.Ground();
+        var groundLog = ground.gameObject.AddComponent<ContactRecorder>();
+        var box = World.Box("Box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        host.Step(20);
+        box.isKinematic = true;
+        host.Step(20);
+        box.isKinematic = false;
+        box.velocity = new Vector3(0f, 0f, 1f);
+        host.Step(20);
+        Assert.Empty(log.FindAll(e => e.Level == LogLevel.Error));
+        var events = groundLog.journal.FindAll(e => !e.StartsWith("CollisionStay"));
+        Assert.Equal("CollisionEnter:Box", events[0]);
+        Assert.Equal("CollisionExit:Box", events[1]);
+        Assert.Equal("CollisionEnter:Box", events[^1]);
     }
 }

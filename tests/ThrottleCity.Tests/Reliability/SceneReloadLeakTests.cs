@@ -13,10 +13,13 @@ public sealed class SceneReloadLeakTests
     const double HeapMargin = 0.10;
     const long HeapSlackBytes = 4L * 1024 * 1024;
 
-    [Fact]
-    public void AlternatingLoadsReturnToTheLevelOfTheFirstCycle()
+    [Theory]
+    [InlineData(Mode.Career)]
+    [InlineData(Mode.Drift)]
+    public void AlternatingLoadsReturnToTheLevelOfTheFirstCycle(Mode mode)
     {
         using var session = new GameSession(seed: 3);
+        GlobalValue.ModeSelected = (int)mode;
         var host = session.Host;
         var first = default(HostCensus);
         var peak = default(HostCensus);
