@@ -100,6 +100,9 @@ public class DriverTests
         Assert.True(traffic.Count > 1);
         var near = traffic[0];
         var player = game.Car.transform;
+        // On its wheels, so that the traffic does not glide it back to its place on its lane.
+        game.Controller.trafficComponent!.physicsDistance = float.PositiveInfinity;
+        game.Host.Step(2);
         near.car.Place(player.position + player.right * 6f + player.forward * 8f, player.rotation, 5f);
         game.Host.StepSeconds(1f);
 
