@@ -32,7 +32,7 @@ public static class CarCatalog
             {
                 root.tag = "Player";
                 CarBuilder.Build(root, entry.build);
-                root.AddComponent<CarControls>();
+                root.AddComponent<CarControls>().input = PlayerCarInput.Instance;
                 root.AddComponent<LastSafePlace>();
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;

@@ -3,8 +3,8 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity;
 
 /// <summary>
-/// The controls help: F1 (or the pad's Select) shows and hides it, and the game stands while it is open. It
-/// lists the controls of the device the player used last (keys, pad, or the on-screen controls while they are
+/// The controls help: the help key (F1 or the pad's Select unless rebound) shows and hides it, and the game stands while it is open. It
+/// lists the current bindings of the device the player used last (keys, pad, or the on-screen controls while they are
 /// shown), switching as soon as another device is used, and what each HUD button does.
 /// </summary>
 public class ControlsHelp : Behaviour
@@ -18,6 +18,9 @@ public class ControlsHelp : Behaviour
     public GameObject? touchHelp;
     /// <summary>The device whose controls the panel lists.</summary>
     public ControlDevice device;
+    /// <summary>The lines of the key and pad groups, rewritten from the current bindings whenever the help opens.</summary>
+    public HelpLine[] keyboardLines = [];
+    public HelpLine[] gamepadLines = [];
     /// <summary>The on-screen controls; touches count as that device only while they are shown.</summary>
     public MobileCarControls? touchControls;
 
@@ -27,12 +30,13 @@ public class ControlsHelp : Behaviour
     {
         device = CarPhysicsSettings.Instance.controllerType == CarControllerType.Mobile ? ControlDevice.Touch
             : Input.gamepad.connected ? ControlDevice.Gamepad : ControlDevice.Keyboard;
+        ShowBindings();
         ShowDeviceGroup();
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.F1) || Input.GetGamepadButtonDown(GamepadButton.Select))
+        if (GameInput.Pressed(GameAction.Help))
             Toggle();
         var used = DeviceInUse();
         if (used is { } d && d != device)
@@ -48,6 +52,8 @@ public class ControlsHelp : Behaviour
         if (helpPanel == null)
             return;
         helpPanel.SetActive(!helpPanel.activeSelf);
+        if (helpPanel.activeSelf)
+            ShowBindings();
         ShowDeviceGroup();
     }
 
@@ -56,6 +62,14 @@ public class ControlsHelp : Behaviour
     {
         if (isShown)
             Toggle();
+    }
+
+    void ShowBindings()
+    {
+        foreach (var line in keyboardLines)
+            line.ShowKeys();
+        foreach (var line in gamepadLines)
+            line.ShowPad();
     }
 
     ControlDevice? DeviceInUse()

@@ -171,23 +171,23 @@ public class ReplayViewer : Behaviour
 
     void ReadKeys()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (GameInput.Pressed(GameAction.ReplayClose))
             Close();
-        else if (Input.GetKeyDown(KeyCode.Space))
+        else if (GameInput.Pressed(GameAction.ReplayPlayPause))
             TogglePlay();
-        else if (Input.GetKeyDown(KeyCode.LeftArrow))
+        else if (GameInput.Pressed(GameAction.ReplayBack))
             Step(-ScrubStep);
-        else if (Input.GetKeyDown(KeyCode.RightArrow))
+        else if (GameInput.Pressed(GameAction.ReplayForward))
             Step(ScrubStep);
-        else if (Input.GetKeyDown(KeyCode.S))
+        else if (GameInput.Pressed(GameAction.ReplaySpeed))
             NextSpeed();
-        else if (Input.GetKeyDown(KeyCode.C))
+        else if (GameInput.Pressed(GameAction.ReplayCamera))
             NextCamera();
         if (filming.mode == ReplayCameraMode.Orbit)
         {
             float turn = filming.orbitDegreesPerSecond * Time.unscaledDeltaTime;
-            float yaw = (Input.GetKey(KeyCode.D) ? turn : 0f) - (Input.GetKey(KeyCode.A) ? turn : 0f);
-            float pitch = (Input.GetKey(KeyCode.W) ? turn : 0f) - (Input.GetKey(KeyCode.Q) ? turn : 0f);
+            float yaw = turn * GameInput.Axis(GameAction.ReplayOrbitLeft, GameAction.ReplayOrbitRight);
+            float pitch = turn * GameInput.Axis(GameAction.ReplayOrbitDown, GameAction.ReplayOrbitUp);
             filming.Orbit(yaw, pitch, -Input.mouseScrollDelta.Y);
         }
     }

@@ -100,13 +100,10 @@ public sealed class DrivingHud
         help.touchControls = touchControls;
         Caption(panel, "DrivingCaption", "DRIVING", DrivingColumn);
         Caption(panel, "ButtonsCaption", "HUD BUTTONS", ButtonColumn);
-        help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
-            ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
-            ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats"),
-            ("C", "Parking: top view on or off"), ("G", "Route on the road on or off")]);
-        help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
-            ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
-            ("A", "Handbrake"), ("Start", "Pause and resume"), ("Back", "Show or hide this help")]);
+        help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, KeyboardLines);
+        help.keyboardLines = Lines(help.keyboardHelp, "keyboardHelp", KeyboardLines);
+        help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, GamepadLines);
+        help.gamepadLines = Lines(help.gamepadHelp, "gamepadHelp", GamepadLines);
         help.touchHelp = Rows(panel, "touchHelp", DrivingColumn, [
             ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
             ("Left side", "Steer: buttons, wheel or tilt")]);
@@ -120,6 +117,40 @@ public sealed class DrivingHud
         HudKit.PinnedButton("CloseHelp", panel, "Close", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), help.CloseHelp, UiStyle.Good, 24);
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
+    }
+
+    /// <summary>The driving lines of the key and pad help: what each does, and the action (or pair) whose binding it shows.</summary>
+    static readonly (string action, GameAction first, GameAction? second)[] KeyboardLines =
+    [
+        ("Accelerate", GameAction.Accelerate, null), ("Brake, then reverse", GameAction.BrakeReverse, null),
+        ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
+        ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
+        ("Frame stats", GameAction.FrameStats, null), ("Parking: top view on or off", GameAction.ParkingTopView, null),
+        ("Route on the road on or off", GameAction.RouteChevrons, null),
+    ];
+
+    static readonly (string action, GameAction first, GameAction? second)[] GamepadLines =
+    [
+        ("Accelerate", GameAction.Accelerate, null), ("Brake, then reverse", GameAction.BrakeReverse, null),
+        ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
+        ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
+    ];
+
+    static GameObject Rows(Transform panel, string name, float column, (string action, GameAction first, GameAction? second)[] lines)
+    {
+        var rows = new (string control, string action)[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            rows[i] = ("", lines[i].action);
+        return Rows(panel, name, column, rows);
+    }
+
+    /// <summary>The help lines over the control texts of a group made by <see cref="Rows(Transform, string, float, (string control, string action)[])"/>.</summary>
+    static HelpLine[] Lines(GameObject group, string name, (string action, GameAction first, GameAction? second)[] lines)
+    {
+        var made = new HelpLine[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            made[i] = new HelpLine(group.transform.Find(name + "_Control_" + i)!.gameObject.GetComponent<Text>()!, lines[i].first, lines[i].second);
+        return made;
     }
 
     static void Caption(Transform panel, string name, string text, float column)

@@ -82,6 +82,10 @@ public static class HudKit
     public static Button PhotoButton(Transform panel, PhotoMode photo) =>
         PinnedButton("OpenPhotoMode", panel, "PHOTO", UiFactory.TopRight, new Vector2(-20f, -20f), new Vector2(120f, 48f), photo.Open, UiStyle.Button, 18);
 
+    /// <summary>The pause panel's "CONTROLS" button, in the top left corner beside the title, opening <paramref name="controls"/>.</summary>
+    public static Button ControlsButton(Transform panel, ControlsPage controls) =>
+        PinnedButton("ShowControls", panel, "CONTROLS", UiFactory.TopLeft, new Vector2(20f, -20f), new Vector2(140f, 48f), controls.Open, UiStyle.Button, 18);
+
     /// <summary>A volume's label and slider in one row of a pause panel.</summary>
     public static Slider VolumeRow(Transform panel, string name, string label, float y)
     {
