@@ -29,6 +29,9 @@ public sealed class CarCamera : Behaviour
     /// <summary>Third-person distance behind the car and height above it, metres.</summary>
     public float tpsDistance = 6.5f, tpsHeight = 2.2f;
 
+    /// <summary>The player's share of <see cref="tpsDistance"/> and <see cref="tpsHeight"/>: below 1 closer, above 1 farther.</summary>
+    public float distanceScale = 1f;
+
     public CarCameraMode cameraMode = CarCameraMode.ThirdPerson;
 
     /// <summary>Orbit speed of the cinematic view, degrees per second.</summary>
@@ -88,7 +91,7 @@ public sealed class CarCamera : Behaviour
                 Orbit(target, dt);
                 break;
             default:
-                Follow(target, car, tpsDistance, tpsHeight, dt);
+                Follow(target, car, tpsDistance * distanceScale, tpsHeight * distanceScale, dt);
                 break;
         }
     }

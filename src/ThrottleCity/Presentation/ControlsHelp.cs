@@ -21,6 +21,10 @@ public class ControlsHelp : Behaviour
     /// <summary>The lines of the key and pad groups, rewritten from the current bindings whenever the help opens.</summary>
     public HelpLine[] keyboardLines = [];
     public HelpLine[] gamepadLines = [];
+    /// <summary>The note on the reset buttons, which gives their speed limit in the player's unit.</summary>
+    public Text? resetNote;
+    /// <summary>The HUD's hint that names the help key ("F1  Controls"), kept to the current binding.</summary>
+    public Text? helpHint;
     /// <summary>The on-screen controls; touches count as that device only while they are shown.</summary>
     public MobileCarControls? touchControls;
 
@@ -38,6 +42,7 @@ public class ControlsHelp : Behaviour
     {
         if (GameInput.Pressed(GameAction.Help))
             Toggle();
+        ShowHintKey();
         var used = DeviceInUse();
         if (used is { } d && d != device)
         {
@@ -64,12 +69,28 @@ public class ControlsHelp : Behaviour
             Toggle();
     }
 
+    KeyCode hintKey;
+
+    void ShowHintKey()
+    {
+        var key = ActionBindings.Current[GameAction.Help].key;
+        if (helpHint == null || key == hintKey)
+            return;
+        hintKey = key;
+        helpHint.text = InputNames.Of(key) + "  Controls";
+    }
+
     void ShowBindings()
     {
         foreach (var line in keyboardLines)
             line.ShowKeys();
         foreach (var line in gamepadLines)
             line.ShowPad();
+        if (resetNote != null)
+        {
+            var unit = ComfortSettings.Units;
+            resetNote.text = $"Flip and To start: below {MathF.Round(SpeedUnits.FromKm(GameController.ResetSpeedLimit, unit))} {SpeedUnits.Label(unit)}, Flip once in 5 s.";
+        }
     }
 
     ControlDevice? DeviceInUse()

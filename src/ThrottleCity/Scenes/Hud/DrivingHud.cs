@@ -15,6 +15,7 @@ public sealed class DrivingHud
     readonly Transform hud;
     readonly Transform panels;
     readonly MobileCarControls? touchControls;
+    Text? helpHint;
 
     public DrivingHud(GameController controller, Transform hudCanvas, Transform panelsCanvas)
     {
@@ -47,7 +48,8 @@ public sealed class DrivingHud
 
         meter.speed_txt = UiFactory.CreateText("speed_txt", chip.transform, "0", 62, TextAnchor.MiddleRight, FontStyle.Bold);
         meter.speed_txt.rectTransform.Pin(UiFactory.TopRight, new Vector2(-74f, -2f), new Vector2(180f, 84f));
-        var unit = UiFactory.CreateText("SpeedUnit", chip.transform, "km/h", 17, TextAnchor.LowerLeft, FontStyle.Bold);
+        var unit = UiFactory.CreateText("speedUnit_txt", chip.transform, "km/h", 17, TextAnchor.LowerLeft, FontStyle.Bold);
+        meter.speedUnit_txt = unit;
         unit.color = UiStyle.TextMuted;
         unit.rectTransform.Pin(UiFactory.TopRight, new Vector2(-14f, -22f), new Vector2(56f, 48f));
 
@@ -90,6 +92,7 @@ public sealed class DrivingHud
         var hint = UiFactory.CreateText("HelpHint", hud, "F1  Controls", 14, TextAnchor.MiddleCenter, FontStyle.Bold);
         hint.color = UiStyle.TextMuted;
         hint.rectTransform.Pin(UiFactory.TopRight, new Vector2(-16f, -312f), new Vector2(212f, 22f));
+        helpHint = hint;
     }
 
     void BuildHelp()
@@ -98,6 +101,7 @@ public sealed class DrivingHud
         var help = hud.gameObject.AddComponent<ControlsHelp>();
         help.helpPanel = root;
         help.touchControls = touchControls;
+        help.helpHint = helpHint;
         Caption(panel, "DrivingCaption", "DRIVING", DrivingColumn);
         Caption(panel, "ButtonsCaption", "HUD BUTTONS", ButtonColumn);
         help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, KeyboardLines);
@@ -113,6 +117,7 @@ public sealed class DrivingHud
             ("Repair", "Fix the dents (short ad)"), ("Abort", "Leave this mission")]);
         var note = UiFactory.CreateText("ButtonsNote", panel, "Flip and To start: below 20 km/h, Flip once in 5 s.", 15, TextAnchor.MiddleLeft);
         note.color = UiStyle.TextMuted;
+        help.resetNote = note;
         note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -392f), new Vector2(400f, 28f));
         HudKit.PinnedButton("CloseHelp", panel, "Close", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), help.CloseHelp, UiStyle.Good, 24);
         root.SetActive(false);

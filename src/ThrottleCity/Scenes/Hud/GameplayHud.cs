@@ -17,6 +17,7 @@ public sealed class GameplayHud
     {
         gc = controller;
         hud = UiFactory.CreateCanvas("HUD", 0).transform;
+        hud.gameObject.AddComponent<HudScaler>();
     }
 
     public void Build()

@@ -18,6 +18,7 @@ public sealed class StuntsHud
     {
         ctrl = controller;
         hud = UiFactory.CreateCanvas("HUD", 0).transform;
+        hud.gameObject.AddComponent<HudScaler>();
         panels = UiFactory.CreateCanvas("Panels", 20).transform;
     }
 
