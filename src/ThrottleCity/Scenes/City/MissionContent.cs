@@ -176,6 +176,7 @@ public sealed class MissionContent
         SceneKit.Visual(arch.transform, "PostRight", post, light, new Vector3(ArchSpan / 2f, ArchHeight / 2f, 0f));
         SceneKit.Visual(arch.transform, "Lintel", lintel, light, new Vector3(0f, ArchHeight, 0f));
         SceneKit.Visual(arch.transform, "Beam", beam, beamLight, new Vector3(0f, ArchHeight + BeamHeight / 2f, 0f));
+        ShapeMarks.Gate(trigger, arch.transform, palette, ArchHeight - 3.2f, 5f);
     }
 
     /// <summary>

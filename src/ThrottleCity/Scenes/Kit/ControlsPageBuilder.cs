@@ -8,11 +8,11 @@ namespace ThrottleCity;
 public static class ControlsPageBuilder
 {
     const float RowTop = -166f, RowHeight = 32f;
-    const float LabelX = -390f, KeyX = -70f, AltX = 130f, PadX = 370f;
+    const float LabelX = -360f, KeyX = -100f, AltX = 80f, PadX = 320f;
 
     public static ControlsPage Build(Transform canvas)
     {
-        var card = FrontendUi.Page("controlsPanel", canvas, new Vector2(1120f, 620f), "Controls", out var root, drop: -20f);
+        var card = FrontendUi.Page("controlsPanel", canvas, new Vector2(1000f, 620f), "Controls", out var root, drop: -20f);
         var page = root.AddComponent<ControlsPage>();
         page.controlsPanel = root;
         int tabs = ControlsTabs.Contexts.Length + 1;
@@ -26,8 +26,10 @@ public static class ControlsPageBuilder
         }
         page.tabPages[tabs - 1] = ComfortRows(page, card);
         page.tabButtons[tabs - 1] = Tab(page, card, tabs - 1, ControlsTabs.ComfortName, ControlsTabs.ComfortName);
+        page.tabPages[0].SetActive(true);
+        page.tabButtons[0].color = UiStyle.Button;
 
-        page.controlsMessage = FrontendUi.Label("controlsMessage", card, "", 20, UiFactory.Bottom, new Vector2(0f, 72f), new Vector2(1040f, 28f), TextAnchor.MiddleCenter);
+        page.controlsMessage = FrontendUi.Label("controlsMessage", card, "", 20, UiFactory.Bottom, new Vector2(0f, 72f), new Vector2(940f, 28f), TextAnchor.MiddleCenter);
         page.controlsMessage.color = FrontendUi.Gold;
         FrontendUi.Button("ResetControls", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-180f, 14f), new Vector2(280f, 52f), page.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         FrontendUi.Button("CloseControls", card, "Done", UiFactory.Bottom, new Vector2(180f, 14f), new Vector2(280f, 52f), page.Close, UiStyle.Good, 22);
@@ -36,7 +38,7 @@ public static class ControlsPageBuilder
 
     static Image Tab(ControlsPage page, RectTransform card, int index, string title, string name)
     {
-        var button = FrontendUi.Button("ControlsTab_" + name, card, title, UiFactory.Top, new Vector2(-468f + index * 156f, -76f), new Vector2(148f, 44f), () => page.ShowTab(index), UiStyle.ButtonSecondary, 18);
+        var button = FrontendUi.Button("ControlsTab_" + name, card, title, UiFactory.Top, new Vector2(-414f + index * 138f, -76f), new Vector2(132f, 44f), () => page.ShowTab(index), UiStyle.ButtonSecondary, 18);
         return button.GetComponent<Image>()!;
     }
 
@@ -61,16 +63,16 @@ public static class ControlsPageBuilder
                 continue;
             float y = RowTop - row++ * RowHeight;
             var action = info.action;
-            FrontendUi.Label(action + "_Label", group, info.label, 19, UiFactory.Top, new Vector2(LabelX, y), new Vector2(280f, 30f), TextAnchor.MiddleLeft);
-            page.keyTexts[(int)action] = BindButton(page, group, action, BindingSlot.Key, KeyX, 180f, y);
-            page.altTexts[(int)action] = BindButton(page, group, action, BindingSlot.Alt, AltX, 180f, y);
-            page.padTexts[(int)action] = BindButton(page, group, action, BindingSlot.Pad, PadX, 260f, y);
+            FrontendUi.Label(action + "_Label", group, info.label, 19, UiFactory.Top, new Vector2(LabelX, y), new Vector2(230f, 30f), TextAnchor.MiddleLeft);
+            page.keyTexts[(int)action] = BindButton(page, group, action, BindingSlot.Key, KeyX, 170f, y);
+            page.altTexts[(int)action] = BindButton(page, group, action, BindingSlot.Alt, AltX, 170f, y);
+            page.padTexts[(int)action] = BindButton(page, group, action, BindingSlot.Pad, PadX, 250f, y);
         }
         return group.gameObject;
     }
 
     static void Header(RectTransform group, string name, string title, float x) =>
-        FrontendUi.Label(name, group, title, 17, UiFactory.Top, new Vector2(x, RowTop + 36f), new Vector2(x == LabelX ? 280f : 180f, 28f), x == LabelX ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, FontStyle.Bold).color = UiStyle.TextMuted;
+        FrontendUi.Label(name, group, title, 17, UiFactory.Top, new Vector2(x, RowTop + 36f), new Vector2(x == LabelX ? 230f : 170f, 28f), x == LabelX ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, FontStyle.Bold).color = UiStyle.TextMuted;
 
     static Text BindButton(ControlsPage page, RectTransform group, GameAction action, BindingSlot slot, float x, float width, float y)
     {
@@ -93,7 +95,7 @@ public static class ControlsPageBuilder
     }
 
     static void ComfortLabel(RectTransform group, string label, float y) =>
-        FrontendUi.Label(label + "_Label", group, label, 20, UiFactory.Top, new Vector2(-250f, y), new Vector2(520f, 40f), TextAnchor.MiddleLeft);
+        FrontendUi.Label(label + "_Label", group, label, 20, UiFactory.Top, new Vector2(-220f, y), new Vector2(500f, 40f), TextAnchor.MiddleLeft);
 
     /// <summary>A setting with - and + buttons round its value (`DeadZoneDown`, `txtDeadZone`, `DeadZoneUp`); answers the value text.</summary>
     static Text Stepper(RectTransform group, string label, string operation, string valueName, ref float y, Action down, Action up)
