@@ -146,7 +146,7 @@ public class ControlsPage : Behaviour
         if (mainKeyCleared)
             Say($"{label} needs a main key; it is left as it was.");
         else if (holder is { } h)
-            Say($"{input} is already used by {Describe(h)}. Change that one first.");
+            Say($"{input} is already used by {Describe(h)}.");
         else
             Say($"{label}: {input}.");
         Refresh();

@@ -14,7 +14,7 @@ public static class ControlsTabs
         ActionContext.Bike => "Bike",
         ActionContext.OnFoot => "On foot",
         ActionContext.Anywhere => "General",
-        ActionContext.Camera => "Replay & photo",
+        ActionContext.Camera => "Replay",
         _ => "Menu",
     };
 }

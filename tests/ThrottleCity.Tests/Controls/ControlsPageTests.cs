@@ -77,7 +77,7 @@ public class ControlsPageTests
         using var game = OnTheControlsPage();
         // Esc belongs to pause: waiting for the help's key, it must neither resume nor be taken.
         Rebind(game, GameAction.Help, BindingSlot.Key, KeyCode.Escape);
-        Assert.Equal("Esc is already used by Pause and resume (General). Change that one first.", game.Text("controlsMessage"));
+        Assert.Equal("Esc is already used by Pause and resume (General).", game.Text("controlsMessage"));
         Assert.True(game.Active("controlsPanel"));
         Assert.True(game.Active("PauseCanvas"));
         Assert.Equal(KeyCode.F1, ActionBindings.Current[GameAction.Help].key);
