@@ -2,14 +2,14 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The player's comfort settings, stored at once and read where they apply: the pad's dead zone and steering
-/// sensitivity, the chase camera's distance and field of view, the HUD's size, the speed unit and the
+/// sensitivity, the chase camera's distance, field of view and crash shake, the HUD's size, the speed unit and the
 /// colour-blind-safe markers. Each value is kept within its range on the way in and on the way out.
 /// </summary>
 public static class ComfortSettings
 {
     public const string PadDeadZoneKey = "PadDeadZone", PadSteerSensitivityKey = "PadSteerSensitivity",
         CameraDistanceKey = "CameraDistance", CameraFieldOfViewKey = "CameraFieldOfView", HudScaleKey = "HudScale",
-        SpeedUnitKey = "SpeedUnit", ShapeMarkersKey = "ShapeMarkers";
+        SpeedUnitKey = "SpeedUnit", ShapeMarkersKey = "ShapeMarkers", CameraShakeKey = "CameraShake";
 
     public static readonly SettingRange DeadZone = new(0f, 0.5f, 0.05f, 0.15f);
     public static readonly SettingRange SteerSensitivity = new(0.5f, 2f, 0.1f, 1f);
@@ -55,6 +55,13 @@ public static class ComfortSettings
         set => KeyValueStore.SetInt(SpeedUnitKey, (int)value);
     }
 
+    /// <summary>Whether a crash shakes the chase camera; on unless the player turns it off.</summary>
+    public static bool CameraShake
+    {
+        get => KeyValueStore.GetInt(CameraShakeKey, 1) == 1;
+        set => KeyValueStore.SetInt(CameraShakeKey, value ? 1 : 0);
+    }
+
     /// <summary>Gates, cones and pickups told apart by shape as well as colour.</summary>
     public static bool ShapeMarkers
     {
@@ -65,7 +72,7 @@ public static class ComfortSettings
     /// <summary>Every comfort setting back to its default.</summary>
     public static void ResetToDefaults()
     {
-        foreach (var key in (string[])[PadDeadZoneKey, PadSteerSensitivityKey, CameraDistanceKey, CameraFieldOfViewKey, HudScaleKey, SpeedUnitKey, ShapeMarkersKey])
+        foreach (var key in (string[])[PadDeadZoneKey, PadSteerSensitivityKey, CameraDistanceKey, CameraFieldOfViewKey, HudScaleKey, SpeedUnitKey, ShapeMarkersKey, CameraShakeKey])
             KeyValueStore.DeleteKey(key);
     }
 }

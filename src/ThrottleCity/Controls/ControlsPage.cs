@@ -24,7 +24,7 @@ public class ControlsPage : Behaviour
     public Text?[] altTexts = new Text?[ActionTable.All.Length];
     public Text?[] padTexts = new Text?[ActionTable.All.Length];
     public Text? controlsMessage;
-    public Text? txtDeadZone, txtSteerSensitivity, txtCameraDistance, txtFieldOfView, txtHudScale, txtSpeedUnit, txtShapeMarkers;
+    public Text? txtDeadZone, txtSteerSensitivity, txtCameraDistance, txtFieldOfView, txtCameraShake, txtHudScale, txtSpeedUnit, txtShapeMarkers;
 
     /// <summary>The binding waiting for its new key or pad input, if any.</summary>
     public (GameAction action, BindingSlot slot)? listening { get; private set; }
@@ -177,6 +177,12 @@ public class ControlsPage : Behaviour
     public void HudScaleDown() => Step(ComfortSettings.HudScale, () => ComfortSettings.HudSize, v => ComfortSettings.HudSize = v, -1);
     public void HudScaleUp() => Step(ComfortSettings.HudScale, () => ComfortSettings.HudSize, v => ComfortSettings.HudSize = v, 1);
 
+    public void ToggleCameraShake()
+    {
+        ComfortSettings.CameraShake = !ComfortSettings.CameraShake;
+        Refresh();
+    }
+
     public void ToggleSpeedUnit()
     {
         ComfortSettings.Units = ComfortSettings.Units == SpeedUnit.Kmh ? SpeedUnit.Mph : SpeedUnit.Kmh;
@@ -226,6 +232,7 @@ public class ControlsPage : Behaviour
         SetText(txtSteerSensitivity, $"{ComfortSettings.PadSteerSensitivity:0.0}×");
         SetText(txtCameraDistance, $"{ComfortSettings.ChaseDistanceShare * 100f:0} %");
         SetText(txtFieldOfView, $"{ComfortSettings.ChaseFieldOfView:0}°");
+        SetText(txtCameraShake, ComfortSettings.CameraShake ? "On" : "Off");
         SetText(txtHudScale, $"{ComfortSettings.HudSize * 100f:0} %");
         SetText(txtSpeedUnit, SpeedUnits.Label(ComfortSettings.Units));
         SetText(txtShapeMarkers, ComfortSettings.ShapeMarkers ? "On" : "Off");

@@ -34,6 +34,7 @@ public static class CarCatalog
                 CarBuilder.Build(root, entry.build);
                 root.AddComponent<CarControls>().input = PlayerCarInput.Instance;
                 root.AddComponent<LastSafePlace>();
+                root.AddComponent<CrashShake>();
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;

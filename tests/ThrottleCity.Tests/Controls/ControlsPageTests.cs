@@ -224,4 +224,30 @@ public class ControlsPageTests
         foreach (var target in targets)
             Assert.False(Mark(target).activeSelf, target);
     }
+
+    [Theory]
+    [InlineData(18f, true, true)]
+    [InlineData(18f, false, false)]
+    [InlineData(1.5f, true, false)]
+    public void A_crash_shakes_the_chase_camera_only_when_hard_and_while_shake_is_on(float speed, bool shakeOn, bool shakes)
+    {
+        using var game = new GameplayFixture(prepare: () => ComfortSettings.CameraShake = shakeOn);
+        var chase = game.Find("KinetraCamera").GetComponent<CarCamera>()!;
+        var start = CityLayout.Junction(3, 3) + new Vector3(3.5f, 0.4f, 0f);
+        var wall = new GameObject("Wall");
+        wall.transform.position = start + new Vector3(0f, 1.5f, speed > 5f ? 10f : 3.6f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(12f, 3f, 1f);
+        game.Physics.Place(start, Quaternion.Identity, speed);
+        game.Host.Step();
+        game.Car.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, 0f, speed);
+        float strongest = 0f;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Host.Step();
+            strongest = MathF.Max(strongest, chase.shakeStrength);
+        }
+        Assert.Equal(shakes, strongest > 0.3f);
+        game.Host.StepSeconds(2f);
+        Assert.Equal(0f, chase.shakeStrength);
+    }
 }

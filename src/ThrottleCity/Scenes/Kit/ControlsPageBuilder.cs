@@ -88,6 +88,7 @@ public static class ControlsPageBuilder
         page.txtSteerSensitivity = Stepper(group, "Pad steering sensitivity", "SteerSensitivity", "txtSteerSensitivity", ref y, page.SteerSensitivityDown, page.SteerSensitivityUp);
         page.txtCameraDistance = Stepper(group, "Chase camera distance", "CameraDistance", "txtCameraDistance", ref y, page.CameraDistanceDown, page.CameraDistanceUp);
         page.txtFieldOfView = Stepper(group, "Chase camera field of view", "FieldOfView", "txtFieldOfView", ref y, page.FieldOfViewDown, page.FieldOfViewUp);
+        page.txtCameraShake = Switch(group, "Camera shake on crashes", "ToggleCameraShake", "txtCameraShake", ref y, page.ToggleCameraShake);
         page.txtHudScale = Stepper(group, "HUD size", "HudScale", "txtHudScale", ref y, page.HudScaleDown, page.HudScaleUp);
         page.txtSpeedUnit = Switch(group, "Speed unit", "ToggleSpeedUnit", "txtSpeedUnit", ref y, page.ToggleSpeedUnit);
         page.txtShapeMarkers = Switch(group, "Colour-blind markers", "ToggleShapeMarkers", "txtShapeMarkers", ref y, page.ToggleShapeMarkers);
@@ -104,7 +105,7 @@ public static class ControlsPageBuilder
         FrontendUi.Button(operation + "Down", group, "-", UiFactory.Top, new Vector2(130f, y), new Vector2(52f, 40f), down, UiStyle.ButtonSecondary, 24);
         var value = FrontendUi.Label(valueName, group, "", 20, UiFactory.Top, new Vector2(230f, y), new Vector2(130f, 40f), TextAnchor.MiddleCenter, FontStyle.Bold);
         FrontendUi.Button(operation + "Up", group, "+", UiFactory.Top, new Vector2(330f, y), new Vector2(52f, 40f), up, UiStyle.ButtonSecondary, 24);
-        y -= 50f;
+        y -= 44f;
         return value;
     }
 
@@ -115,7 +116,7 @@ public static class ControlsPageBuilder
         var button = FrontendUi.Button(operation, group, "", UiFactory.Top, new Vector2(230f, y), new Vector2(252f, 40f), change, UiStyle.ButtonSecondary, 20);
         var value = FrontendUi.Caption(button);
         value.name = valueName;
-        y -= 50f;
+        y -= 44f;
         return value;
     }
 }
