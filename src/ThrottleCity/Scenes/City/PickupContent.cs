@@ -41,7 +41,7 @@ public static class PickupContent
         var body = SceneKit.Visual(pickup.transform, "Body", coin, palette.coin);
         body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         body.AddComponent<Spinner>();
-        ShapeMarks.Coin(pickup.transform, body.transform, palette, CoinRadius);
+        ShapeMarks.Coin(pickup.transform, body.transform, palette.markLight, palette.markDark, CoinRadius);
         return pickup;
     }
 }
