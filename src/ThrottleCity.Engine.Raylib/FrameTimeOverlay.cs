@@ -30,7 +30,10 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
     string line = "";
     int lineFrame = -1000;
 
-    /// <summary>Shown or not; F3 flips it.</summary>
+    /// <summary>Whether the toggle was pressed this frame; F3 unless the game binds another key.</summary>
+    public Func<bool> TogglePressed { get; set; } = static () => InputSystem.Current.GetKeyDown(KeyCode.F3);
+
+    /// <summary>Shown or not; <see cref="TogglePressed"/> flips it.</summary>
     public bool Visible { get; set; }
 
     /// <summary>The box's top-left corner, in canvas units of the 1280×720 reference layout from the window's top-left.</summary>
@@ -41,7 +44,7 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
     protected override void BeginFrame()
     {
         // Through the engine's input, so that a tap shorter than a frame and the script console count too.
-        if (InputSystem.Current.GetKeyDown(KeyCode.F3))
+        if (TogglePressed())
             Visible = !Visible;
         long now = clock.ElapsedTicks;
         if (lastTicks != 0)

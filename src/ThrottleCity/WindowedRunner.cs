@@ -19,6 +19,7 @@ static class WindowedRunner
     {
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
         window.Overlay.Position = FrameStatsPosition;
+        window.Overlay.TogglePressed = static () => GameInput.Pressed(GameAction.FrameStats);
         AddDeviceSystems(host);
         PhotoCapture.Writer = PhotoWriter(window);
         // Frames are capped from the first one, whichever scene the run starts at.

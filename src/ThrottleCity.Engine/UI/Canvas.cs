@@ -18,10 +18,13 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the window's width, 1 with its height, 0.5 (the default) between them.</summary>
     public float matchWidthOrHeight = 0.5f;
 
+    /// <summary>The player's size for this canvas on top of the window's scaling: 1 as laid out, 1.2 a fifth larger.</summary>
+    public float scale = 1f;
+
     internal int order;
 
-    /// <summary>Pixels per canvas unit at the current window size.</summary>
-    public float scaleFactor => ScaleFactorFor(referenceResolution, matchWidthOrHeight);
+    /// <summary>Pixels per canvas unit at the current window size, times <see cref="scale"/>.</summary>
+    public float scaleFactor => ScaleFactorFor(referenceResolution, matchWidthOrHeight) * scale;
 
     /// <summary>Pixels per canvas unit at the current window size for a layout made for <paramref name="reference"/> pixels.</summary>
     public static float ScaleFactorFor(Vector2 reference, float matchWidthOrHeight = 0.5f)

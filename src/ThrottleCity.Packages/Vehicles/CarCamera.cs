@@ -23,11 +23,17 @@ public sealed class CarCamera : Behaviour
     /// <summary>How fast the view swings round the car, degrees per second.</summary>
     public const float SwingRate = 240f;
 
+    /// <summary>Sideways and upward sway of a full-strength shake, metres, and how fast a shake dies away, 1/s.</summary>
+    public const float ShakeReach = 0.3f, ShakeFade = 5f;
+
     /// <summary>The car followed; null leaves the camera where it is.</summary>
     public CarPhysics? playerCar;
 
     /// <summary>Third-person distance behind the car and height above it, metres.</summary>
     public float tpsDistance = 6.5f, tpsHeight = 2.2f;
+
+    /// <summary>The player's share of <see cref="tpsDistance"/> and <see cref="tpsHeight"/>: below 1 closer, above 1 farther.</summary>
+    public float distanceScale = 1f;
 
     public CarCameraMode cameraMode = CarCameraMode.ThirdPerson;
 
@@ -44,6 +50,13 @@ public sealed class CarCamera : Behaviour
     float swing;
     bool lookingBack;
     bool placed;
+    float shake;
+
+    /// <summary>How strongly the view shakes now, 0..1; it dies away by itself.</summary>
+    public float shakeStrength => shake;
+
+    /// <summary>Shakes the view with <paramref name="strength"/> (0..1) if that is stronger than the shake still going.</summary>
+    public void Shake(float strength) => shake = MathF.Max(shake, Mathf.Clamp01(strength));
 
     /// <summary>Follows <paramref name="car"/>, jumping straight to it.</summary>
     public void SetTarget(CarPhysics? car)
@@ -88,9 +101,22 @@ public sealed class CarCamera : Behaviour
                 Orbit(target, dt);
                 break;
             default:
-                Follow(target, car, tpsDistance, tpsHeight, dt);
+                Follow(target, car, tpsDistance * distanceScale, tpsHeight * distanceScale, dt);
                 break;
         }
+        if (shake > 0f)
+            Sway(dt);
+    }
+
+    /// <summary>Moves the view a little off its place along its own right and up, an uneven wobble that fades.</summary>
+    void Sway(float dt)
+    {
+        float t = Time.time;
+        var offset = transform.right * MathF.Sin(t * 37f) + transform.up * MathF.Sin(t * 29f + 1.3f) * 0.7f;
+        transform.position += offset * (ShakeReach * shake);
+        shake *= MathF.Exp(-ShakeFade * dt);
+        if (shake < 1e-3f)
+            shake = 0f;
     }
 
     void Mount(Transform car, Vector3 seat)

@@ -1,19 +1,19 @@
 namespace ThrottleCity.Packages.Vehicles;
 
 /// <summary>
-/// The player's hands on a <see cref="CarPhysics"/>: keyboard (arrows or WASD, space for the handbrake) and
-/// gamepad always work, and the on-screen controls add to them while the controller type is mobile.
+/// The player's hands on a <see cref="CarPhysics"/>: the keys and pad of <see cref="input"/> always work, and the
+/// on-screen controls add to them while the controller type is mobile.
 /// </summary>
 public sealed class CarControls : Behaviour
 {
-    /// <summary>Gamepad stick dead zone.</summary>
-    const float DeadZone = 0.15f;
-
     /// <summary>How fast keyboard steering moves to full lock and back, 1/s.</summary>
     public float keySteerRate = 4f;
 
     /// <summary>The on-screen controls; the first in the scene when not set.</summary>
     public MobileCarControls? mobileControls;
+
+    /// <summary>Where the keys and the pad are read; the package's standard keys unless the game gives its own.</summary>
+    public ICarInputSource input = StandardCarKeys.Instance;
 
     CarPhysics? car;
     float keySteer;
@@ -29,29 +29,19 @@ public sealed class CarControls : Behaviour
             searched = true;
             mobileControls = FindObjectOfType<MobileCarControls>();
         }
-        var pad = Input.gamepad;
-        float throttle = Key(KeyCode.UpArrow, KeyCode.W);
-        float brake = Key(KeyCode.DownArrow, KeyCode.S);
-        float handbrake = Input.GetKey(KeyCode.Space) ? 1f : 0f;
-        float wanted = Key(KeyCode.RightArrow, KeyCode.D) - Key(KeyCode.LeftArrow, KeyCode.A);
-        keySteer = Mathf.MoveTowards(keySteer, wanted, keySteerRate * Time.deltaTime);
-        float steer = keySteer;
-        if (pad.connected)
-        {
-            throttle = MathF.Max(throttle, pad.rightTrigger);
-            brake = MathF.Max(brake, pad.leftTrigger);
-            if (MathF.Abs(pad.leftStick.X) > DeadZone)
-                steer = pad.leftStick.X;
-            if (pad.IsHeld(GamepadButton.South))
-                handbrake = 1f;
-        }
+        var read = input.Read();
+        float throttle = read.throttle;
+        float brake = read.brake;
+        float handbrake = read.handbrake;
+        keySteer = Mathf.MoveTowards(keySteer, read.keySteer, keySteerRate * Time.deltaTime);
+        float steer = read.padSteer != 0f ? read.padSteer : keySteer;
         var touch = mobileControls;
         if (touch != null && touch.isShown)
         {
             throttle = MathF.Max(throttle, touch.throttle);
             brake = MathF.Max(brake, touch.brake);
             handbrake = MathF.Max(handbrake, touch.handbrake);
-            if (wanted == 0f)
+            if (read.keySteer == 0f)
                 steer = touch.steer;
         }
         c.throttleInput = throttle;
@@ -59,6 +49,4 @@ public sealed class CarControls : Behaviour
         c.steerInput = Math.Clamp(steer, -1f, 1f);
         c.handbrakeInput = handbrake;
     }
-
-    static float Key(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 }

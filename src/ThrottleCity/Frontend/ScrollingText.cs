@@ -53,13 +53,13 @@ public class ScrollingText : Behaviour
         float wheel = Input.mouseScrollDelta.Y;
         if (wheel != 0f && text != null && text.rectTransform.GetScreenRect().Contains(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)))
             ScrollBy(-(int)MathF.Round(wheel * wheelLines));
-        if (Input.GetKeyDown(KeyCode.DownArrow))
+        if (GameInput.Pressed(GameAction.MenuScrollDown))
             ScrollBy(1);
-        if (Input.GetKeyDown(KeyCode.UpArrow))
+        if (GameInput.Pressed(GameAction.MenuScrollUp))
             ScrollBy(-1);
-        if (Input.GetKeyDown(KeyCode.PageDown))
+        if (GameInput.Pressed(GameAction.MenuPageDown))
             PageDown();
-        if (Input.GetKeyDown(KeyCode.PageUp))
+        if (GameInput.Pressed(GameAction.MenuPageUp))
             PageUp();
     }
 

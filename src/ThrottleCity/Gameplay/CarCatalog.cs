@@ -32,8 +32,9 @@ public static class CarCatalog
             {
                 root.tag = "Player";
                 CarBuilder.Build(root, entry.build);
-                root.AddComponent<CarControls>();
+                root.AddComponent<CarControls>().input = PlayerCarInput.Instance;
                 root.AddComponent<LastSafePlace>();
+                root.AddComponent<CrashShake>();
                 var tracker = root.AddComponent<CarController>();
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;

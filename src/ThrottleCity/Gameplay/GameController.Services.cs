@@ -5,7 +5,7 @@ namespace ThrottleCity;
 public partial class GameController
 {
     /// <summary>Below this speed (km/h) the car may be reset.</summary>
-    const float ResetSpeedLimit = 20f;
+    public const float ResetSpeedLimit = 20f;
 
     /// <summary>Seconds between two manual resets.</summary>
     const float ResetCooldown = 5f;

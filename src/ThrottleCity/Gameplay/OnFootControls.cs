@@ -12,8 +12,6 @@ public class OnFootControls : Behaviour
     public const float WalkSpeed = 1.9f, RunSpeed = 5.4f, BackSpeed = 1.3f;
     /// <summary>Turning rate at full stick or key, degrees per second.</summary>
     public const float TurnRate = 160f;
-    /// <summary>Pad stick travel ignored around the centre.</summary>
-    const float DeadZone = 0.2f;
     /// <summary>Ground speed under which the figure stands still, m/s.</summary>
     const float StandingSpeed = 0.3f;
     /// <summary>Extra strides per second of the walk cycle at a run.</summary>
@@ -60,20 +58,10 @@ public class OnFootControls : Behaviour
 
     void ReadInput()
     {
-        forwardInput = Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow);
-        turnInput = Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow);
-        runInput = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        var pad = Input.gamepad;
-        if (!pad.connected)
-            return;
-        if (MathF.Abs(pad.leftStick.Y) > DeadZone)
-            forwardInput = pad.leftStick.Y;
-        if (MathF.Abs(pad.leftStick.X) > DeadZone)
-            turnInput = pad.leftStick.X;
-        runInput |= pad.IsHeld(GamepadButton.South);
+        forwardInput = GameInput.Axis(GameAction.WalkBack, GameAction.WalkForward);
+        turnInput = GameInput.Axis(GameAction.WalkLeft, GameAction.WalkRight);
+        runInput = GameInput.Held(GameAction.Run);
     }
-
-    static float Key(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
 
     void KeepOnFirmGround(Rigidbody rb)
     {

@@ -3,8 +3,8 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity;
 
 /// <summary>
-/// The controls help: F1 (or the pad's Select) shows and hides it, and the game stands while it is open. It
-/// lists the controls of the device the player used last (keys, pad, or the on-screen controls while they are
+/// The controls help: the help key (F1 or the pad's Select unless rebound) shows and hides it, and the game stands while it is open. It
+/// lists the current bindings of the device the player used last (keys, pad, or the on-screen controls while they are
 /// shown), switching as soon as another device is used, and what each HUD button does.
 /// </summary>
 public class ControlsHelp : Behaviour
@@ -18,6 +18,13 @@ public class ControlsHelp : Behaviour
     public GameObject? touchHelp;
     /// <summary>The device whose controls the panel lists.</summary>
     public ControlDevice device;
+    /// <summary>The lines of the key and pad groups, rewritten from the current bindings whenever the help opens.</summary>
+    public HelpLine[] keyboardLines = [];
+    public HelpLine[] gamepadLines = [];
+    /// <summary>The note on the reset buttons, which gives their speed limit in the player's unit.</summary>
+    public Text? resetNote;
+    /// <summary>The HUD's hint that names the help key ("F1  Controls"), kept to the current binding.</summary>
+    public Text? helpHint;
     /// <summary>The on-screen controls; touches count as that device only while they are shown.</summary>
     public MobileCarControls? touchControls;
 
@@ -27,13 +34,15 @@ public class ControlsHelp : Behaviour
     {
         device = CarPhysicsSettings.Instance.controllerType == CarControllerType.Mobile ? ControlDevice.Touch
             : Input.gamepad.connected ? ControlDevice.Gamepad : ControlDevice.Keyboard;
+        ShowBindings();
         ShowDeviceGroup();
     }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.F1) || Input.GetGamepadButtonDown(GamepadButton.Select))
+        if (GameInput.Pressed(GameAction.Help))
             Toggle();
+        ShowHintKey();
         var used = DeviceInUse();
         if (used is { } d && d != device)
         {
@@ -48,6 +57,8 @@ public class ControlsHelp : Behaviour
         if (helpPanel == null)
             return;
         helpPanel.SetActive(!helpPanel.activeSelf);
+        if (helpPanel.activeSelf)
+            ShowBindings();
         ShowDeviceGroup();
     }
 
@@ -56,6 +67,30 @@ public class ControlsHelp : Behaviour
     {
         if (isShown)
             Toggle();
+    }
+
+    KeyCode hintKey;
+
+    void ShowHintKey()
+    {
+        var key = ActionBindings.Current[GameAction.Help].key;
+        if (helpHint == null || key == hintKey)
+            return;
+        hintKey = key;
+        helpHint.text = InputNames.Of(key) + "  Controls";
+    }
+
+    void ShowBindings()
+    {
+        foreach (var line in keyboardLines)
+            line.ShowKeys();
+        foreach (var line in gamepadLines)
+            line.ShowPad();
+        if (resetNote != null)
+        {
+            var unit = ComfortSettings.Units;
+            resetNote.text = $"Flip and To start: below {MathF.Round(SpeedUnits.FromKm(GameController.ResetSpeedLimit, unit))} {SpeedUnits.Label(unit)}, Flip once in 5 s.";
+        }
     }
 
     ControlDevice? DeviceInUse()

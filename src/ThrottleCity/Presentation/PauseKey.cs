@@ -1,17 +1,17 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// Esc (or the pad's Start) opens the pause panel and closes it again. It does nothing while a result or the
+/// The pause key (Esc or the pad's Start unless rebound) opens the pause panel and closes it again. It does nothing while a result or the
 /// out-of-fuel stop is on screen, which have their own buttons, nor while a replay shows (which takes Esc for
-/// itself). In photo mode it goes back to the pause panel.
+/// itself). In photo mode and on the controls page it goes back to the pause panel.
 /// </summary>
 public class PauseKey : Behaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (!GameInput.Pressed(GameAction.Pause))
             return;
-        if (ReplayViewer.Busy || PhotoMode.CloseIfOpen())
+        if (ReplayViewer.Busy || PhotoMode.CloseIfOpen() || ControlsPage.CloseIfOpen())
             return;
         var gc = GameController.ins;
         if (gc == null)

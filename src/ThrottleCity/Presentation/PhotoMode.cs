@@ -5,15 +5,13 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Photo mode, opened from the pause panel: the game stays paused, the whole HUD is hidden, and the orbit
-/// camera turns round the player's vehicle on real time. <see cref="TakePhoto"/> (or the P key) writes a
+/// camera turns round the player's vehicle on real time. <see cref="TakePhoto"/> (or the photo key, P unless rebound) writes a
 /// picture of the view without the HUD into the pictures folder and says where; <see cref="Close"/> (or Esc,
 /// through the pause keys) puts the HUD and the chase camera back and shows the pause panel again.
 /// Sits on its own canvas, the only one left on screen while it is open.
 /// </summary>
 public class PhotoMode : Behaviour
 {
-    public const KeyCode TakePhotoKey = KeyCode.P;
-
     /// <summary>Pitch the orbit starts at, degrees above the vehicle.</summary>
     public const float StartPitch = 15f;
 
@@ -126,7 +124,7 @@ public class PhotoMode : Behaviour
 
     protected override void Update()
     {
-        if (isOpen && Input.GetKeyDown(TakePhotoKey))
+        if (isOpen && GameInput.Pressed(GameAction.TakePhoto))
             TakePhoto();
     }
 

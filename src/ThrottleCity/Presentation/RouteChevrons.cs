@@ -1,7 +1,7 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// Glowing chevrons laid on the road along the next stretch of the player's route, pointing the way; G (or the
+/// Glowing chevrons laid on the road along the next stretch of the player's route, pointing the way; G (or its rebound key, or the
 /// settings) turns them off and on, and the choice is stored. The minimap shows the route either way.
 /// </summary>
 public class RouteChevrons : Behaviour
@@ -23,7 +23,7 @@ public class RouteChevrons : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.G))
+        if (GameInput.Pressed(GameAction.RouteChevrons))
             Enabled = !Enabled;
     }
 

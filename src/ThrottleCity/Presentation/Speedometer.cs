@@ -3,7 +3,7 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity;
 
 /// <summary>
-/// The driving readout in the corner: road speed in km/h, the gear (R, N, 1..6), an rev bar that warms up
+/// The driving readout in the corner: road speed in the player's unit (km/h or mph), the gear (R, N, 1..6), an rev bar that warms up
 /// towards the red line and the fuel gauge, whose label turns red when the tank runs low. Texts are rewritten
 /// only when the shown value changes. It rises above the on-screen pedals while they are shown.
 /// </summary>
@@ -24,6 +24,8 @@ public class Speedometer : Behaviour
     /// <summary>The car shown; the controller's player car when not set.</summary>
     public CarPhysics? car;
     public Text? speed_txt;
+    /// <summary>The unit beside the speed.</summary>
+    public Text? speedUnit_txt;
     public Text? gear_txt;
     public Image? rpmBar;
     public Image? fuelBar;
@@ -34,6 +36,7 @@ public class Speedometer : Behaviour
     public float clearOfPedals = 16f;
 
     int shownSpeed = -1;
+    SpeedUnit? shownUnit;
     char shownGear;
     bool? shownLowFuel;
     Vector2 restingAnchor;
@@ -54,7 +57,9 @@ public class Speedometer : Behaviour
         var c = car.OrNull() ?? GameController.ins?.carController.OrNull();
         if (c == null)
             return;
-        ShowSpeed((int)MathF.Round(c.speed));
+        var unit = ComfortSettings.Units;
+        ShowUnit(unit);
+        ShowSpeed((int)MathF.Round(SpeedUnits.FromKm(c.speed, unit)));
         ShowGear(GearLabel(c.currentGear, c.speed, c.throttleInput));
         float revs = c.maxEngineRpm > 0f ? Mathf.Clamp01(c.engineRpm / c.maxEngineRpm) : 0f;
         if (rpmBar != null)
@@ -77,12 +82,22 @@ public class Speedometer : Behaviour
         return (char)('1' + Math.Min(gear, 8));
     }
 
-    void ShowSpeed(int kmh)
+    void ShowSpeed(int speed)
     {
-        if (kmh == shownSpeed || speed_txt == null)
+        if (speed == shownSpeed || speed_txt == null)
             return;
-        shownSpeed = kmh;
-        speed_txt.text = NumberText.Of(kmh);
+        shownSpeed = speed;
+        speed_txt.text = NumberText.Of(speed);
+    }
+
+    void ShowUnit(SpeedUnit unit)
+    {
+        if (unit == shownUnit)
+            return;
+        shownUnit = unit;
+        shownSpeed = -1;
+        if (speedUnit_txt != null)
+            speedUnit_txt.text = SpeedUnits.Label(unit);
     }
 
     void ShowGear(char gear)

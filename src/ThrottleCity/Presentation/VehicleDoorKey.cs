@@ -1,7 +1,7 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// F or Enter (or the pad's Y) gets out of the vehicle driven now, or, on foot in an entry zone, gets in. The
+/// The get-in-or-out key (F or Enter, or the pad's Y, unless rebound) gets out of the vehicle driven now, or, on foot in an entry zone, gets in. The
 /// get-out button greys while getting out is not possible (too fast, a mission offer or its count-in).
 /// </summary>
 public class VehicleDoorKey : Behaviour
@@ -13,7 +13,7 @@ public class VehicleDoorKey : Behaviour
         var gc = GameController.ins;
         if (gc == null)
             return;
-        if (Input.GetKeyDown(KeyCode.F) || Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.North))
+        if (GameInput.Pressed(GameAction.EnterExit))
         {
             if (gc.isOnFoot)
                 gc.EnterVehicle();

@@ -20,6 +20,8 @@ public class ReplayViewer : Behaviour
     public Text? txtPlay;
     public Text? txtSpeed;
     public Text? txtCamera;
+    /// <summary>The line of keys under the bar, written from the current bindings when the replay opens.</summary>
+    public Text? txtKeys;
     public Slider? scrub;
     public Camera? replayCamera;
     /// <summary>The HUD, hidden while the replay plays.</summary>
@@ -61,6 +63,8 @@ public class ReplayViewer : Behaviour
         changedFrame = Time.frameCount;
         // The bar stops play before the screen under it goes: the clock never runs in between.
         replayPanel?.SetActive(true);
+        if (txtKeys != null)
+            txtKeys.text = KeysLine();
         returnTo = from != null && from.activeSelf ? from : null;
         returnTo?.SetActive(false);
         foreach (var part in hud)
@@ -169,25 +173,33 @@ public class ReplayViewer : Behaviour
         Show();
     }
 
+    static string KeysLine()
+    {
+        static string K(GameAction a) => InputNames.Of(ActionBindings.Current[a].key);
+        return $"{K(GameAction.ReplayPlayPause)}  play or pause      {K(GameAction.ReplayBack)} {K(GameAction.ReplayForward)}  a second back or on      "
+            + $"{K(GameAction.ReplaySpeed)}  slow motion      {K(GameAction.ReplayCamera)}  camera      "
+            + $"Orbit: {K(GameAction.ReplayOrbitLeft)} {K(GameAction.ReplayOrbitRight)} {K(GameAction.ReplayOrbitUp)} {K(GameAction.ReplayOrbitDown)} and the wheel      {K(GameAction.ReplayClose)}  back";
+    }
+
     void ReadKeys()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (GameInput.Pressed(GameAction.ReplayClose))
             Close();
-        else if (Input.GetKeyDown(KeyCode.Space))
+        else if (GameInput.Pressed(GameAction.ReplayPlayPause))
             TogglePlay();
-        else if (Input.GetKeyDown(KeyCode.LeftArrow))
+        else if (GameInput.Pressed(GameAction.ReplayBack))
             Step(-ScrubStep);
-        else if (Input.GetKeyDown(KeyCode.RightArrow))
+        else if (GameInput.Pressed(GameAction.ReplayForward))
             Step(ScrubStep);
-        else if (Input.GetKeyDown(KeyCode.S))
+        else if (GameInput.Pressed(GameAction.ReplaySpeed))
             NextSpeed();
-        else if (Input.GetKeyDown(KeyCode.C))
+        else if (GameInput.Pressed(GameAction.ReplayCamera))
             NextCamera();
         if (filming.mode == ReplayCameraMode.Orbit)
         {
             float turn = filming.orbitDegreesPerSecond * Time.unscaledDeltaTime;
-            float yaw = (Input.GetKey(KeyCode.D) ? turn : 0f) - (Input.GetKey(KeyCode.A) ? turn : 0f);
-            float pitch = (Input.GetKey(KeyCode.W) ? turn : 0f) - (Input.GetKey(KeyCode.Q) ? turn : 0f);
+            float yaw = turn * GameInput.Axis(GameAction.ReplayOrbitLeft, GameAction.ReplayOrbitRight);
+            float pitch = turn * GameInput.Axis(GameAction.ReplayOrbitDown, GameAction.ReplayOrbitUp);
             filming.Orbit(yaw, pitch, -Input.mouseScrollDelta.Y);
         }
     }

@@ -74,6 +74,7 @@ static class GameplayScene
         camera.farClipPlane = 900f;
         camera.fieldOfView = 62f;
         go.AddComponent<CarCamera>();
+        go.AddComponent<ChaseCameraComfort>();
         go.transform.position = SpawnPoint + new Vector3(0f, 3f, -8f);
         return go;
     }

@@ -193,6 +193,8 @@ static class MainMenuScene
 
         Heading(card, "Controls", -250f, -84f);
         BuildSchemeButtons(card, menu);
+        var controls = ControlsPageBuilder.Build(canvas.transform);
+        FrontendUi.Button("ShowControls", card, "Controls…", UiFactory.Top, new Vector2(-120f, -84f), new Vector2(170f, 40f), controls.Open, UiStyle.Button, 19);
 
         Heading(card, "Sound", -250f, -248f);
         menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -292f);

@@ -50,6 +50,7 @@ static class StuntsScene
         camera.farClipPlane = 1600f;
         camera.fieldOfView = 62f;
         go.AddComponent<CarCamera>();
+        go.AddComponent<ChaseCameraComfort>();
         go.transform.position = new Vector3(0f, StuntCourses.DeckHeight + 20f, -30f);
         return go;
     }

@@ -39,9 +39,9 @@ public class ParkingAidTests
         Assert.True(game.Active("aidCameraFrame"));
         Assert.True(view.transform.position.Y > game.Car.transform.position.Y + ParkingAidCamera.Height - 0.5f);
 
-        game.Key(ParkingAidCamera.ToggleKey, true);
+        game.Key(ActionBindings.Current[GameAction.ParkingTopView].key, true);
         game.Host.Step(2);
-        game.Key(ParkingAidCamera.ToggleKey, false);
+        game.Key(ActionBindings.Current[GameAction.ParkingTopView].key, false);
         game.Host.Step(2);
         Assert.False(view.enabled);
         Assert.False(game.Active("aidCameraFrame"));

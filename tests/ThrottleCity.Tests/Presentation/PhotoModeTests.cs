@@ -98,9 +98,9 @@ public class PhotoModeTests
             Assert.Single(ShownCanvases());
 
             // P takes the next one beside it; a second in the same second gets a number.
-            game.Key(PhotoMode.TakePhotoKey, true);
+            game.Key(ActionBindings.Current[GameAction.TakePhoto].key, true);
             game.Host.Step();
-            game.Key(PhotoMode.TakePhotoKey, false);
+            game.Key(ActionBindings.Current[GameAction.TakePhoto].key, false);
             game.Host.Step();
             Assert.Equal(2, writes.Count);
             Assert.NotEqual(writes[0].path, writes[1].path);

@@ -2,11 +2,10 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The parking aid: a view straight down on the car, inset at the side of the screen, that the player turns on
-/// and off with <see cref="ToggleKey"/> or the HUD button while a parking level is played.
+/// and off with the top-view key (C unless rebound) or the HUD button while a parking level is played.
 /// </summary>
 public class ParkingAidCamera : Behaviour
 {
-    public const KeyCode ToggleKey = KeyCode.C;
     /// <summary>Metres above the car.</summary>
     public const float Height = 16f;
 
@@ -22,7 +21,7 @@ public class ParkingAidCamera : Behaviour
     protected override void Update()
     {
         bool playing = parking != null && parking.isPlaying;
-        if (playing && Input.GetKeyDown(ToggleKey))
+        if (playing && GameInput.Pressed(GameAction.ParkingTopView))
             Toggle();
         SetActive(btnAidCamera, playing);
         bool shown = playing && isOn;

@@ -25,6 +25,9 @@ public sealed class CityPalette
     public readonly Material finishLight = SceneKit.Light("FinishLight", Color.FromHex("#86FF6E"));
     public readonly Material finishBeam = SceneKit.Glow("FinishBeam", Color.FromHex("#8CFF74D8"));
     public readonly Material crateBeam = SceneKit.Glow("CrateBeam", Color.FromHex("#FF9A3CD0"));
+    /// <summary>The white and the black of the colour-blind shape marks.</summary>
+    public readonly Material markLight = SceneKit.Light("MarkLight", Color.FromHex("#FFFFFF"));
+    public readonly Material markDark = SceneKit.Light("MarkDark", Color.FromHex("#15171C"));
     /// <summary>Facade walls: window rows painted per metre, tinted by each building's vertex colour.</summary>
     public readonly Material walls = WindowTexture.WallMaterial();
     /// <summary>The glass under the street lamps' heads, apart from everything else so that it can glow at night.</summary>

@@ -43,6 +43,7 @@ public static class DriftContent
         SceneKit.Visual(cone.transform, "Body", body, palette.barrier, new Vector3(0f, -0.95f, 0f));
         SceneKit.Visual(cone.transform, "Band", band, palette.lane, new Vector3(0f, -0.8f, 0f));
         SceneKit.Visual(cone.transform, "Beam", beam, palette.crateBeam, new Vector3(0f, BeamHeight / 2f - 1.5f, 0f));
+        ShapeMarks.Cone(cone.transform, palette.markLight, palette.markDark, -0.4f);
     }
 
     /// <summary>Where the player starts a drift: the yard's centre, facing north.</summary>

@@ -10,6 +10,8 @@ public sealed class MissionContent
     const float ArchSpan = 15f, ArchHeight = 9f, BeamHeight = 120f;
     /// <summary>Height of the car's start point above the road, metres.</summary>
     const float StartHeight = 0.3f;
+    /// <summary>Height of a gate's colour-blind mark in its arch, metres: hanging under the lintel, over the cars.</summary>
+    const float MarkHeight = ArchHeight - 3.2f;
 
     readonly CityPalette palette;
     readonly Transform root;
@@ -120,7 +122,8 @@ public sealed class MissionContent
         // The end point is the mission's whole content: passing it hides it, and the next start shows it again.
         var triggerAt = North(0, 1, 30f);
         var end = SceneKit.Trigger(root, "Long Haul finish", "endDistence", J(7, 6) + new Vector3(0f, 2f, 0f), new Vector3(14f, 4f, 14f));
-        Arch(end.transform, palette.finishLight, palette.finishBeam, 0f);
+        var finishArch = Arch(end.transform, palette.finishLight, palette.finishBeam, 0f);
+        ShapeMarks.Finish(end.transform, finishArch, palette.markLight, palette.markDark, MarkHeight, 6f);
         end.SetActive(false);
         var mission = Timed(MissionType.destruction, Trigger("Long Haul", triggerAt), end,
             "A parcel for the far side of town. Find your own way to the green arch.", 75, 6, 40);
@@ -156,7 +159,8 @@ public sealed class MissionContent
         var gate = SceneKit.Trigger(parent, name, "checkPoint", at + new Vector3(0f, 2f, 0f), new Vector3(12f, 4f, 12f));
         gate.AddComponent<Checkpoint>();
         var way = at - cameFrom;
-        Arch(gate.transform, palette.gateLight, palette.gateBeam, MathF.Abs(way.X) > MathF.Abs(way.Z) ? 90f : 0f);
+        var arch = Arch(gate.transform, palette.gateLight, palette.gateBeam, MathF.Abs(way.X) > MathF.Abs(way.Z) ? 90f : 0f);
+        ShapeMarks.Gate(gate.transform, arch, palette.markLight, MarkHeight, 5f);
         var later = SceneKit.Visual(parent, name + " later", laterBeam, palette.laterGateBeam, at + new Vector3(0f, BeamHeight * 0.3f, 0f));
         var marker = later.AddComponent<LaterGateMarker>();
         marker.gate = gate;
@@ -166,9 +170,9 @@ public sealed class MissionContent
 
     /// <summary>
     /// A solid shining arch over the road under a trigger 2 m above it, and a tall beam of light rising from the
-    /// arch that stands over the roofs. <paramref name="yaw"/> 0 spans the arch east to west.
+    /// arch that stands over the roofs. <paramref name="yaw"/> 0 spans the arch east to west. Answers the arch.
     /// </summary>
-    void Arch(Transform trigger, Material light, Material beamLight, float yaw)
+    Transform Arch(Transform trigger, Material light, Material beamLight, float yaw)
     {
         var arch = SceneKit.Child(trigger, "Arch", new Vector3(0f, -2f, 0f));
         arch.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
@@ -176,6 +180,7 @@ public sealed class MissionContent
         SceneKit.Visual(arch.transform, "PostRight", post, light, new Vector3(ArchSpan / 2f, ArchHeight / 2f, 0f));
         SceneKit.Visual(arch.transform, "Lintel", lintel, light, new Vector3(0f, ArchHeight, 0f));
         SceneKit.Visual(arch.transform, "Beam", beam, beamLight, new Vector3(0f, ArchHeight + BeamHeight / 2f, 0f));
+        return arch.transform;
     }
 
     /// <summary>

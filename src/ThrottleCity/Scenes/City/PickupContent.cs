@@ -6,10 +6,13 @@ public static class PickupContent
     /// <summary>Coins per group: at least the largest count a group can show.</summary>
     const int CoinsPerGroup = 16;
 
+    /// <summary>Radius of a coin, metres.</summary>
+    const float CoinRadius = 0.7f;
+
     public static void Build(CityPalette palette)
     {
         var root = new GameObject("Pickups").transform;
-        var coin = Meshes.Cylinder(0.7f, 0.18f, 18);
+        var coin = Meshes.Cylinder(CoinRadius, 0.18f, 18);
         var random = new System.Random(4242);
         for (int g = 0; g < 3; g++)
         {
@@ -38,6 +41,7 @@ public static class PickupContent
         var body = SceneKit.Visual(pickup.transform, "Body", coin, palette.coin);
         body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         body.AddComponent<objRotation>();
+        ShapeMarks.Coin(pickup.transform, body.transform, palette.markLight, palette.markDark, CoinRadius);
         return pickup;
     }
 }

@@ -16,6 +16,7 @@ public sealed class DrivingHud
     readonly Transform hud;
     readonly Transform panels;
     readonly MobileCarControls? touchControls;
+    Text? helpHint;
 
     public DrivingHud(GameController controller, Transform hudCanvas, Transform panelsCanvas)
     {
@@ -48,7 +49,8 @@ public sealed class DrivingHud
 
         meter.speed_txt = UiFactory.CreateText("speed_txt", chip.transform, "0", 62, TextAnchor.MiddleRight, FontStyle.Bold);
         meter.speed_txt.rectTransform.Pin(UiFactory.TopRight, new Vector2(-74f, -2f), new Vector2(180f, 84f));
-        var unit = UiFactory.CreateText("SpeedUnit", chip.transform, "km/h", 17, TextAnchor.LowerLeft, FontStyle.Bold);
+        var unit = UiFactory.CreateText("speedUnit_txt", chip.transform, "km/h", 17, TextAnchor.LowerLeft, FontStyle.Bold);
+        meter.speedUnit_txt = unit;
         unit.color = UiStyle.TextMuted;
         unit.rectTransform.Pin(UiFactory.TopRight, new Vector2(-14f, -22f), new Vector2(56f, 48f));
 
@@ -91,6 +93,7 @@ public sealed class DrivingHud
         var hint = UiFactory.CreateText("HelpHint", hud, "F1  Controls", 14, TextAnchor.MiddleCenter, FontStyle.Bold);
         hint.color = UiStyle.TextMuted;
         hint.rectTransform.Pin(UiFactory.TopRight, new Vector2(-16f, -312f), new Vector2(212f, 22f));
+        helpHint = hint;
     }
 
     void BuildHelp()
@@ -99,17 +102,13 @@ public sealed class DrivingHud
         var help = hud.gameObject.AddComponent<ControlsHelp>();
         help.helpPanel = root;
         help.touchControls = touchControls;
+        help.helpHint = helpHint;
         Caption(panel, "DrivingCaption", "DRIVING", DrivingColumn);
         Caption(panel, "ButtonsCaption", "HUD BUTTONS", ButtonColumn);
-        help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, [
-            ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
-            ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats"),
-            ("C", "Parking: top view on or off"), ("G", "Route on the road on or off"), ("F  /  Enter", "Get out, or get in"),
-            ("Shift", "On foot: run")]);
-        help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
-            ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
-            ("A", "Handbrake; on foot: run"), ("Start", "Pause and resume"), ("Back", "Show or hide this help"),
-            ("Y", "Get out, or get in")]);
+        help.keyboardHelp = Rows(panel, "keyboardHelp", DrivingColumn, KeyboardLines);
+        help.keyboardLines = Lines(help.keyboardHelp, "keyboardHelp", KeyboardLines);
+        help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, GamepadLines);
+        help.gamepadLines = Lines(help.gamepadHelp, "gamepadHelp", GamepadLines);
         help.touchHelp = Rows(panel, "touchHelp", DrivingColumn, [
             ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
             ("Left side", "Steer: buttons, wheel or tilt")]);
@@ -119,10 +118,47 @@ public sealed class DrivingHud
             ("Repair", "Fix the dents (short ad)"), ("Abort", "Leave this mission"), ("Get out", "Park here and walk")]);
         var note = UiFactory.CreateText("ButtonsNote", panel, "Flip and To start: below 20 km/h, Flip once in 5 s.", 15, TextAnchor.MiddleLeft);
         note.color = UiStyle.TextMuted;
+        help.resetNote = note;
         note.rectTransform.Pin(UiFactory.Top, new Vector2(ButtonColumn, -432f), new Vector2(400f, 28f));
         HudKit.PinnedButton("CloseHelp", panel, "Close", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(200f, 60f), help.CloseHelp, UiStyle.Good, 24);
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
+    }
+
+    /// <summary>The driving lines of the key and pad help: what each does, and the action (or pair) whose binding it shows.</summary>
+    static readonly (string action, GameAction first, GameAction? second)[] KeyboardLines =
+    [
+        ("Accelerate", GameAction.Accelerate, null), ("Brake, then reverse", GameAction.BrakeReverse, null),
+        ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
+        ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
+        ("Frame stats", GameAction.FrameStats, null), ("Parking: top view on or off", GameAction.ParkingTopView, null),
+        ("Route on the road on or off", GameAction.RouteChevrons, null), ("Get out, or get in", GameAction.EnterExit, null),
+        ("On foot: run", GameAction.Run, null),
+    ];
+
+    static readonly (string action, GameAction first, GameAction? second)[] GamepadLines =
+    [
+        ("Accelerate", GameAction.Accelerate, null), ("Brake, then reverse", GameAction.BrakeReverse, null),
+        ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
+        ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
+        ("Get out, or get in", GameAction.EnterExit, null),
+    ];
+
+    static GameObject Rows(Transform panel, string name, float column, (string action, GameAction first, GameAction? second)[] lines)
+    {
+        var rows = new (string control, string action)[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            rows[i] = ("", lines[i].action);
+        return Rows(panel, name, column, rows);
+    }
+
+    /// <summary>The help lines over the control texts of a group made by <see cref="Rows(Transform, string, float, (string control, string action)[])"/>.</summary>
+    static HelpLine[] Lines(GameObject group, string name, (string action, GameAction first, GameAction? second)[] lines)
+    {
+        var made = new HelpLine[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            made[i] = new HelpLine(group.transform.Find(name + "_Control_" + i)!.gameObject.GetComponent<Text>()!, lines[i].first, lines[i].second);
+        return made;
     }
 
     static void Caption(Transform panel, string name, string text, float column)

@@ -17,6 +17,7 @@ public sealed class GameplayHud
     {
         gc = controller;
         hud = UiFactory.CreateCanvas("HUD", 0).transform;
+        hud.gameObject.AddComponent<HudScaler>();
     }
 
     public void Build()
@@ -169,6 +170,7 @@ public sealed class GameplayHud
         HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
         HudKit.PhotoButton(panel, PhotoModePanel.Build(gc.KinetraCamera!));
+        HudKit.ControlsButton(panel, ControlsPageBuilder.Build(panels));
         root.SetActive(false);
         root.AddComponent<PausesPlay>();
         return panel;

@@ -82,6 +82,10 @@ public static class HudKit
     public static Button PhotoButton(Transform panel, PhotoMode photo) =>
         PinnedButton("OpenPhotoMode", panel, "PHOTO", UiFactory.TopRight, new Vector2(-20f, -20f), new Vector2(120f, 48f), photo.Open, UiStyle.Button, 18);
 
+    /// <summary>The pause panel's "Controls…" button, at the right end of the row of the control schemes' caption, opening <paramref name="controls"/>.</summary>
+    public static Button ControlsButton(Transform panel, ControlsPage controls) =>
+        PinnedButton("ShowControls", panel, "Controls…", UiFactory.TopRight, new Vector2(-20f, -264f), new Vector2(150f, 36f), controls.Open, UiStyle.Button, 17);
+
     /// <summary>A volume's label and slider in one row of a pause panel.</summary>
     public static Slider VolumeRow(Transform panel, string name, string label, float y)
     {

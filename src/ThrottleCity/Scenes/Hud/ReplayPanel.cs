@@ -63,6 +63,7 @@ static class ReplayPanel
             "Space  play or pause      \u2190 \u2192  a second back or on      S  slow motion      C  camera      Orbit: A D W Q and the wheel      Esc  back",
             15, TextAnchor.MiddleCenter);
         keys.color = UiStyle.TextMuted;
+        viewer.txtKeys = keys;
         keys.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, 12f), new Vector2(1160f, 24f));
         root.gameObject.SetActive(false);
         root.gameObject.AddComponent<PausesPlay>();

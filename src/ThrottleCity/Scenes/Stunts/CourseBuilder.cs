@@ -185,6 +185,7 @@ public sealed class CourseBuilder
         for (int side = -1; side <= 1; side += 2)
             SceneKit.Visual(gate.transform, "Post", post, palette.savePost, new Vector3(side * width / 2f, 1.2f, 0f));
         SceneKit.Visual(gate.transform, "Glow", Meshes.Box(new Vector3(width, 3.2f, 0.12f)), palette.saveGlow, new Vector3(0f, 1.2f, 0f));
+        ShapeMarks.Gate(gate.transform, gate.transform, palette.markLight, 3.6f, 1.8f);
         return this;
     }
 
@@ -197,6 +198,7 @@ public sealed class CourseBuilder
         var body = SceneKit.Visual(pickup.transform, "Body", palette.coinMesh, palette.coin);
         body.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         body.AddComponent<objRotation>();
+        ShapeMarks.Coin(pickup.transform, body.transform, palette.markLight, palette.markDark, CoursePalette.CoinRadius);
         return this;
     }
 
@@ -212,6 +214,7 @@ public sealed class CourseBuilder
         for (int side = -1; side <= 1; side += 2)
             SceneKit.Visual(arch.transform, "Post", post, palette.finishPost, new Vector3(side * (width / 2f + 0.4f), 0.75f, 0f));
         SceneKit.Visual(arch.transform, "Banner", Meshes.Box(new Vector3(width + 1.4f, 1.1f, 0.4f)), palette.finishBanner, new Vector3(0f, 3.4f, 0f));
+        ShapeMarks.Finish(arch.transform, arch.transform, palette.markLight, palette.markDark, 4.8f, 3f);
         var size = max - min + new Vector3(FallMargin * 2f, 0f, FallMargin * 2f);
         var centre = (min + max) / 2f;
         SceneKit.Trigger(root, "StuntsFall", "StuntsFall", new Vector3(centre.X, min.Y - FallDepth, centre.Z), new Vector3(size.X, 4f, size.Z));

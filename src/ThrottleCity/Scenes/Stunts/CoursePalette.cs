@@ -13,7 +13,11 @@ public sealed class CoursePalette
     public readonly Material startPad = SceneKit.Paint("Start pad", Color.FromHex("#2B8A4B"), 0.3f);
     public readonly Material mover = SceneKit.Paint("Mover", Color.FromHex("#F28C28"), 0.4f);
     public readonly Material coin = SceneKit.Paint("Coin", Color.FromHex("#FFD23F"), 0.8f);
-    public readonly Mesh coinMesh = Meshes.Cylinder(0.7f, 0.18f, 18);
+    public const float CoinRadius = 0.7f;
+    public readonly Mesh coinMesh = Meshes.Cylinder(CoinRadius, 0.18f, 18);
+    /// <summary>The white and the black of the colour-blind shape marks.</summary>
+    public readonly Material markLight = SceneKit.Light("MarkLight", Color.FromHex("#FFFFFF"));
+    public readonly Material markDark = SceneKit.Light("MarkDark", Color.FromHex("#15171C"));
 
     /// <summary>The deck material of a course, one colour per course.</summary>
     public static Material Deck(string course, string hex) => SceneKit.Paint(course + " deck", Color.FromHex(hex), 0.25f);

@@ -18,6 +18,7 @@ public sealed class StuntsHud
     {
         ctrl = controller;
         hud = UiFactory.CreateCanvas("HUD", 0).transform;
+        hud.gameObject.AddComponent<HudScaler>();
         panels = UiFactory.CreateCanvas("Panels", 20).transform;
     }
 
@@ -94,6 +95,7 @@ public sealed class StuntsHud
         HudKit.PinnedButton("PauseCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), ctrl.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("PauseCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
         HudKit.PhotoButton(panel, PhotoModePanel.Build(ctrl.KinetraCamera!));
+        HudKit.ControlsButton(panel, ControlsPageBuilder.Build(panels));
         root.SetActive(false);
         return root;
     }

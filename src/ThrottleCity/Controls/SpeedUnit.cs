@@ -1,0 +1,8 @@
+namespace ThrottleCity;
+
+/// <summary>The unit speeds and distances are shown in.</summary>
+public enum SpeedUnit
+{
+    Kmh,
+    Mph,
+}
