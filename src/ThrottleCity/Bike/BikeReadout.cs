@@ -32,7 +32,8 @@ public sealed class BikeReadout : Behaviour
             int index = switcher!.currentBikeIndex;
             bikeName.text = index < bikeNames.Length ? bikeNames[index] : bike.name;
         }
-        int speed = (int)MathF.Round(MathF.Abs(bike.localBikeVelocity.Z) * 3.6f);
+        // A bike out of play after a crash stands still.
+        int speed = bike.isActiveAndEnabled ? (int)MathF.Round(MathF.Abs(bike.localBikeVelocity.Z) * 3.6f) : 0;
         int gear = bike.currentGear;
         if (speed == shownSpeed && gear == shownGear)
             return;

@@ -8,7 +8,8 @@ namespace ThrottleCity;
 /// </summary>
 public static class LooseBike
 {
-    const float SpinDrag = 0.8f;
+    /// <summary>A bike on its side scrapes to a stop well before its thrown rider does, 1/s.</summary>
+    const float ScrapeDrag = 1.2f, SpinDrag = 0.8f;
 
     /// <summary>A template of a loose bike painted <paramref name="paint"/>, its origin on the ground under its middle.</summary>
     public static Prefab Template(string name, Color paint) => new(name, root => Build(root, paint));
@@ -17,6 +18,7 @@ public static class LooseBike
     {
         var body = root.AddComponent<Rigidbody>();
         body.mass = BikeBuilder.Mass;
+        body.drag = ScrapeDrag;
         body.angularDrag = SpinDrag;
         body.interpolation = RigidbodyInterpolation.Interpolate;
         var slab = root.AddComponent<BoxCollider>();

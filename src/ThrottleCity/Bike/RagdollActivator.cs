@@ -17,7 +17,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     const float GroundNormal = 0.7f;
 
     /// <summary>How fast a crash tosses the rider up, m/s, and pitches them over the bars, rad/s.</summary>
-    const float TossUp = 2.5f, PitchOver = 3f;
+    const float TossUp = 3.5f, PitchOver = 2.5f;
 
     /// <summary>How fast the loose bike starts to topple onto its side, rad/s.</summary>
     const float Topple = 1.2f;
