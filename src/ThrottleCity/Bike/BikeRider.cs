@@ -25,7 +25,7 @@ public static class BikeRider
         var lean = refs.LeanTransform;
         var targets = Targets(lean, refs.BikeSteering);
         refs.BikerAnimationTargets = targets;
-        var figure = (builder ??= new HumanoidBuilder()).Build(lean, "Biker", look);
+        var figure = Figure(lean, look);
         figure.sit = true;
 
         var rigTargets = SceneKit.Child(lean, "BikerRigTargets").transform;
@@ -46,6 +46,9 @@ public static class BikeRider
         Rig(figure, animation);
         return figure;
     }
+
+    /// <summary>A rider's figure of <paramref name="look"/> under <paramref name="parent"/>; every rider shares one set of segment meshes.</summary>
+    public static Humanoid Figure(Transform parent, HumanoidLook look) => (builder ??= new HumanoidBuilder()).Build(parent, "Biker", look);
 
     /// <summary>Hips and spine solve first, so the limbs reach from where the body has gone; then the hands, feet and head.</summary>
     static void Rig(Humanoid figure, BikerAnimationController animation)

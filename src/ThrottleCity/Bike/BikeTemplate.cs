@@ -37,13 +37,11 @@ public static class BikeTemplate
         crash.characterAnimator = rider;
         crash.dummyBikePrefab = LooseBike.Template(name + " Loose", kind.paint);
         crash.characterRagdollPrefab = new Prefab(name + " Rider Ragdoll", root =>
-            (builder ??= new HumanoidBuilder()).Build(root.transform, "Biker", kind.rider).gameObject.AddComponent<Ragdoll>());
+            BikeRider.Figure(root.transform, kind.rider).gameObject.AddComponent<Ragdoll>());
         refs.ragdollActivator = crash;
         crash.cameraController = refs.cameraController = Cameras(bike);
         return bike;
     }
-
-    static HumanoidBuilder? builder;
 
     static void Tune(VelantraBikeController bike, BikeKind kind)
     {
