@@ -47,6 +47,9 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
 
     public GameObject? characterRagdollInstance { get; private set; }
 
+    /// <summary>Whether someone rides the bike: a bike standing without its rider (parked) throws no one and takes no crash from a knock.</summary>
+    bool RiderOn => characterAnimator == null || characterAnimator.gameObject.activeInHierarchy;
+
     /// <summary>The limp rider while thrown.</summary>
     public Ragdoll? ragdoll { get; private set; }
 
@@ -62,7 +65,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!crashOnImpact || isRagdollActivated || collision.contactCount == 0)
+        if (!crashOnImpact || isRagdollActivated || !RiderOn || collision.contactCount == 0)
             return;
         if (IgnoreBottomCollision && collision.GetContact(0).normal.Y > GroundNormal)
             return;
@@ -88,7 +91,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
             float side = Vector3.Dot(lean.up, rotator.right) > 0f ? -1f : 1f;
             Throw(bikeRagdollInstance, v, w + rotator.forward * (side * Topple));
         }
-        if (characterRagdollPrefab != null)
+        if (characterRagdollPrefab != null && RiderOn)
             ThrowRider(Instantiate(characterRagdollPrefab, p, q), v + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
         gameObject.SetActive(false);
         onRagdollActivated!.Invoke();

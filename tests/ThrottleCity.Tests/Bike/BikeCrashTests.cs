@@ -79,6 +79,27 @@ public class BikeCrashTests
         Assert.True(crash.bikeRagdollInstance != null && crash.ragdoll!.isActive);
     }
 
+    [Fact]
+    public void ABikeWithoutItsRiderTakesNoCrashFromTheWallAndThrowsNoOne()
+    {
+        using var game = new BikeLabFixture();
+        var bike = game.Bike;
+        var crash = Crash(bike);
+        bike.Playerobj!.SetActive(false);
+        var wall = game.Host.Scenes.FindByName("Wall", includeInactive: false)!.transform.position;
+        game.Place(new Vector3(wall.X, 0f, wall.Z - 40f));
+        game.Press(KeyCode.W);
+        game.Host.StepSeconds(5f);
+        Assert.False(crash.isRagdollActivated, "a riderless bike should not crash");
+        game.Release(KeyCode.W);
+        game.Tap(KeyCode.K);
+        Assert.True(crash.isRagdollActivated && crash.bikeRagdollInstance != null);
+        Assert.Null(crash.characterRagdollInstance);
+        game.Tap(KeyCode.R);
+        Assert.True(bike.gameObject.activeSelf);
+        Assert.Equal("", game.Errors());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
