@@ -50,6 +50,28 @@ static class BikeLabScene
         Solid("Wall", new Vector3(-60f, 1.5f, 30f), new Vector3(20f, 3f, 1f), new Color32(190, 190, 200, 255), props);
 
         SkidmarkBuilder.Build();
+        var switcher = new GameObject("BikeSwitcher").AddComponent<BikeSwitcher>();
+        switcher.bikes = Bikes();
+
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.AddComponent<Camera>().farClipPlane = 600f;
+        eye.AddComponent<CameraBrain>().blendTime = 0.6f;
+
+        var canvas = UiFactory.CreateCanvas("BikeLabCanvas");
+        var help = UiFactory.CreateText("HelpLine", canvas.transform, Help, 16, TextAnchor.MiddleLeft);
+        help.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(16f, 14f), new Vector2(1240f, 28f));
+        var chip = HudKit.ChipPanel("SpeedChip", canvas.transform, UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(220f, 48f));
+        var readout = chip.gameObject.AddComponent<BikeReadout>();
+        readout.switcher = switcher;
+        readout.label = UiFactory.CreateText("speed_txt", chip.transform, "0 km/h   gear 1", 22, TextAnchor.MiddleCenter, FontStyle.Bold);
+        readout.label.rectTransform.Stretch();
+
+        Buttons(canvas.transform, switcher, readout);
+    }
+
+    /// <summary>The lab's bikes, one of each kind, all at the start; the first is <see cref="BikeName"/>.</summary>
+    static VelantraBikeController[] Bikes()
+    {
         var bikes = new VelantraBikeController[BikeKinds.All.Length];
         for (int i = 0; i < bikes.Length; i++)
         {
@@ -65,30 +87,20 @@ static class BikeLabScene
             keys.Wheelie = KeyCode.LeftShift;
             new GameObject("BikeControls" + i).AddComponent<BikePadControls>().bike = bike;
         }
+        return bikes;
+    }
 
-        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        eye.AddComponent<Camera>().farClipPlane = 600f;
-        eye.AddComponent<CameraBrain>().blendTime = 0.6f;
-
-        var canvas = UiFactory.CreateCanvas("BikeLabCanvas");
-        var help = UiFactory.CreateText("HelpLine", canvas.transform, Help, 16, TextAnchor.MiddleLeft);
-        help.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(16f, 14f), new Vector2(1240f, 28f));
-        var chip = HudKit.ChipPanel("SpeedChip", canvas.transform, UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(220f, 48f));
-        var switcher = new GameObject("BikeSwitcher").AddComponent<BikeSwitcher>();
-        switcher.bikes = bikes;
-        var readout = chip.gameObject.AddComponent<BikeReadout>();
-        readout.switcher = switcher;
-        readout.label = UiFactory.CreateText("speed_txt", chip.transform, "0 km/h   gear 1", 22, TextAnchor.MiddleCenter, FontStyle.Bold);
-        readout.label.rectTransform.Stretch();
-
-        switcher.previousBikeButton = LabButton("previousBikeButton", canvas.transform, "<", new Vector2(-232f, -16f), 48f);
-        switcher.nextBikeButton = LabButton("nextBikeButton", canvas.transform, ">", new Vector2(-16f, -16f), 48f);
+    /// <summary>Previous and next bike at the top right, the bike's name between them, and the two resets below.</summary>
+    static void Buttons(Transform canvas, BikeSwitcher switcher, BikeReadout readout)
+    {
+        switcher.previousBikeButton = LabButton("previousBikeButton", canvas, "<", new Vector2(-232f, -16f), 48f);
+        switcher.nextBikeButton = LabButton("nextBikeButton", canvas, ">", new Vector2(-16f, -16f), 48f);
         var resets = switcher.gameObject.AddComponent<ResetBike>();
         resets.bikeSwitcher = switcher;
-        resets.UnRagdollBikeButton = LabButton("UnRagdollBikeButton", canvas.transform, "Reset", new Vector2(-16f, -72f), 100f);
-        resets.resetBikeButton = LabButton("resetBikeButton", canvas.transform, "Start", new Vector2(-132f, -72f), 100f);
+        resets.UnRagdollBikeButton = LabButton("UnRagdollBikeButton", canvas, "Reset", new Vector2(-16f, -72f), 100f);
+        resets.resetBikeButton = LabButton("resetBikeButton", canvas, "Start", new Vector2(-132f, -72f), 100f);
         switcher.gameObject.AddComponent<BikeLabKeys>().resets = resets;
-        var bikeName = UiFactory.CreateText("bikeName_txt", canvas.transform, "", 20, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var bikeName = UiFactory.CreateText("bikeName_txt", canvas, "", 20, TextAnchor.MiddleCenter, FontStyle.Bold);
         bikeName.rectTransform.Pin(UiFactory.TopRight, new Vector2(-72f, -16f), new Vector2(160f, 48f));
         readout.bikeName = bikeName;
         readout.bikeNames = Array.ConvertAll(BikeKinds.All, kind => kind.name);
