@@ -28,4 +28,19 @@ public sealed class BikeReferences
 
     /// <summary>The bike's capsule, for whatever takes the bike out of play and back.</summary>
     public CapsuleCollider? collider;
+
+    /// <summary>Template of the object the tyre marks are laid through: it carries an <see cref="IBikeSkidmarks"/>.</summary>
+    public Prefab? skidmarksPrefab;
+
+    /// <summary>Template of the tyre smoke: it carries a particle system, made under the rear wheel's mount.</summary>
+    public Prefab? tireSmokePrefab;
+
+    /// <summary>The rider's pose objects on the bike.</summary>
+    public BikerAnimationTargets? BikerAnimationTargets;
+
+    /// <summary>The bike's camera rig.</summary>
+    public CameraController? cameraController;
+
+    /// <summary>What swaps the bike and rider for loose copies in a crash, and back.</summary>
+    public IBikeRagdoll? ragdollActivator;
 }

@@ -6,11 +6,11 @@ namespace ThrottleCity.Packages.Velantra;
 /// gravity, suspension, sideways grip, drive and brakes as accelerations, so the body's mass plays no part.
 /// <para>
 /// Every frame: both wheels on the ground (front, then rear), surface parameters, Rotator alignment, steering
-/// input, handlebar, turning, lean, burnout rotation, wheelie, wheel spin, engine sound. Every physics step: the
-/// velocity in the Rotator's axes, gravity, suspension parameters, suspension and ground snap, sideways grip,
-/// drive and brakes, burnout, gear. A step thus uses the ground the latest frame measured, and a frame the
-/// velocity of the latest step. Only this component writes the bike's state; inputs, rider, camera and
-/// effects read it.
+/// input, handlebar, turning, lean, burnout rotation, wheelie, wheel spin, engine sound, wheel slips, tyre marks,
+/// tyre smoke, skid sound. Every physics step: the velocity in the Rotator's axes, gravity, suspension
+/// parameters, suspension and ground snap, sideways grip, drive and brakes, burnout, gear. A step thus uses the
+/// ground the latest frame measured, and a frame the velocity of the latest step. Only this component writes the
+/// bike's state; inputs, rider, camera and effects read it.
 /// </para>
 /// </summary>
 public sealed partial class VelantraBikeController : Behaviour
@@ -137,7 +137,11 @@ public sealed partial class VelantraBikeController : Behaviour
             engine.mute = true;
     }
 
-    protected override void Start() => SetUpGeometry();
+    protected override void Start()
+    {
+        SetUpGeometry();
+        CreateEffects();
+    }
 
     protected override void Update()
     {
@@ -161,6 +165,10 @@ public sealed partial class VelantraBikeController : Behaviour
         wheelieAnimation(dt);
         tireAnimation(dt);
         UpdateEngineSound(dt);
+        CalculateWheelSlips();
+        UpdateSkidmarks();
+        UpdateTireSmoke();
+        UpdateSkidSound();
     }
 
     protected override void FixedUpdate()

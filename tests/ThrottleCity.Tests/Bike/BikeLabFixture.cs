@@ -26,6 +26,18 @@ sealed class BikeLabFixture : IDisposable
 
     public Transform Rotator => Bike.bikeReferences.Rotator;
 
+    public BikeSwitcher Switcher =>
+        Host.Scenes.FindByName("BikeSwitcher", includeInactive: false)?.GetComponent<BikeSwitcher>() ?? throw new InvalidOperationException("no switcher");
+
+    /// <summary>Presses and lets go of <paramref name="key"/> over one frame.</summary>
+    public void Tap(KeyCode key)
+    {
+        Press(key);
+        Host.Step();
+        Release(key);
+        Host.Step();
+    }
+
     public Vector3 Position => Bike.transform.position;
 
     /// <summary>Forward speed along the bike's heading, m/s.</summary>

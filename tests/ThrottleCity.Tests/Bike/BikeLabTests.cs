@@ -174,6 +174,8 @@ public class BikeLabTests
     {
         using var game = new BikeLabFixture();
         var wall = game.Host.Scenes.FindByName("Wall", includeInactive: false)!.transform.position;
+        // The bike itself against the wall: its rider stays on (a crash is tested on its own).
+        game.Bike.GetComponent<RagdollActivator>()!.crashOnImpact = false;
         game.Place(new Vector3(wall.X, 0f, wall.Z - 60f));
         game.Press(KeyCode.W);
         game.Host.StepSeconds(6f);

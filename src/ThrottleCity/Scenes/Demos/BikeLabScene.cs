@@ -1,11 +1,13 @@
+using ThrottleCity.Packages.Cameras;
 using ThrottleCity.Packages.Velantra;
 
 namespace ThrottleCity;
 
 /// <summary>
 /// The motorbike test ground: a long straight down the middle for top speed and braking, two ramps, a slalom of
-/// cones, a kerb and a wall beside it, closed by a wall round the edge; the bike starts at the south end of the
-/// straight with a chase camera, keyboard and pad controls and a help line.
+/// cones, a kerb and a wall beside it, closed by a wall round the edge; three bikes of different
+/// looks and tunings start at the south end of the straight, one shown at a time, with their riders, camera rigs,
+/// keyboard and pad controls, crash and reset keys and buttons, and a help line.
 /// </summary>
 static class BikeLabScene
 {
@@ -31,7 +33,7 @@ static class BikeLabScene
     const float EdgeWallHeight = 3f;
     const float EdgeWallThickness = 2f;
 
-    public const string Help = "W / Up throttle   S / Down brake, reverse   A D / Left Right steer   Space hand brake   Shift wheelie   W + S burnout, steer to pivot";
+    public const string Help = "W / Up throttle   S / Down brake, reverse   A D / Left Right steer   Space hand brake   Shift wheelie   W + S burnout, steer to pivot   C camera   K crash   R reset   T start   N B bike";
 
     public static void Build(Scene scene)
     {
@@ -47,40 +49,69 @@ static class BikeLabScene
         Solid("Kerb", KerbPosition, new Vector3(14f, 0.15f, 0.5f), new Color32(210, 210, 200, 255), props);
         Solid("Wall", new Vector3(-60f, 1.5f, 30f), new Vector3(20f, 3f, 1f), new Color32(190, 190, 200, 255), props);
 
-        var bike = BikeBuilder.Create(BikeName, new Color(0.1f, 0.35f, 0.85f), Start, Quaternion.Identity);
-        bike.gameObject.tag = "Player";
-        var keys = bike.bikeInput;
-        keys.Accelerate = KeyCode.W;
-        keys.Reverse = KeyCode.S;
-        keys.SteeringLeft = KeyCode.A;
-        keys.SteeringRight = KeyCode.D;
-        keys.HandBrake = KeyCode.Space;
-        keys.Wheelie = KeyCode.LeftShift;
-        new GameObject("BikeControls").AddComponent<BikePadControls>().bike = bike;
-        bike.bikeAudio.engineSound = Sound(bike.gameObject, "engine", loop: true);
-        bike.bikeAudio.gearShiftSound = Sound(bike.gameObject, "click", loop: false);
+        SkidmarkBuilder.Build();
+        var switcher = new GameObject("BikeSwitcher").AddComponent<BikeSwitcher>();
+        switcher.bikes = Bikes();
 
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         eye.AddComponent<Camera>().farClipPlane = 600f;
-        eye.AddComponent<BikeLabCamera>().bike = bike;
+        eye.AddComponent<CameraBrain>().blendTime = 0.6f;
 
         var canvas = UiFactory.CreateCanvas("BikeLabCanvas");
         var help = UiFactory.CreateText("HelpLine", canvas.transform, Help, 16, TextAnchor.MiddleLeft);
         help.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(16f, 14f), new Vector2(1240f, 28f));
         var chip = HudKit.ChipPanel("SpeedChip", canvas.transform, UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(220f, 48f));
         var readout = chip.gameObject.AddComponent<BikeReadout>();
-        readout.bike = bike;
+        readout.switcher = switcher;
         readout.label = UiFactory.CreateText("speed_txt", chip.transform, "0 km/h   gear 1", 22, TextAnchor.MiddleCenter, FontStyle.Bold);
         readout.label.rectTransform.Stretch();
+
+        Buttons(canvas.transform, switcher, readout);
     }
 
-    static AudioSource Sound(GameObject bike, string recipe, bool loop)
+    /// <summary>The lab's bikes, one of each kind, all at the start; the first is <see cref="BikeName"/>.</summary>
+    static VelantraBikeController[] Bikes()
     {
-        var source = bike.AddComponent<AudioSource>();
-        source.clip = AudioSynth.Create(recipe, "Bike " + recipe);
-        source.loop = loop;
-        source.playOnAwake = loop;
-        return source;
+        var bikes = new VelantraBikeController[BikeKinds.All.Length];
+        for (int i = 0; i < bikes.Length; i++)
+        {
+            var kind = BikeKinds.All[i];
+            var bike = bikes[i] = BikeTemplate.Create(i == 0 ? BikeName : BikeName + kind.name, kind, Start, Quaternion.Identity);
+            bike.gameObject.tag = "Player";
+            var keys = bike.bikeInput;
+            keys.Accelerate = KeyCode.W;
+            keys.Reverse = KeyCode.S;
+            keys.SteeringLeft = KeyCode.A;
+            keys.SteeringRight = KeyCode.D;
+            keys.HandBrake = KeyCode.Space;
+            keys.Wheelie = KeyCode.LeftShift;
+            new GameObject("BikeControls" + i).AddComponent<BikePadControls>().bike = bike;
+        }
+        return bikes;
+    }
+
+    /// <summary>Previous and next bike at the top right, the bike's name between them, and the two resets below.</summary>
+    static void Buttons(Transform canvas, BikeSwitcher switcher, BikeReadout readout)
+    {
+        switcher.previousBikeButton = LabButton("previousBikeButton", canvas, "<", new Vector2(-232f, -16f), 48f);
+        switcher.nextBikeButton = LabButton("nextBikeButton", canvas, ">", new Vector2(-16f, -16f), 48f);
+        var resets = switcher.gameObject.AddComponent<ResetBike>();
+        resets.bikeSwitcher = switcher;
+        resets.UnRagdollBikeButton = LabButton("UnRagdollBikeButton", canvas, "Reset", new Vector2(-16f, -72f), 100f);
+        resets.resetBikeButton = LabButton("resetBikeButton", canvas, "Start", new Vector2(-132f, -72f), 100f);
+        switcher.gameObject.AddComponent<BikeLabKeys>().resets = resets;
+        var bikeName = UiFactory.CreateText("bikeName_txt", canvas, "", 20, TextAnchor.MiddleCenter, FontStyle.Bold);
+        bikeName.rectTransform.Pin(UiFactory.TopRight, new Vector2(-72f, -16f), new Vector2(160f, 48f));
+        readout.bikeName = bikeName;
+        readout.bikeNames = Array.ConvertAll(BikeKinds.All, kind => kind.name);
+    }
+
+    /// <summary>A small button pinned to the top right corner at <paramref name="at"/>.</summary>
+    static Button LabButton(string name, Transform canvas, string label, Vector2 at, float width)
+    {
+        var button = UiFactory.CreateButton(name, canvas, label, new Vector2(width, 48f), fontSize: 20);
+        button.GetComponent<RectTransform>()!.Pin(UiFactory.TopRight, at, new Vector2(width, 48f));
+        return button;
     }
 
     /// <summary>A box tilted up by <paramref name="degrees"/> toward +z, sunk so that its low end meets the ground.</summary>

@@ -1,0 +1,113 @@
+using ThrottleCity.Packages.Cameras;
+using ThrottleCity.Packages.Velantra;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The complete motorbike of a scene: the bike of <see cref="BikeBuilder"/> tuned to its <see cref="BikeKind"/>, with
+/// engine, gear and skid sounds, tyre marks on the scene's shared <see cref="SkidmarkController"/> and smoke from the
+/// rear tyre, a rider posed on it, the crash that throws the rider and leaves a loose bike, and its camera rig. A
+/// scene adds a bike with <see cref="Create"/> and shows it through a <see cref="BikeSwitcher"/> (or by itself);
+/// the cameras show through a <see cref="CameraBrain"/> on the scene's main camera, and
+/// <see cref="SkidmarkBuilder.Build"/> gives the scene its marks.
+/// </summary>
+public static class BikeTemplate
+{
+    /// <summary>The camera shakes above this share of the bike's top speed.</summary>
+    const float ShakeFromShare = 0.6f;
+
+    /// <summary>Makes a bike of <paramref name="kind"/> named <paramref name="name"/> on the ground at <paramref name="position"/>, facing along <paramref name="rotation"/>.</summary>
+    public static VelantraBikeController Create(string name, BikeKind kind, Vector3 position, Quaternion rotation)
+    {
+        var bike = BikeBuilder.Create(name, kind.paint, position, rotation);
+        Tune(bike, kind);
+        var audio = bike.bikeAudio;
+        audio.engineSound = Sound(bike.gameObject, "engine", loop: true);
+        audio.gearShiftSound = Sound(bike.gameObject, "click", loop: false);
+        audio.SkidSound = Sound(bike.gameObject, "skid", loop: true);
+        audio.SkidSound.mute = true;
+        var refs = bike.bikeReferences;
+        refs.skidmarksPrefab = new Prefab(name + " Skidmarks", root => root.AddComponent<BikeSkidmarkLink>());
+        refs.tireSmokePrefab = new Prefab(name + " TyreSmoke", Smoke);
+
+        var rider = BikeRider.Seat(bike, kind.rider);
+        bike.Playerobj = rider.gameObject;
+        var crash = bike.gameObject.AddComponent<RagdollActivator>();
+        crash.bikeController = bike;
+        crash.characterAnimator = rider;
+        crash.dummyBikePrefab = LooseBike.Template(name + " Loose", kind.paint);
+        crash.characterRagdollPrefab = new Prefab(name + " Rider Ragdoll", root =>
+            BikeRider.Figure(root.transform, kind.rider).gameObject.AddComponent<Ragdoll>());
+        refs.ragdollActivator = crash;
+        crash.cameraController = refs.cameraController = Cameras(bike);
+        return bike;
+    }
+
+    static void Tune(VelantraBikeController bike, BikeKind kind)
+    {
+        var s = bike.bikeSettings;
+        s.maxSpeed = kind.topSpeed;
+        s.acceleration = kind.acceleration;
+        s.maxLeanAngle = kind.maxLeanAngle;
+        bike.gearSpeeds = BikeBuilder.GearSpeedsFor(kind.topSpeed);
+    }
+
+    /// <summary>Grey puffs from the rear tyre that swell, drift up and fade.</summary>
+    static void Smoke(GameObject root)
+    {
+        var smoke = root.AddComponent<ParticleSystem>();
+        smoke.playOnAwake = false;
+        smoke.emissionRate = 45f;
+        smoke.maxParticles = 140;
+        smoke.startLifetime = 1.5f;
+        smoke.startSize = 0.45f;
+        smoke.endSizeMultiplier = 4.5f;
+        smoke.startSpeed = 0.3f;
+        smoke.velocity = new Vector3(0f, 0.7f, 0f);
+        smoke.velocitySpread = 0.7f;
+        smoke.gravityModifier = -0.03f;
+        smoke.startColor = new Color(0.82f, 0.82f, 0.84f, 0.5f);
+        smoke.endColor = new Color(0.92f, 0.92f, 0.94f, 0f);
+    }
+
+    /// <summary>
+    /// The rig: a chase camera behind and above, a low one off the rear wheel and a high one further back, each with
+    /// a gentle shake stage; the rig leaves the bike as it is made.
+    /// </summary>
+    static CameraController Cameras(VelantraBikeController bike)
+    {
+        var rigObject = SceneKit.Child(bike.transform, "CameraController");
+        var rig = rigObject.AddComponent<CameraController>();
+        rig.bikeController = bike;
+        rig.speedThresholdForShake = bike.bikeSettings.maxSpeed * ShakeFromShare;
+        var rotator = bike.bikeReferences.Rotator;
+        rig.cameras =
+        [
+            Camera(rigObject.transform, "ChaseCam", rotator, new Vector3(0f, 1.9f, -4.6f), 0.9f, 0.06f, 1),
+            Camera(rigObject.transform, "LowCam", rotator, new Vector3(0.9f, 0.55f, -2.6f), 0.6f, 0.08f, 2),
+            Camera(rigObject.transform, "FarCam", rotator, new Vector3(0f, 3.6f, -9f), 0.8f, 0.15f, 3),
+        ];
+        return rig;
+    }
+
+    static VirtualCamera Camera(Transform rig, string name, Transform target, Vector3 offset, float lookHeight, float damping, int seed)
+    {
+        var go = SceneKit.Child(rig, name);
+        var cam = go.AddComponent<VirtualCamera>();
+        cam.follow = cam.lookAt = target;
+        cam.followOffset = offset;
+        cam.lookAtHeight = lookHeight;
+        cam.followDamping = damping;
+        go.AddComponent<CameraNoise>().seed = seed;
+        return cam;
+    }
+
+    static AudioSource Sound(GameObject bike, string recipe, bool loop)
+    {
+        var source = bike.AddComponent<AudioSource>();
+        source.clip = AudioSynth.Create(recipe, "Bike " + recipe);
+        source.loop = loop;
+        source.playOnAwake = loop;
+        return source;
+    }
+}

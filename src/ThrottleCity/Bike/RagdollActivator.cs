@@ -1,0 +1,158 @@
+using ThrottleCity.Packages.Velantra;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// Ends a ride in a crash: the live bike and rider give way to a loose bike and a limp rider, made where the bike's
+/// lean pivot is, posed like the live rider and thrown with the bike's velocity (the rider tossed up
+/// and over the bars, the bike toppling onto its side); the live bike hides and its cameras
+/// follow the rider's hips. A hit on something standing in the way at <see cref="impactThreshold"/> or more starts it
+/// (landing on the ground does not, unless <see cref="IgnoreBottomCollision"/> is off), and so does
+/// <see cref="ForceActivateRagdoll"/>. <see cref="ReEnableBike"/> clears the copies and shows the bike again, at rest,
+/// upright, where it was hidden. Sits on the bike's root, so hiding its object hides the whole bike.
+/// </summary>
+public sealed class RagdollActivator : Behaviour, IBikeRagdoll
+{
+    /// <summary>A contact whose normal points up more than this counts as the ground under the bike.</summary>
+    const float GroundNormal = 0.7f;
+
+    /// <summary>How fast a crash tosses the rider up, m/s, and pitches them over the bars, rad/s.</summary>
+    const float TossUp = 3.5f, PitchOver = 2.5f;
+
+    /// <summary>How fast the loose bike starts to topple onto its side, rad/s.</summary>
+    const float Topple = 1.2f;
+
+    public VelantraBikeController bikeController = null!;
+    public CameraController? cameraController;
+    public Prefab? dummyBikePrefab, characterRagdollPrefab;
+
+    /// <summary>The live rider, whose pose the limp one takes.</summary>
+    public Humanoid? characterAnimator;
+
+    /// <summary>Closing speed of a hit that throws the rider, m/s.</summary>
+    public float impactThreshold = 10f;
+    public bool IgnoreBottomCollision = true;
+
+    /// <summary>Whether hits throw the rider at all; <see cref="ForceActivateRagdoll"/> always does.</summary>
+    public bool crashOnImpact = true;
+
+    public GameEvent? onRagdollActivated, onBikeReEnabled;
+
+    public Rigidbody bikeRigidbody = null!;
+    public CapsuleCollider? bikeCollider;
+    public GameObject? bikeRagdollInstance;
+    public Transform? hipTransform;
+
+    public bool isRagdollActivated { get; private set; }
+
+    public GameObject? characterRagdollInstance { get; private set; }
+
+    /// <summary>Whether someone rides the bike: a bike standing without its rider (parked) throws no one and takes no crash from a knock.</summary>
+    bool RiderOn => characterAnimator == null || characterAnimator.gameObject.activeInHierarchy;
+
+    /// <summary>The limp rider while thrown.</summary>
+    public Ragdoll? ragdoll { get; private set; }
+
+    protected override void Start()
+    {
+        bikeRigidbody = GetComponent<Rigidbody>()!;
+        bikeCollider = bikeController.bikeReferences.collider;
+        onRagdollActivated ??= new GameEvent();
+        onBikeReEnabled ??= new GameEvent();
+        onRagdollActivated.AddListener(setCameraTargetToRagdoll);
+        onBikeReEnabled.AddListener(resetCameratoBike);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!crashOnImpact || isRagdollActivated || !RiderOn || collision.contactCount == 0)
+            return;
+        if (IgnoreBottomCollision && collision.GetContact(0).normal.Y > GroundNormal)
+            return;
+        if (collision.relativeVelocity.Length() >= impactThreshold)
+            ForceActivateRagdoll();
+    }
+
+    /// <summary>Throws the rider and leaves a loose bike, unless they are thrown already.</summary>
+    public void ForceActivateRagdoll()
+    {
+        if (isRagdollActivated)
+            return;
+        isRagdollActivated = true;
+        var lean = bikeController.bikeReferences.LeanTransform;
+        var (p, q) = (lean.position, lean.rotation);
+        var v = bikeRigidbody.velocity;
+        var w = bikeRigidbody.angularVelocity;
+        var rotator = bikeController.bikeReferences.Rotator;
+        if (dummyBikePrefab != null)
+        {
+            bikeRagdollInstance = Instantiate(dummyBikePrefab, p, q);
+            // It falls the way it leans, or to the left standing up.
+            float side = Vector3.Dot(lean.up, rotator.right) > 0f ? -1f : 1f;
+            Throw(bikeRagdollInstance, v, w + rotator.forward * (side * Topple));
+        }
+        if (characterRagdollPrefab != null && RiderOn)
+            ThrowRider(Instantiate(characterRagdollPrefab, p, q), v + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
+        gameObject.SetActive(false);
+        onRagdollActivated!.Invoke();
+    }
+
+    void ThrowRider(GameObject instance, Vector3 velocity, Vector3 spin)
+    {
+        characterRagdollInstance = instance;
+        ragdoll = instance.GetComponentInChildren<Ragdoll>();
+        if (ragdoll == null)
+            return;
+        if (characterAnimator != null)
+            ragdoll.CopyPose(characterAnimator);
+        ragdoll.Activate(velocity, spin);
+    }
+
+    static void Throw(GameObject instance, Vector3 velocity, Vector3 spin)
+    {
+        foreach (var body in instance.GetComponentsInChildren<Rigidbody>())
+        {
+            body.velocity = velocity;
+            body.angularVelocity = spin;
+        }
+    }
+
+    /// <summary>Brings the bike back from a crash; nothing while riding.</summary>
+    public void ResetBike() => ReEnableBike();
+
+    public void ReEnableBike()
+    {
+        if (!isRagdollActivated)
+            return;
+        if (bikeRagdollInstance != null)
+            Destroy(bikeRagdollInstance);
+        if (characterRagdollInstance != null)
+            Destroy(characterRagdollInstance);
+        bikeRagdollInstance = characterRagdollInstance = null;
+        ragdoll = null;
+        hipTransform = null;
+        gameObject.SetActive(true);
+        bikeController.canAccelerate = true;
+        if (bikeController.bikeAudio.engineSound is { } engine)
+            engine.pitch = bikeController.bikeAudio.minPitch;
+        bikeController.bikeReferences.LeanTransform.localRotation = Quaternion.Identity;
+        bikeRigidbody.velocity = Vector3.Zero;
+        bikeRigidbody.angularVelocity = Vector3.Zero;
+        isRagdollActivated = false;
+        onBikeReEnabled!.Invoke();
+    }
+
+    /// <summary>Every bike camera follows the limp rider's hips (seen along the bike's heading, so the view never tumbles with them).</summary>
+    public void setCameraTargetToRagdoll()
+    {
+        hipTransform = ragdoll?.hipsBody;
+        if (cameraController == null || hipTransform == null || characterRagdollInstance == null)
+            return;
+        var focus = SceneKit.Child(characterRagdollInstance.transform, "RagdollFocus");
+        focus.transform.rotation = Rotation.LookRotation(Mathf.Normalized(bikeController.bikeReferences.Rotator.forward with { Y = 0f }));
+        focus.AddComponent<PointFollower>().target = hipTransform;
+        cameraController.SetCameratarget(focus.transform, hipTransform);
+    }
+
+    public void resetCameratoBike() => cameraController?.resetCameratarget();
+}
