@@ -39,12 +39,13 @@ public static class CarCatalog
                 tracker.TPSDistance = entry.cameraDistance;
                 tracker.TPSHeight = entry.cameraHeight;
                 PassengerSeat.Fit(root, entry.build);
-                DriverSeat.Fit(root, entry.build, DriverLooks.Player);
+                var driver = DriverSeat.Fit(root, entry.build, DriverLooks.Player);
                 root.AddComponent<GroundAligner>();
                 CarLooks.FitModification(root, PrefKey(entry));
                 root.AddComponent<TyreMarks>();
                 var vehicle = root.AddComponent<CarVehicle>();
                 vehicle.halfWidth = entry.build.width / 2f;
+                vehicle.seatedFigure = driver?.gameObject;
                 vehicle.enterZone = EnterZoneBuilder.Build(root.transform, CarVehicle.EnterTag, vehicle.halfWidth);
                 FitSlopeProbe(root);
             });

@@ -19,6 +19,9 @@ public abstract class PlayerVehicle : Behaviour
     /// <summary>Half the vehicle's width, metres.</summary>
     public float halfWidth = 1f;
 
+    /// <summary>The figure seen at the controls while the player drives; nobody sits in a parked vehicle.</summary>
+    public GameObject? seatedFigure;
+
     /// <summary>"CarEnter" or "BikeEnter": the tag of the entry zone, which decides the enter button offered.</summary>
     public abstract string enterTag { get; }
 
@@ -39,6 +42,7 @@ public abstract class PlayerVehicle : Behaviour
     {
         isDriven = true;
         enterZone?.SetActive(false);
+        seatedFigure?.SetActive(true);
         TakeControls();
     }
 
@@ -47,6 +51,7 @@ public abstract class PlayerVehicle : Behaviour
     {
         isDriven = false;
         LeaveControls();
+        seatedFigure?.SetActive(false);
         enterZone?.SetActive(true);
     }
 
