@@ -1,14 +1,18 @@
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace ThrottleCity.Tests.Reliability;
 
 /// <summary>
 /// The monkey plays every scene of the build order for a set time of game time (10 minutes each by
 /// default; THROTTLECITY_MONKEY_MINUTES sets another length, THROTTLECITY_MONKEY_SEED replays a seed).
+/// Each run reports the peak resident memory of the process so far; a long run (THROTTLECITY_MONKEY_MINUTES
+/// given) must also stay under <see cref="LongRunPeakGoalMb"/>.
 /// </summary>
-public sealed class MonkeyTests
+public sealed class MonkeyTests(ITestOutputHelper output)
 {
     const float DefaultMinutes = 10f;
+    const double LongRunPeakGoalMb = 300;
 
     public static TheoryData<string> Scenes()
     {
@@ -28,6 +32,7 @@ public sealed class MonkeyTests
         string? failure = monkey.Run(scene, Minutes() * 60f);
         Assert.True(failure == null, failure);
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in {scene}");
+        ReportPeakMemory(scene);
     }
 
     /// <summary>The gameplay scene again in the modes that add to it: Parking's levels, stops, sensor and top view; Drift's rivals lapping the yard.</summary>
@@ -43,7 +48,20 @@ public sealed class MonkeyTests
         string? failure = monkey.Run(GameScenes.Gameplay, Minutes() * 60f);
         Assert.True(failure == null, failure);
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in the {mode} mode");
+        ReportPeakMemory($"{GameScenes.Gameplay} ({mode})");
     }
+
+    // The peak belongs to the whole test process, so the goal is held only in a long run of the monkey alone
+    // (run with a --filter), where nothing else shares the process.
+    void ReportPeakMemory(string played)
+    {
+        double peak = PeakMemory.ResidentMb();
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after {played}: peak resident memory {peak:0} MB (goal over a long run: under {LongRunPeakGoalMb} MB)"));
+        if (LongRun())
+            Assert.True(peak < LongRunPeakGoalMb, $"peak resident memory {peak:0} MB after {played}, over {LongRunPeakGoalMb} MB");
+    }
+
+    static bool LongRun() => Environment.GetEnvironmentVariable("THROTTLECITY_MONKEY_MINUTES") != null;
 
     [Fact]
     public void AFaultIsReportedWithItsSeedAndTheLastActions()
