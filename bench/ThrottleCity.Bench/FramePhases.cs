@@ -29,6 +29,25 @@ sealed class FramePhases(int frames)
         phases[5][frame] = t.present;
     }
 
+    /// <summary>The milliseconds of each phase in the slowest recorded frame, in the order of <see cref="Names"/>.</summary>
+    public double[] Slowest()
+    {
+        int slowest = 0;
+        double longest = double.MinValue;
+        for (int f = 0; f < phases[0].Length; f++)
+        {
+            double total = 0;
+            for (int p = 0; p < phases.Length; p++)
+                total += phases[p][f];
+            if (total > longest)
+                (longest, slowest) = (total, f);
+        }
+        var row = new double[Names.Length];
+        for (int p = 0; p < row.Length; p++)
+            row[p] = phases[p][slowest];
+        return row;
+    }
+
     /// <summary>The median milliseconds of each phase, in the order of <see cref="Names"/>.</summary>
     public double[] Medians()
     {

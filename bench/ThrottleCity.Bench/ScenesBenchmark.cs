@@ -36,7 +36,7 @@ public static class ScenesBenchmark
         new("stunts", "Stunts (hardest course)", HighGraphics, OpenStunts, _ => { }, 60, 45),
     ];
 
-    sealed record Result(Case Case, double MedianFps, double LowFps, double[] Phases)
+    sealed record Result(Case Case, double MedianFps, double LowFps, double[] Phases, double[] SlowestPhases, int DrawCalls, int Triangles)
     {
         public bool Met => MedianFps >= Case.FpsGoal && (Case.LowGoal is not { } low || LowFps >= low);
     }
@@ -87,7 +87,8 @@ public static class ScenesBenchmark
                 phases.Record(frame - WarmUpFrames, ms, window.Renderer.Timings);
             frame++;
         });
-        return new Result(c, 1000 / Percentile(times, 0.5), 1000 / Percentile(times, 0.99), phases.Medians());
+        return new Result(c, 1000 / Percentile(times, 0.5), 1000 / Percentile(times, 0.99), phases.Medians(), phases.Slowest(),
+            window.Renderer.DrawCalls, window.Renderer.Triangles);
     }
 
     static void OpenGarage()
@@ -160,16 +161,17 @@ public static class ScenesBenchmark
         foreach (var r in results)
         {
             string goal = $">= {r.Case.FpsGoal}" + (r.Case.LowGoal is { } low ? $", 1% low > {low}" : "");
-            Console.WriteLine($"{r.Case.Title,-34}{r.MedianFps,8:0.0}{r.LowFps,8:0.0}  {goal} {(r.Met ? "met" : "NOT met")}");
+            Console.WriteLine($"{r.Case.Title,-34}{r.MedianFps,8:0.0}{r.LowFps,8:0.0}  {goal} {(r.Met ? "met" : "NOT met")}; {r.DrawCalls} draws, {r.Triangles} triangles");
+            Console.WriteLine($"    {"CPU phase",-36} {"median",8} {"slowest frame",14}");
             for (int p = 0; p < r.Phases.Length; p++)
-                Console.WriteLine($"    {FramePhases.Names[p],-36} {r.Phases[p],8:0.000} ms");
+                Console.WriteLine($"    {FramePhases.Names[p],-36} {r.Phases[p],8:0.000} {r.SlowestPhases[p],14:0.000} ms");
         }
         var json = new System.Text.StringBuilder("{\"benchmark\":\"scenes\"");
         json.Append(CultureInfo.InvariantCulture, $",\"plain_fps\":{plainFps:0.0}");
         foreach (var r in results)
         {
             json.Append(CultureInfo.InvariantCulture, $",\"{r.Case.Key}_fps\":{r.MedianFps:0.0},\"{r.Case.Key}_low_fps\":{r.LowFps:0.0}");
-            json.Append(CultureInfo.InvariantCulture, $",\"{r.Case.Key}_engine_ms\":{r.Phases[0]:0.000},\"{r.Case.Key}_present_ms\":{r.Phases[^1]:0.000}");
+            json.Append(CultureInfo.InvariantCulture, $",\"{r.Case.Key}_engine_ms\":{r.Phases[0]:0.000},\"{r.Case.Key}_present_ms\":{r.Phases[^1]:0.000},\"{r.Case.Key}_draw_calls\":{r.DrawCalls}");
         }
         json.Append(",\"goals_met\":").Append(results.TrueForAll(r => r.Met) ? "true" : "false").Append('}');
         Console.WriteLine(json);
