@@ -9,10 +9,10 @@ namespace ThrottleCity.Bench;
 
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
-/// driving a scripted lap), the same frame with 40, 80 and 150 traffic cars, the Gameplay build time, the peak memory, the physics step against raw
-/// Jitter2, window frames per second against plain Raylib-cs, in the Stunts scene and in the garage (under
-/// Xvfb when no display is set), the garage's opening time and the start-up time to the first drawn menu
-/// frame. Each row carries its goal. Exits 0 when every
+/// driving a scripted lap), the same frame with 40, 80 and 150 traffic cars, the build times of the menu, Gameplay and
+/// Stunts, the peak memory, the physics step against raw Jitter2, window frames per second against plain Raylib-cs, in
+/// the real scenes as a player sees them, in the Stunts scene and in the garage (under Xvfb when no display is set), the
+/// garage's opening time and the start-up time from launch to the first drawn Loader frame. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
 public static class AllBenchmark
@@ -21,13 +21,12 @@ public static class AllBenchmark
     // encounters, and what the game does once (a pickup collected, its save) is not the steady frame.
     internal const int WarmUpFrames = 1800;
     internal const int MeasuredFrames = 1200;
-    const int StartUpRuns = 3;
     const double FrameGoalMs = 2.0;
     const double PhysicsRatioGoal = 1.2;
     const double FpsGoal = 60;
     const double RenderRatioGoal = 1.0;
-    const double StartUpGoalMs = 3000;
-    const double BuildGoalMs = 1000;
+    const double StartUpGoalMs = 300;
+    const double BuildGoalMs = 200;
     const double GarageOpenGoalMs = 200;
     const double PeakMemoryGoalMb = 1024;
     const double LoadingWaitGoalS = 1.5;
@@ -36,7 +35,6 @@ public static class AllBenchmark
     const double RecordingGoalMs = 0.05;
     const int RecordedSteps = 600;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
-    const string FirstFrameAnswer = "{\"cmd\":\"frames 1\",\"ok\":true";
 
     /// <summary>One line of the table: a figure, its value and unit, its goal and whether it met it.</summary>
     sealed record Row(string Figure, double? Value, string Unit, string Goal, bool Met, string Key);
@@ -46,10 +44,12 @@ public static class AllBenchmark
         Log.ToConsole = false;
         var rows = new List<Row>();
         Gameplay(rows);
+        Builds(rows);
         DriftGameplay(rows);
         TrafficScale(rows);
         Physics(rows, args);
         Render(rows);
+        Scenes(rows);
         Garage(rows);
         StartUp(rows);
         LoadingWaits(rows);
@@ -66,9 +66,7 @@ public static class AllBenchmark
         {
             using var host = GameSetup.CreateHost(new LaunchOptions { Headless = true, DataDirectory = data });
             KeyValueStore.SetInt("SelectedMode", 0);
-            long t0 = Stopwatch.GetTimestamp();
             host.LoadScene(GameScenes.Gameplay);
-            double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             // A fare waits at the kerb through the lap: its figure poses every frame.
             TaxiMissionController.ins?.PreLevelStart();
             var (lap, frameMs, bytes) = DriveLap(host);
@@ -76,7 +74,6 @@ public static class AllBenchmark
             string driving = lap.HasPlayer ? "player driving a lap" : "no player vehicle found";
             rows.Add(new($"gameplay frame, headless ({driving})", frameMs, "ms", $"< {FrameGoalMs}", frameMs < FrameGoalMs, "gameplay_ms_per_frame"));
             rows.Add(new("gameplay allocation per frame", bytes, "B", "0", bytes <= 0, "gameplay_alloc_bytes_per_frame"));
-            rows.Add(new("Gameplay scene build", buildMs, "ms", $"<= {BuildGoalMs} (ours)", buildMs <= BuildGoalMs, "gameplay_build_ms"));
             rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
             RoutePlanning(rows);
             ReplayRecording(rows);
@@ -142,6 +139,28 @@ public static class AllBenchmark
         double ms = Median(times);
         rows.Add(new($"replay recording per physics step ({recorder.tracked.Length} objects)", ms, "ms", $"< {RecordingGoalMs}", ms < RecordingGoalMs, "replay_record_ms"));
         rows.Add(new("replay recording allocation per step", bytes / (double)RecordedSteps, "B", "0", bytes == 0, "replay_record_alloc_bytes"));
+    }
+
+    /// <summary>
+    /// The scene builds a player meets (see <see cref="BuildsBenchmark"/>), in a process of their own with the game's
+    /// tiered compilation, since this one compiles everything fully at once.
+    /// </summary>
+    static void Builds(List<Row> rows)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"));
+        start.ArgumentList.Add("builds");
+        start.Environment["DOTNET_TieredCompilation"] = "1";
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var json = LastJsonLine(process.StandardOutput.ReadToEnd());
+        process.WaitForExit();
+        foreach (var (key, title) in new[] { ("menu_build_ms", "MainMenu scene build"), ("gameplay_build_ms", "Gameplay scene build (from the menu)"), ("stunts_build_ms", "Stunts scene build"), ("gameplay_rebuild_ms", "Gameplay scene built again") })
+        {
+            double? ms = Number(json, key);
+            rows.Add(new(title, ms, "ms", $"< {BuildGoalMs}", ms < BuildGoalMs, key));
+        }
     }
 
     /// <summary>The same frame in Drift mode: the walled yard, its cones and a rival lapping it while the player circles.</summary>
@@ -235,19 +254,45 @@ public static class AllBenchmark
 
     static void Render(List<Row> rows)
     {
-        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "render"], null, out _));
+        var json = LastJsonLine(RunWithDisplay("render"));
         double? fps = Number(json, "fps");
         double? ratio = Number(json, "ratio");
         rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
         rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
-        var stunts = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "stunts"], null, out _));
+        var stunts = LastJsonLine(RunWithDisplay("stunts"));
         double? stuntsFps = Number(stunts, "fps");
         rows.Add(new("window frames per second (stunts)", stuntsFps, "fps", $">= {FpsGoal}", stuntsFps >= FpsGoal, "stunts_fps"));
     }
 
+    /// <summary>The real scenes in a window (see <see cref="ScenesBenchmark"/>), beside the plain raylib pace of the same minute.</summary>
+    static void Scenes(List<Row> rows)
+    {
+        var json = LastJsonLine(RunWithDisplay("scenes"));
+        double? plain = Number(json, "plain_fps");
+        rows.Add(new("plain raylib clearing the window (pace)", plain, "fps", "(baseline)", true, "scenes_plain_fps"));
+        SceneRows(rows, json, "menu_garage", "MainMenu with the garage", 60, 45);
+        SceneRows(rows, json, "gameplay_high", "Gameplay, Career lap, high", 60, 45);
+        SceneRows(rows, json, "gameplay_low", "Gameplay, Career lap, low", 120, null);
+        SceneRows(rows, json, "stunts", "Stunts, hardest course", 60, 45);
+        // A bike scene gets its rows here once it is in the scenes benchmark.
+    }
+
+    static void SceneRows(List<Row> rows, JsonElement? json, string key, string title, double fpsGoal, double? lowGoal)
+    {
+        double? fps = Number(json, key + "_fps");
+        double? low = Number(json, key + "_low_fps");
+        double? engine = Number(json, key + "_engine_ms");
+        rows.Add(new($"{title}: median", fps, "fps", $">= {fpsGoal}", fps >= fpsGoal, $"scene_{key}_fps"));
+        if (lowGoal is { } goal)
+            rows.Add(new($"{title}: 1 % low", low, "fps", $"> {goal}", low > goal, $"scene_{key}_low_fps"));
+        else
+            rows.Add(new($"{title}: 1 % low", low, "fps", "-", true, $"scene_{key}_low_fps"));
+        rows.Add(new($"{title}: engine CPU per frame", engine, "ms", "-", true, $"scene_{key}_engine_ms"));
+    }
+
     static void Garage(List<Row> rows)
     {
-        var json = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "garage"], null, out _));
+        var json = LastJsonLine(RunWithDisplay("garage"));
         double? fps = Number(json, "fps");
         double? openMs = Number(json, "open_ms");
         rows.Add(new("window frames per second (garage)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "garage_fps"));
@@ -292,40 +337,22 @@ public static class AllBenchmark
         return null;
     }
 
-    /// <summary>
-    /// From launch to the answer that comes once the first MainMenu frame was drawn in a window; median of a few
-    /// launches. Only that answer counts: any earlier line (a native library's warning) comes before the frame.
-    /// </summary>
+    /// <summary>From starting the game to its first drawn Loader frame (see <see cref="StartUpBenchmark"/>).</summary>
     static void StartUp(List<Row> rows)
     {
-        var times = new List<double>();
-        for (int i = 0; i < StartUpRuns; i++)
-        {
-            string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
-            try
-            {
-                string game = Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll");
-                RunWithDisplay("dotnet", [game, "--scene", "MainMenu", "--data-dir", data, "--script", "-"], FirstFrameAnswer, out double answerMs, "frames 1\nquit\n");
-                if (answerMs > 0)
-                    times.Add(answerMs);
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
-            }
-        }
-        double? ms = times.Count > 0 ? Median(times.ToArray()) : null;
-        rows.Add(new("start-up to first drawn menu frame", ms, "ms", $"<= {StartUpGoalMs} (ours)", ms <= StartUpGoalMs, "startup_ms"));
+        var json = LastJsonLine(RunWithDisplay("startup"));
+        double? first = Number(json, "first_launch_ms");
+        double? ms = Number(json, "startup_ms");
+        rows.Add(new("start-up to first Loader frame, first launch", first, "ms", $"< {StartUpGoalMs}", first < StartUpGoalMs, "first_startup_ms"));
+        rows.Add(new("start-up to first Loader frame, later launches", ms, "ms", $"< {StartUpGoalMs}", ms < StartUpGoalMs, "startup_ms"));
     }
 
-    /// <summary>
-    /// Runs a program in a window: directly when DISPLAY is set, else under xvfb-run. Answers its standard
-    /// output; <paramref name="markedLineMs"/> is the time from launch to the first line of output that starts
-    /// with <paramref name="marker"/> (0 if none).
-    /// </summary>
-    static string RunWithDisplay(string program, string[] args, string? marker, out double markedLineMs, string? input = null)
+    /// <summary>Runs a benchmark of this program in a window: directly when DISPLAY is set, else under xvfb-run. Answers its standard output.</summary>
+    static string RunWithDisplay(string benchmark)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input != null, UseShellExecute = false };
+        const string program = "dotnet";
+        string[] args = [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), benchmark];
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";
@@ -336,26 +363,15 @@ public static class AllBenchmark
             start.FileName = program;
         foreach (var a in args)
             start.ArgumentList.Add(a);
-        markedLineMs = 0;
         var output = new System.Text.StringBuilder();
-        long launched = Stopwatch.GetTimestamp();
         try
         {
             using var process = Process.Start(start)!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            if (input != null)
-            {
-                process.StandardInput.Write(input);
-                process.StandardInput.Close();
-            }
             string? line;
             while ((line = process.StandardOutput.ReadLine()) != null)
-            {
-                if (markedLineMs == 0 && marker != null && line.StartsWith(marker, StringComparison.Ordinal))
-                    markedLineMs = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
                 output.AppendLine(line);
-            }
             if (!process.WaitForExit(Patience))
                 process.Kill(entireProcessTree: true);
         }

@@ -33,13 +33,11 @@ public static class RenderBenchmark
         host.Scenes.AddExtra(new SceneDefinition("BenchCity", _ => city.Build()));
         double ours, plain, prepare;
         int draws, triangles;
-        var phases = new double[PhaseNames.Length][];
+        var phases = new FramePhases(MeasuredFrames);
         using (var window = RaylibWindow.Open(host, new WindowSettings(Width, Height, Title: "ThrottleCity render benchmark")))
         {
             host.LoadScene("BenchCity");
             var camera = Camera.main!.transform;
-            for (int p = 0; p < phases.Length; p++)
-                phases[p] = new double[MeasuredFrames];
             var frameStart = new Stopwatch();
             ours = MedianFrameMs(frame =>
             {
@@ -47,7 +45,7 @@ public static class RenderBenchmark
                 frameStart.Restart();
                 window.RunFrame(1f / 60f);
                 if (frame >= WarmUpFrames)
-                    RecordPhases(phases, frame - WarmUpFrames, frameStart.Elapsed.TotalMilliseconds, window.Renderer.Timings);
+                    phases.Record(frame - WarmUpFrames, frameStart.Elapsed.TotalMilliseconds, window.Renderer.Timings);
             });
             prepare = MedianPrepareMs(RenderSystem.Of(host));
             draws = window.Renderer.DrawCalls;
@@ -62,19 +60,6 @@ public static class RenderBenchmark
         Report(ours, plain, draws, triangles);
         ReportPhases(phases, prepare);
         return 1000 / ours >= FpsGoal && plain / ours >= RatioGoal ? 0 : 1;
-    }
-
-    static readonly string[] PhaseNames = ["engine frame (incl. cull/sort)", "mesh upload", "clear, sky, camera, frame uniforms", "material uniforms and draw calls", "image effects and overlays", "EndDrawing (GL flush, swap)"];
-
-    static void RecordPhases(double[][] phases, int frame, double frameMs, RenderTimings t)
-    {
-        double window = t.upload + t.setup + t.submit + t.overlays + t.present;
-        phases[0][frame] = frameMs - window;
-        phases[1][frame] = t.upload;
-        phases[2][frame] = t.setup;
-        phases[3][frame] = t.submit;
-        phases[4][frame] = t.overlays;
-        phases[5][frame] = t.present;
     }
 
     // Culling and sorting alone, with the city and camera as the last frame left them.
@@ -92,14 +77,12 @@ public static class RenderBenchmark
         return times[MeasuredFrames / 2];
     }
 
-    static void ReportPhases(double[][] phases, double prepare)
+    static void ReportPhases(FramePhases phases, double prepare)
     {
         Console.WriteLine("our frame by phase (CPU, median ms):");
-        for (int p = 0; p < phases.Length; p++)
-        {
-            Array.Sort(phases[p]);
-            Console.WriteLine($"  {PhaseNames[p],-36} {phases[p][MeasuredFrames / 2],8:0.000}");
-        }
+        var medians = phases.Medians();
+        for (int p = 0; p < medians.Length; p++)
+            Console.WriteLine($"  {FramePhases.Names[p],-36} {medians[p],8:0.000}");
         Console.WriteLine($"  {"of which cull and sort (Prepare)",-36} {prepare,8:0.000}");
     }
 

@@ -53,7 +53,7 @@ public static class StuntsBenchmark
     }
 
     /// <summary>Skips the fly-over and hands the car to a driver that follows the course's line.</summary>
-    static void DriveTheLine()
+    internal static void DriveTheLine()
     {
         var ctrl = StuntsMissionCtrl.ins ?? throw new InvalidOperationException("the Stunts scene has no controller");
         ctrl.coursePreview?.Skip();

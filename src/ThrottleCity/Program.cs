@@ -20,6 +20,8 @@ static class Program
         }
         using (folderLock)
         {
+            // First, so that compiling the start-up on spare cores begins while the host and the window open.
+            StartUpJit.Start(options.DataDirectory);
             using var host = GameSetup.CreateHost(options);
             if (options.Scene != null && host.Scenes.Definition(options.Scene) == null)
                 return Usage($"no scene named {options.Scene}");

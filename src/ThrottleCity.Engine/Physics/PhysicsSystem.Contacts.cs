@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -9,9 +10,30 @@ public sealed partial class PhysicsSystem
 
     // Contacts begin in bursts (a car scraping along a row of buildings); a stocked pool and sized tables keep
     // the first bursts of a drive from allocating. More pairs than this still work, the tables just grow.
-    const int StockedContactPairs = 32;
+    const int StockedContactPairs = 256;
+
+    // Jitter2 takes an arbiter, a contact slot and a table entry the first time two shapes touch, and an island
+    // each time a group of touching bodies splits, and keeps them for reuse; it offers no capacity to size them,
+    // so a stock is taken up front through scratch bodies and handed back at once. A traffic-filled city keeps a
+    // few hundred contacts alive in a few dozen islands.
+    const int StockedArbiters = 512;
+    const int StockedIslands = 128;
 
     void StockContactPool() => contactPairs.Stock(StockedContactPairs);
+
+    static void StockArbiters(World world)
+    {
+        var scratch = new RigidBody[StockedIslands];
+        for (int i = 0; i < scratch.Length; i++)
+            scratch[i] = world.CreateRigidBody();
+        var taken = new Arbiter[StockedArbiters];
+        for (int i = 0; i < taken.Length; i++)
+            world.GetOrCreateArbiter(World.RequestId(), World.RequestId(), scratch[0], scratch[1], out taken[i]);
+        foreach (var arbiter in taken)
+            world.Remove(arbiter);
+        foreach (var body in scratch)
+            world.Remove(body);
+    }
 
     // Jitter2 raises these inside the step: they only record; the hooks go out after the step.
     void OnBeginCollide(Arbiter arbiter)

@@ -80,6 +80,7 @@ public sealed partial class PhysicsSystem : EngineSystem, ITransformWatcher
         w.Gravity = gravity.ToJ();
         w.BroadPhaseFilter = new PairFilter(this);
         StockContactPool();
+        StockArbiters(w);
         return w;
     }
 

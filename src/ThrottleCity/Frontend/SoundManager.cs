@@ -12,8 +12,12 @@ namespace ThrottleCity;
 public sealed class SoundManager : Behaviour
 {
     const string FirstRunKey = "FirstRun";
+    static readonly WaitForEndOfFrame endOfFrame = new();
 
     bool loaded;
+    // Effects asked for by name during a frame, played at its end by one routine that runs as long as the
+    // manager does, so that asking for one (a coin picked up) allocates nothing.
+    readonly List<string> effectsAtEndOfFrame = new(8);
 
     /// <summary>The single instance of the running game, or null before the first <see cref="Ins"/>.</summary>
     public static SoundManager? m_Instance => SceneInstance<SoundManager>.Current;
@@ -42,6 +46,12 @@ public sealed class SoundManager : Behaviour
     {
         SceneInstance<SoundManager>.Register(this, SecondInstance.DestroyObject);
         EnsureLoaded();
+    }
+
+    protected override void OnEnable()
+    {
+        effectsAtEndOfFrame.Clear();
+        StartCoroutine(PlayEffectsAtEndOfFrame());
     }
 
     // Runs once, at creation or at the first call when the object was made inside a scene build.
@@ -79,7 +89,28 @@ public sealed class SoundManager : Behaviour
             SoundPlayer.PlaySound(clip);
     }
 
-    public void PlaySoundFX(string audioName) => StartCoroutine(PlaySound(audioName));
+    public void PlaySoundFX(string audioName)
+    {
+        if (gameObject.activeInHierarchy)
+            effectsAtEndOfFrame.Add(audioName);
+        else
+            StartCoroutine(PlaySound(audioName));
+    }
+
+    IEnumerator PlayEffectsAtEndOfFrame()
+    {
+        while (true)
+        {
+            yield return endOfFrame;
+            for (int i = 0; i < effectsAtEndOfFrame.Count; i++)
+            {
+                var clip = audioPlayer?.Get(effectsAtEndOfFrame[i]);
+                if (clip != null)
+                    SoundPlayer.PlaySound(clip);
+            }
+            effectsAtEndOfFrame.Clear();
+        }
+    }
 
     /// <summary>Plays a clip the caller holds, at once (not when the table is missing).</summary>
     public void PlaySoundFX(AudioClip? clip)

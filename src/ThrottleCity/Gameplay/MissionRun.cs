@@ -16,7 +16,13 @@ public sealed partial class MissionRun
 
     readonly GameController gc;
 
-    public MissionRun(GameController controller) => gc = controller;
+    readonly ClockTexts clockTexts;
+
+    public MissionRun(GameController controller)
+    {
+        gc = controller;
+        clockTexts = new ClockTexts(seconds => gc.convertToHHMMSS(seconds));
+    }
 
     /// <summary>The selected mission, or null.</summary>
     public GameController.Missions? trigMission;
@@ -202,8 +208,10 @@ public sealed partial class MissionRun
         interval = givenTime;
         startTimer = state;
         shownSecond = int.MinValue;
+        if (state)
+            clockTexts.Prepare(givenTime);
         if (state && gc.timer_txt != null)
-            gc.timer_txt.text = gc.convertToHHMMSS(interval);
+            gc.timer_txt.text = clockTexts.Text(givenTime);
     }
 
     public void ShowTimer(bool state) => gc.TimerPanel?.SetActive(state);
@@ -217,7 +225,7 @@ public sealed partial class MissionRun
         if (second == shownSecond || gc.timer_txt == null)
             return;
         shownSecond = second;
-        gc.timer_txt.text = gc.convertToHHMMSS(interval);
+        gc.timer_txt.text = clockTexts.Text(second);
     }
 
     public void CPandDistenceShow(int required, int scored, bool isChekPoint)

@@ -95,6 +95,22 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void Effects_asked_for_in_one_frame_all_play_once_at_its_end()
+    {
+        using var host = new GameHost();
+        var manager = SoundManager.Ins;
+        manager.PlaySoundFX("Collect");
+        manager.PlaySoundFX("Collect");
+        host.Step();
+        Assert.Equal(2, EffectsPlaying("Collect"));
+        host.Step();
+        Assert.Equal(2, EffectsPlaying("Collect"));
+        manager.PlaySoundFX("Collect");
+        host.Step();
+        Assert.Equal(3, EffectsPlaying("Collect"));
+    }
+
+    [Fact]
     public void Music_by_name_pauses_resumes_and_stops_and_an_unknown_name_is_ignored()
     {
         using var host = new GameHost();

@@ -1,14 +1,18 @@
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace ThrottleCity.Tests.Reliability;
 
 /// <summary>
 /// The monkey plays every scene of the build order for a set time of game time (10 minutes each by
 /// default; THROTTLECITY_MONKEY_MINUTES sets another length, THROTTLECITY_MONKEY_SEED replays a seed).
+/// Each run reports the peak resident memory of the test process so far, beside the goal for a long run of the
+/// monkey alone (an hour across every scene: under <see cref="LongRunPeakGoalMb"/>); a goal, not a failure.
 /// </summary>
-public sealed class MonkeyTests
+public sealed class MonkeyTests(ITestOutputHelper output)
 {
     const float DefaultMinutes = 10f;
+    const double LongRunPeakGoalMb = 300;
 
     public static TheoryData<string> Scenes()
     {
@@ -28,6 +32,7 @@ public sealed class MonkeyTests
         string? failure = monkey.Run(scene, Minutes() * 60f);
         Assert.True(failure == null, failure);
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in {scene}");
+        ReportPeakMemory(scene);
     }
 
     /// <summary>The gameplay scene again in the modes that add to it: Parking's levels, stops, sensor and top view; Drift's rivals lapping the yard.</summary>
@@ -43,7 +48,13 @@ public sealed class MonkeyTests
         string? failure = monkey.Run(GameScenes.Gameplay, Minutes() * 60f);
         Assert.True(failure == null, failure);
         Assert.True(monkey.ActionCount > 0, $"the monkey did nothing in the {mode} mode");
+        ReportPeakMemory($"{GameScenes.Gameplay} ({mode})");
     }
+
+    // The peak belongs to the whole test process: it speaks for the game in a run of the monkey alone (a --filter).
+    void ReportPeakMemory(string played) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"after {played}: peak resident memory {PeakMemory.ResidentMb():0} MB (goal over a long run: under {LongRunPeakGoalMb} MB)"));
 
     [Fact]
     public void AFaultIsReportedWithItsSeedAndTheLastActions()

@@ -80,6 +80,7 @@ public class StuntsMissionCtrl : Behaviour
 
     /// <summary>The whole second last written to the timer, so the text is rebuilt only when it changes.</summary>
     int shownSecond = -1;
+    readonly ClockTexts clockTexts = new(seconds => ClockText(seconds));
 
     protected override void Awake() => SceneInstance<StuntsMissionCtrl>.Register(this, SecondInstance.RemoveItself);
 
@@ -148,6 +149,7 @@ public class StuntsMissionCtrl : Behaviour
         var camera = KinetraCamera?.GetComponent<CarCamera>();
         camera?.ChangeCamera((int)CarCameraMode.ThirdPerson);
         timer = Random.Range(timeMinMax.X, timeMinMax.Y);
+        clockTexts.Prepare((int)timer);
         ShowTimer();
         levelUpInProgress = false;
         levelFailInProgress = false;
@@ -199,7 +201,7 @@ public class StuntsMissionCtrl : Behaviour
         if (whole == shownSecond || txtTimer == null)
             return;
         shownSecond = whole;
-        txtTimer.text = ClockText(timer);
+        txtTimer.text = clockTexts.Text(whole);
     }
 
     /// <summary>"MM:SS" of the whole seconds in <paramref name="seconds"/>, fractions cut off; never below "00:00".</summary>
