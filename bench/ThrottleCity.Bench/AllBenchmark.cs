@@ -9,7 +9,8 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
 /// driving a scripted lap), the Gameplay build time, the peak memory, the physics step against raw
-/// Jitter2, window frames per second against plain Raylib-cs, in the Stunts scene and in the garage (under
+/// Jitter2, window frames per second against plain Raylib-cs, in the Gameplay scene with its HUD (sun
+/// shadows on and off), in the Stunts scene and in the garage (under
 /// Xvfb when no display is set), the garage's opening time and the start-up time to the first drawn menu
 /// frame. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
@@ -113,27 +114,6 @@ public static class AllBenchmark
         return (lap, Median(times), (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames);
     }
 
-    /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car laps a rounded block.</summary>
-    sealed class ScriptedLap
-    {
-        int frame;
-
-        public bool HasPlayer { get; private set; }
-
-        public void Frame(GameHost host)
-        {
-            HasPlayer = PlayerResolver.Resolve().Exists();
-            int inLap = frame++ % 360;
-            if (inLap == 0)
-                Input.InjectKey(KeyCode.W, true);
-            if (inLap == 180)
-                Input.InjectKey(KeyCode.D, true);
-            if (inLap == 270)
-                Input.InjectKey(KeyCode.D, false);
-            host.Step();
-        }
-    }
-
     // ---- the other benchmarks, read from their JSON lines ----
 
     static void Physics(List<Row> rows, string[] args)
@@ -153,6 +133,11 @@ public static class AllBenchmark
         double? ratio = Number(json, "ratio");
         rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
         rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
+        var city = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "gameplay"], null, out _));
+        double? shadowsOn = Number(city, "fps_shadows");
+        double? shadowsOff = Number(city, "fps_no_shadows");
+        rows.Add(new("window fps, Gameplay with HUD, shadows on", shadowsOn, "fps", $">= {FpsGoal}", shadowsOn >= FpsGoal, "gameplay_fps_shadows"));
+        rows.Add(new("window fps, Gameplay with HUD, shadows off", shadowsOff, "fps", $">= {FpsGoal}", shadowsOff >= FpsGoal, "gameplay_fps_no_shadows"));
         var stunts = LastJsonLine(RunWithDisplay("dotnet", [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), "stunts"], null, out _));
         double? stuntsFps = Number(stunts, "fps");
         rows.Add(new("window frames per second (stunts)", stuntsFps, "fps", $">= {FpsGoal}", stuntsFps >= FpsGoal, "stunts_fps"));
