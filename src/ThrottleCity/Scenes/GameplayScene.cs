@@ -57,6 +57,7 @@ static class GameplayScene
         camera.farClipPlane = 900f;
         camera.fieldOfView = 62f;
         go.AddComponent<CarCamera>();
+        VignetteMask.AddTo(go);
         go.transform.position = SpawnPoint + new Vector3(0f, 3f, -8f);
         return go;
     }
