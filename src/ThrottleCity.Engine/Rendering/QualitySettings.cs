@@ -8,7 +8,7 @@ public static class QualitySettings
 
     static QualityState State => RenderSystem.Of(GameHost.Current).quality;
 
-    /// <summary>Whether the sun casts shadows.</summary>
+    /// <summary>Whether the sun casts shadows; off until a game asks for them.</summary>
     public static bool shadows { get => State.shadows; set => State.shadows = value; }
 
     /// <summary>Texels along one side of the sun's shadow map, 256..4096; sharper but slower when larger.</summary>

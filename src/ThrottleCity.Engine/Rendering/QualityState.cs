@@ -3,7 +3,7 @@ namespace ThrottleCity.Engine;
 /// <summary>The host's picture quality; read through <see cref="QualitySettings"/>.</summary>
 sealed class QualityState
 {
-    public bool shadows = true;
+    public bool shadows;
     public int shadowResolution = 2048;
     public float shadowDistance = 90f;
 }

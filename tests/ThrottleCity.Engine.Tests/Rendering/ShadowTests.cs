@@ -114,6 +114,7 @@ public class ShadowTests
 
     static void Sun()
     {
+        QualitySettings.shadows = true;
         var go = new GameObject("Sun");
         go.AddComponent<Light>();
         go.transform.rotation = Rotation.Euler(50f, 30f, 0f);
