@@ -11,8 +11,9 @@ namespace ThrottleCity.Bench;
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
 /// driving a scripted lap), the same frame with 40, 80 and 150 traffic cars, the build times of the menu, Gameplay and
 /// Stunts, the peak memory, the physics step against raw Jitter2, window frames per second against plain Raylib-cs, in
-/// the real scenes as a player sees them, in the Stunts scene and in the garage (under Xvfb when no display is set), the
-/// garage's opening time and the start-up time from launch to the first drawn Loader frame. Each row carries its goal. Exits 0 when every
+/// the Gameplay scene with its HUD (sun shadows on and off), in the real scenes as a player sees them, in the Stunts
+/// scene and in the garage (under Xvfb when no display is set), the garage's opening time and the start-up time from
+/// launch to the first drawn Loader frame. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
 public static class AllBenchmark
@@ -219,27 +220,6 @@ public static class AllBenchmark
         return (lap, Median(times), (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredFrames);
     }
 
-    /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car laps a rounded block.</summary>
-    internal sealed class ScriptedLap
-    {
-        int frame;
-
-        public bool HasPlayer { get; private set; }
-
-        public void Frame(GameHost host)
-        {
-            HasPlayer = PlayerResolver.Resolve().Exists();
-            int inLap = frame++ % 360;
-            if (inLap == 0)
-                Input.InjectKey(KeyCode.W, true);
-            if (inLap == 180)
-                Input.InjectKey(KeyCode.D, true);
-            if (inLap == 270)
-                Input.InjectKey(KeyCode.D, false);
-            host.Step();
-        }
-    }
-
     // ---- the other benchmarks, read from their JSON lines ----
 
     static void Physics(List<Row> rows, string[] args)
@@ -259,6 +239,11 @@ public static class AllBenchmark
         double? ratio = Number(json, "ratio");
         rows.Add(new("window frames per second (city)", fps, "fps", $">= {FpsGoal}", fps >= FpsGoal, "render_fps"));
         rows.Add(new("window fps, ours / plain Raylib-cs", ratio, "x", $">= {RenderRatioGoal}", ratio >= RenderRatioGoal, "render_ratio"));
+        var city = LastJsonLine(RunWithDisplay("gameplay"));
+        double? shadowsOn = Number(city, "fps_shadows");
+        double? shadowsOff = Number(city, "fps_no_shadows");
+        rows.Add(new("window fps, Gameplay with HUD, shadows on", shadowsOn, "fps", $">= {FpsGoal}", shadowsOn >= FpsGoal, "gameplay_fps_shadows"));
+        rows.Add(new("window fps, Gameplay with HUD, shadows off", shadowsOff, "fps", $">= {FpsGoal}", shadowsOff >= FpsGoal, "gameplay_fps_no_shadows"));
         var stunts = LastJsonLine(RunWithDisplay("stunts"));
         double? stuntsFps = Number(stunts, "fps");
         rows.Add(new("window frames per second (stunts)", stuntsFps, "fps", $">= {FpsGoal}", stuntsFps >= FpsGoal, "stunts_fps"));

@@ -1,12 +1,12 @@
 namespace ThrottleCity.Bench;
 
 /// <summary>
-/// Runs one benchmark by name: <c>frame</c>, <c>physics</c>, <c>render</c>, <c>stunts</c>, <c>scenes</c>, <c>vehicles</c>, <c>garage</c>, <c>traffic</c>, <c>startup</c>, <c>builds</c>, <c>bike</c> or <c>all</c>.
+/// Runs one benchmark by name: <c>frame</c>, <c>physics</c>, <c>render</c>, <c>gameplay</c>, <c>stunts</c>, <c>scenes</c>, <c>vehicles</c>, <c>garage</c>, <c>traffic</c>, <c>startup</c>, <c>builds</c>, <c>bike</c> or <c>all</c>.
 /// Each prints a table for people and, as its last line, one JSON object with its figures and goals.
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: ThrottleCity.Bench frame|physics|render|stunts|scenes|vehicles|garage|traffic|startup|builds|bike|all [options]";
+    const string Usage = "usage: ThrottleCity.Bench frame|physics|render|gameplay|stunts|scenes|vehicles|garage|traffic|startup|builds|bike|all [options]";
 
     static int Main(string[] args)
     {
@@ -21,6 +21,7 @@ static class Program
             case "frame": return FrameBenchmark.Run(rest);
             case "physics": return PhysicsBenchmark.Run(rest);
             case "render": return RenderBenchmark.Run(rest);
+            case "gameplay": return GameplayWindowBenchmark.Run(rest);
             case "stunts": return StuntsBenchmark.Run(rest);
             case "scenes": return ScenesBenchmark.Run(rest);
             case "vehicles": return VehiclesBenchmark.Run(rest);

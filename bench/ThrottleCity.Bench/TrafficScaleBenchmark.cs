@@ -59,7 +59,7 @@ public static class TrafficScaleBenchmark
             var traffic = EngineObject.FindObjectOfType<TrafficSystem>()!;
             traffic.trafficCount = cars;
             ScatterCrates(loose);
-            var lap = new AllBenchmark.ScriptedLap();
+            var lap = new ScriptedLap();
             lap.Frame(host);
             // From here the bench runs the traffic's frame itself, just before the engine's, to time it alone.
             traffic.enabled = false;

@@ -6,7 +6,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// <summary>
 /// The lit shader (GLSL 330, fine on software GL): a sun with a Blinn highlight sized by smoothness, sky
 /// and ground ambient, vertex colours, the main texture with offset and scale, metallic tint, and fog; in
-/// the variants of <see cref="LitShading"/>. Frame values are set once per camera, material values once per material change.
+/// the variants of <see cref="LitShading"/>, each also with the sun's shadow map. Frame values are set once per
+/// camera, material values once per material change.
 /// </summary>
 sealed class LitShader : IDisposable
 {
@@ -20,6 +21,33 @@ sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 surface;
         vec3 ambientAt(vec3 n) { return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5); }
+        """;
+
+    // Four filtered lookups half a texel apart: a soft edge three texels wide. Shadows fade out towards
+    // the map's reach, and anything outside the map is lit.
+    const string Shadow = """
+        #ifdef SHADOWS
+        uniform sampler2DShadow shadowMap;
+        uniform vec4 shadowParams;
+        float sunVisible(vec3 p, float dist)
+        {
+            if (shadowParams.x < 0.5 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+            float t = shadowParams.y * 0.5;
+            float lit = texture(shadowMap, vec3(p.x - t, p.y - t, p.z)) + texture(shadowMap, vec3(p.x + t, p.y - t, p.z))
+                + texture(shadowMap, vec3(p.x - t, p.y + t, p.z)) + texture(shadowMap, vec3(p.x + t, p.y + t, p.z));
+            float fade = smoothstep(shadowParams.w * 0.8, shadowParams.w, dist);
+            return mix(lit * 0.25, 1.0, fade);
+        }
+        #endif
+        """;
+
+    const string ShadowVertex = """
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;
+        uniform vec4 shadowOffset;
+        out vec3 fragShadow;
+        vec3 shadowPosition(vec3 position, vec3 normal) { return (shadowMatrix * vec4(position + normal * shadowOffset.x, 1.0)).xyz; }
+        #endif
         """;
 
     const string Fog = """
@@ -39,7 +67,6 @@ sealed class LitShader : IDisposable
         """;
 
     const string PixelVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -58,6 +85,9 @@ sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            #ifdef SHADOWS
+            fragShadow = shadowPosition(fragPosition, fragNormal);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -71,6 +101,9 @@ sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform float alphaCutoff;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        #endif
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -85,6 +118,9 @@ sealed class LitShader : IDisposable
                 float smoothness = surface.x;
                 float metallic = surface.y;
                 float ndl = max(dot(n, sunDirection), 0.0);
+                #ifdef SHADOWS
+                ndl *= sunVisible(fragShadow, length(viewPos - fragPosition));
+                #endif
                 vec3 diffuse = albedo.rgb * (ambientAt(n) + sunColor * ndl) * (1.0 - 0.6 * metallic);
                 vec3 h = normalize(sunDirection + v);
                 float spec = pow(max(dot(n, h), 0.0), mix(8.0, 256.0, smoothness)) * smoothness * ndl;
@@ -118,6 +154,9 @@ sealed class LitShader : IDisposable
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
+        #ifdef SHADOWS
+        out vec3 fragSun;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -126,8 +165,16 @@ sealed class LitShader : IDisposable
             #endif
             vec4 albedo = colDiffuse * vertexColor;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            vec3 light = mix(ambientAt(n) + sunColor * max(dot(n, sunDirection), 0.0), vec3(1.0), surface.z);
-            fragColor = vec4(albedo.rgb * light, albedo.a);
+            vec3 ambient = mix(ambientAt(n), vec3(1.0), surface.z);
+            vec3 sun = sunColor * max(dot(n, sunDirection), 0.0) * (1.0 - surface.z);
+            #ifdef SHADOWS
+            // The sun's share goes apart: the shadow lookup is per pixel.
+            fragColor = vec4(albedo.rgb * ambient, albedo.a);
+            fragSun = albedo.rgb * sun;
+            fragShadow = shadowPosition(fragPosition, n);
+            #else
+            fragColor = vec4(albedo.rgb * (ambient + sun), albedo.a);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -140,9 +187,16 @@ sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #ifdef SHADOWS
+        in vec3 fragSun;
+        in vec3 fragShadow;
+        #endif
         void main()
         {
             vec4 color = fragColor;
+            #ifdef SHADOWS
+            color.rgb += fragSun * sunVisible(fragShadow, length(viewPos - fragPosition));
+            #endif
             #ifdef TEXTURED
             color *= texture(texture0, fragTexCoord);
             #endif
@@ -152,25 +206,34 @@ sealed class LitShader : IDisposable
 
 
     readonly int alphaCutoff, texTransform, sunDirection, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams, surface;
+    readonly int shadowMatrix, shadowOffset, shadowParams;
+    // x: shadows on, y: one texel across the map, w: the distance they fade out at; x is -1 without a map.
+    Vector4 shadowValues;
 
     /// <param name="shading">
     /// Cutout only for materials that need it: a shader that can discard loses early depth rejection on
     /// software GL, which costs a lot of fill rate.
     /// </param>
-    public LitShader(LitShading shading)
+    /// <param name="shadowed">With the sun's shadow map (bound in material map slot <see cref="ShadowMapSlot"/>).</param>
+    public unsafe LitShader(LitShading shading, bool shadowed)
     {
-        string header = shading switch
+        string header = "#version 330\n" + shading switch
         {
-            LitShading.Cutout => "#version 330\n#define CUTOUT\n",
-            LitShading.Transparent => "#version 330\n#define CUTOUT\n#define TRANSPARENT\n",
-            LitShading.PerVertexTextured => "#version 330\n#define TEXTURED\n",
-            _ => "#version 330\n",
-        };
+            LitShading.Cutout => "#define CUTOUT\n",
+            LitShading.Transparent => "#define CUTOUT\n#define TRANSPARENT\n",
+            LitShading.PerVertexTextured => "#define TEXTURED\n",
+            _ => "",
+        } + (shadowed ? "#define SHADOWS\n" : "");
         Shader = shading is LitShading.PerVertex or LitShading.PerVertexTextured
-            ? LoadShaderFromMemory(header + Light + VertexLitVertex, header + Fog + VertexLitFragment)
-            : LoadShaderFromMemory(PixelVertex, header + Light + Fog + PixelFragment);
+            ? LoadShaderFromMemory(Join(header, Light, ShadowVertex, VertexLitVertex), Join(header, Shadow, Fog, VertexLitFragment))
+            : LoadShaderFromMemory(Join(header, ShadowVertex, PixelVertex), Join(header, Light, Shadow, Fog, PixelFragment));
         if (!IsShaderValid(Shader))
-            throw new InvalidOperationException($"the lit shader ({shading}) did not compile");
+            throw new InvalidOperationException($"the lit shader ({shading}{(shadowed ? ", shadowed" : "")}) did not compile");
+        shadowMatrix = GetShaderLocation(Shader, "shadowMatrix");
+        shadowOffset = GetShaderLocation(Shader, "shadowOffset");
+        shadowParams = GetShaderLocation(Shader, "shadowParams");
+        // DrawMesh binds each material map's texture to its own slot and tells the shader through these locations.
+        Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ShadowMapSlot] = GetShaderLocation(Shader, "shadowMap");
         alphaCutoff = GetShaderLocation(Shader, "alphaCutoff");
         texTransform = GetShaderLocation(Shader, "texTransform");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
@@ -182,6 +245,12 @@ sealed class LitShader : IDisposable
         fogParams = GetShaderLocation(Shader, "fogParams");
         surface = GetShaderLocation(Shader, "surface");
     }
+
+    // Each piece ends without a line break; the preprocessor needs its lines whole.
+    static string Join(params string[] pieces) => string.Join('\n', pieces);
+
+    /// <summary>The material map whose texture slot carries the shadow map.</summary>
+    public const int ShadowMapSlot = (int)MaterialMapIndex.Metalness;
 
     public Shader Shader { get; }
 
@@ -212,6 +281,32 @@ sealed class LitShader : IDisposable
         Set(viewPos, eyeGl, ShaderUniformDataType.Vec3);
         Set(fogColor, new Vector4(frame.FogColor.r, frame.FogColor.g, frame.FogColor.b, frame.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
         Set(fogParams, new Vector4((float)frame.FogMode, frame.FogDensity, frame.FogStartDistance, frame.FogEndDistance), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The shadow map for this camera, or none (<paramref name="map"/> null) for a camera it was not fitted to.</summary>
+    public void SetShadow(ShadowMap? map, ShadowView? shadow)
+    {
+        if (map == null || shadow == null)
+        {
+            shadowValues = new Vector4(-1f, 0f, 0f, 0f);
+            Set(shadowParams, Vector4.Zero, ShaderUniformDataType.Vec4);
+            return;
+        }
+        if (shadowMatrix >= 0)
+            SetShaderValueMatrix(Shader, shadowMatrix, map.LookupMatrix);
+        Set(shadowOffset, new Vector4(shadow.projection.texelSize * ShadowMap.NormalOffsetTexels, 0f, 0f, 0f), ShaderUniformDataType.Vec4);
+        shadowValues = new Vector4(1f, 1f / shadow.resolution, 0f, shadow.distance);
+        Set(shadowParams, shadowValues, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Whether the next draws take the shadows (a renderer may refuse them); a no-op when already so or without a map.</summary>
+    public void SetReceiving(bool receive)
+    {
+        float value = receive ? 1f : 0f;
+        if (shadowValues.X < 0f || shadowValues.X == value)
+            return;
+        shadowValues.X = value;
+        Set(shadowParams, shadowValues, ShaderUniformDataType.Vec4);
     }
 
     public void SetMaterial(Material m)

@@ -2,13 +2,54 @@ using System.Runtime.InteropServices;
 
 namespace ThrottleCity.Engine.Raylib;
 
-/// <summary>The one GL call rlgl does not offer: clearing only the depth buffer (for overlay cameras).</summary>
+/// <summary>
+/// The few GL calls rlgl does not offer: clearing only the depth buffer (for overlay cameras and the shadow
+/// map), a depth-only framebuffer, and a depth texture that compares in the sampler (filtered shadow lookups).
+/// </summary>
 static partial class NativeGl
 {
     const uint DepthBufferBit = 0x00000100;
+    const int Texture2D = 0x0DE1;
+    const int None = 0;
+    const int Linear = 0x2601;
+    const int ClampToEdge = 0x812F;
+    const int MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+    const int CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void GlTexParameteri(int target, int name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDrawBuffer")]
+    private static partial void GlDrawBuffer(int mode);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadBuffer")]
+    private static partial void GlReadBuffer(int mode);
+
     public static void ClearDepth() => GlClear(DepthBufferBit);
+
+    /// <summary>Makes a depth texture answer "lit or not" in a shadow sampler, blended over its four nearest texels.</summary>
+    public static void MakeShadowTexture(uint texture)
+    {
+        GlBindTexture(Texture2D, texture);
+        GlTexParameteri(Texture2D, MinFilter, Linear);
+        GlTexParameteri(Texture2D, MagFilter, Linear);
+        GlTexParameteri(Texture2D, WrapS, ClampToEdge);
+        GlTexParameteri(Texture2D, WrapT, ClampToEdge);
+        GlTexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        GlTexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        GlBindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Tells the bound framebuffer that it has no colour to draw or read (a depth-only target).</summary>
+    public static void DepthOnly()
+    {
+        GlDrawBuffer(None);
+        GlReadBuffer(None);
+    }
 }

@@ -8,8 +8,8 @@ using RRenderTexture = Raylib_cs.RenderTexture2D;
 namespace ThrottleCity.Engine.Raylib;
 
 /// <summary>
-/// Draws in the window the frame the engine's render model prepared: uploads changed meshes, then per
-/// camera (in depth order) the sky or clear colour, opaque meshes, transparent meshes, particles, and the
+/// Draws in the window the frame the engine's render model prepared: uploads changed meshes, draws the
+/// sun's shadow map, then per camera (in depth order) the sky or clear colour, opaque meshes, transparent meshes, particles, and the
 /// camera's image effects; then every <see cref="IOverlayRenderer"/> of the host in overlay order; then an
 /// asked-for screenshot; then the frame is shown.
 /// </summary>
@@ -24,8 +24,10 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    // Indexed by LitShading.
-    readonly LitShader[] lit = [new(LitShading.PerPixel), new(LitShading.Cutout), new(LitShading.Transparent), new(LitShading.PerVertex), new(LitShading.PerVertexTextured)];
+    // Indexed by LitShading, then the same with shadows from ShadowedShaders on.
+    readonly LitShader[] lit = CompileLitShaders();
+    static readonly int ShadowedShaders = Enum.GetValues<LitShading>().Length;
+    readonly ShadowMap shadowMap = new();
     readonly BlitShader blit = new();
     readonly ParticleBatch particles = new();
     readonly List<IOverlayRenderer> overlays = new();
@@ -78,6 +80,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             meshes.Upload(mesh);
         EndPhase(ref timings.upload);
         BeginDrawing();
+        if (model.Shadow is { } shadow)
+            DrawCalls += shadowMap.Draw(shadow, meshes, framesDrawn);
         if (model.ViewCount == 0)
             ClearBackground(new RColor(0, 0, 0, 255));
         for (int i = 0; i < model.ViewCount; i++)
@@ -130,12 +134,19 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, viewport.Width / viewport.Height, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
         // Engine faces wind clockwise on screen, GL's front is counter-clockwise.
         Rlgl.SetCullFace(CullFront);
-        foreach (var shader in lit)
-            shader.SetFrame(model, eye);
+        // Only the camera the map was fitted to takes the shadows; the others draw with the plain shaders.
+        var shadow = model.Shadow;
+        int shaders = shadow != null && ReferenceEquals(shadow.camera, cam) ? ShadowedShaders : 0;
+        for (int i = shaders; i < shaders + ShadowedShaders; i++)
+        {
+            lit[i].SetFrame(model, eye);
+            lit[i].SetShadow(shaders > 0 ? shadowMap : null, shadow);
+        }
+        material.Maps[LitShader.ShadowMapSlot].Texture = new Raylib_cs.Texture2D { Id = shaders > 0 ? shadowMap.Texture : 0, Width = 1, Height = 1, Mipmaps = 1 };
         EndPhase(ref timings.setup);
-        DrawItems(view.opaque);
+        DrawItems(view.opaque, shaders);
         Rlgl.DisableDepthMask();
-        DrawItems(view.transparent);
+        DrawItems(view.transparent, shaders);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         if (model.ParticleSystems.Length > 0)
@@ -148,21 +159,36 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.submit);
     }
 
-    void DrawItems(ReadOnlySpan<DrawItem> items)
+    static LitShader[] CompileLitShaders()
+    {
+        var shadings = Enum.GetValues<LitShading>();
+        var all = new LitShader[shadings.Length * 2];
+        foreach (var shading in shadings)
+        {
+            all[(int)shading] = new LitShader(shading, shadowed: false);
+            all[ShadowedShaders + (int)shading] = new LitShader(shading, shadowed: true);
+        }
+        return all;
+    }
+
+    /// <param name="shaders">The first of the lit shaders to use: 0, or <see cref="ShadowedShaders"/> for the ones with shadows.</param>
+    void DrawItems(ReadOnlySpan<DrawItem> items, int shaders)
     {
         Material? current = null;
+        LitShader shader = lit[shaders];
         bool cullingMirrored = false;
         foreach (ref readonly var item in items)
         {
             if (!ReferenceEquals(item.material, current))
             {
                 current = item.material;
-                var shader = lit[(int)LitShader.ShadingOf(current)];
+                shader = lit[shaders + (int)LitShader.ShadingOf(current)];
                 material.Shader = shader.Shader;
                 shader.SetMaterial(current);
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(current.mainTexture);
             }
+            shader.SetReceiving(item.receiveShadows);
             // A mirrored object (a negative scale) winds its faces the other way round.
             bool mirrored = item.localToWorld.GetDeterminant() < 0f;
             if (mirrored != cullingMirrored)
@@ -221,6 +247,24 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             DrawRectangleGradientV((int)viewport.X, top, (int)viewport.Width, (int)horizon - top,
                 RaylibConvert.ToRaylib(model.SkyTopColor), RaylibConvert.ToRaylib(model.SkyHorizonColor));
         DrawCalls++;
+        DrawSun(cam, viewport);
+    }
+
+    // The sun's disc with a glow round it, on the sky behind everything the camera draws.
+    void DrawSun(Camera cam, Rectangle viewport)
+    {
+        var sun = model.Sun;
+        if (sun == null || sun.intensity <= 0f || sun.direction.Y >= 0f)
+            return;
+        var v = cam.WorldToViewportPoint(cam.transform.position - sun.direction * cam.farClipPlane * 0.5f);
+        if (v.Z <= 0f)
+            return;
+        int x = (int)(viewport.X + v.X * viewport.Width), y = (int)(viewport.Y + (1f - v.Y) * viewport.Height);
+        float size = viewport.Height / 720f;
+        var c = sun.color;
+        DrawCircleGradient(x, y, 150f * size, RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0.35f)), RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0f)));
+        DrawCircle(x, y, 22f * size, RaylibConvert.ToRaylib(Color.Lerp(c, Color.white, 0.7f)));
+        DrawCalls += 2;
     }
 
     static Rectangle Viewport(Camera cam)
@@ -323,6 +367,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         textures.Dispose();
         particles.Dispose();
         blit.Dispose();
+        shadowMap.Dispose();
+        material.Maps[LitShader.ShadowMapSlot].Texture = default;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         foreach (var shader in lit)
             shader.Dispose();

@@ -47,9 +47,9 @@ public sealed class CameraView
         transparentItems.Clear();
     }
 
-    internal void Add(Mesh mesh, Material material, in Matrix4x4 localToWorld, float distanceSquared)
+    internal void Add(Mesh mesh, Material material, in Matrix4x4 localToWorld, float distanceSquared, bool receiveShadows = true)
     {
-        var item = new DrawItem { mesh = mesh, material = material, localToWorld = localToWorld, distanceSquared = distanceSquared };
+        var item = new DrawItem { mesh = mesh, material = material, localToWorld = localToWorld, distanceSquared = distanceSquared, receiveShadows = receiveShadows };
         (material.isTransparent ? transparentItems : opaqueItems).Add(item);
     }
 

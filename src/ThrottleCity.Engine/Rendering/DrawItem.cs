@@ -9,4 +9,6 @@ public struct DrawItem
     public Matrix4x4 localToWorld;
     /// <summary>Squared distance from the camera to the bounds centre, for sorting transparent items.</summary>
     public float distanceSquared;
+    /// <summary>Whether the sun's shadows fall on it.</summary>
+    public bool receiveShadows;
 }

@@ -36,19 +36,10 @@ public sealed class RenderFrame
     }
 
     /// <summary>The sun: <see cref="RenderSettings.sun"/> when enabled, else the first enabled directional light, else null.</summary>
-    public Light? Sun
-    {
-        get
-        {
-            var chosen = system.settings.sun;
-            if (chosen != null && chosen.IsAlive && chosen.isActiveAndEnabled)
-                return chosen;
-            foreach (var l in system.lights)
-                if (l.type == LightType.Directional)
-                    return l;
-            return null;
-        }
-    }
+    public Light? Sun => system.Sun();
+
+    /// <summary>The sun's shadow map of this frame; null when shadows are off, no sun shines or no camera looks.</summary>
+    public ShadowView? Shadow => system.shadowActive ? system.shadowView : null;
 
     /// <summary>Light from everywhere, added to the sun's.</summary>
     public Color AmbientLight => system.settings.ambientLight;

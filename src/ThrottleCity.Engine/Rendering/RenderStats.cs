@@ -1,6 +1,6 @@
 namespace ThrottleCity.Engine;
 
-/// <summary>What the last frame drew: draw calls and triangles over all cameras, meshes uploaded, renderers culled.</summary>
+/// <summary>What the last frame drew: draw calls and triangles over all cameras, meshes uploaded, renderers culled, shadow casters.</summary>
 public struct RenderStats
 {
     public int cameras;
@@ -11,4 +11,6 @@ public struct RenderStats
     public int culledRenderers;
     public int particles;
     public int imageEffectPasses;
+    /// <summary>Renderers drawn into the sun's shadow map.</summary>
+    public int shadowCasters;
 }

@@ -18,6 +18,9 @@ public sealed class RenderSystem : EngineSystem
     internal readonly List<Light> lights = new(2);
     internal readonly List<ParticleSystem> particleSystems = new(16);
     internal RenderSettingsState settings = new();
+    internal readonly QualityState quality = new();
+    internal readonly ShadowView shadowView = new();
+    internal bool shadowActive;
     internal RenderStats stats;
 
     internal readonly List<CameraView> views = new(4);
@@ -81,6 +84,18 @@ public sealed class RenderSystem : EngineSystem
         c.systemIndex = -1;
     }
 
+    /// <summary><see cref="RenderSettings.sun"/> when enabled, else the first enabled directional light, else null.</summary>
+    internal Light? Sun()
+    {
+        var chosen = settings.sun;
+        if (chosen != null && chosen.IsAlive && chosen.isActiveAndEnabled)
+            return chosen;
+        foreach (var l in lights)
+            if (l.type == LightType.Directional)
+                return l;
+        return null;
+    }
+
     internal Camera? MainCamera()
     {
         foreach (var c in cameras)
@@ -135,6 +150,7 @@ public sealed class RenderSystem : EngineSystem
             view.Sort();
         }
         stats.cameras = viewCount;
+        PrepareShadow();
         foreach (var ps in particleSystems)
             stats.particles += ps.particleCount;
     }
@@ -144,7 +160,7 @@ public sealed class RenderSystem : EngineSystem
         int mask = view.camera.cullingMask;
         foreach (var r in renderers)
         {
-            if ((mask & (1 << r.gameObject.layer)) == 0)
+            if ((mask & (1 << r.gameObject.layer)) == 0 || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly)
                 continue;
             var mesh = r.DrawnMesh();
             var materials = r.materialsNoCopy;
@@ -164,16 +180,49 @@ public sealed class RenderSystem : EngineSystem
             {
                 if (m == null)
                     continue;
-                view.Add(mesh, m, matrix, distance);
+                view.Add(mesh, m, matrix, distance, r.receiveShadows);
                 stats.drawCalls++;
                 stats.triangles += mesh.triangleCount;
             }
-            if (mesh.syncedVersion != mesh.version)
-            {
-                mesh.syncedVersion = mesh.version;
-                uploads.Add(mesh);
-                stats.meshUploads++;
-            }
+            ListForUpload(mesh);
+        }
+    }
+
+    void ListForUpload(Mesh mesh)
+    {
+        if (mesh.syncedVersion == mesh.version)
+            return;
+        mesh.syncedVersion = mesh.version;
+        uploads.Add(mesh);
+        stats.meshUploads++;
+    }
+
+    // One map for the main camera, when the quality allows shadows and a sun shines.
+    void PrepareShadow()
+    {
+        shadowActive = false;
+        var sun = Sun();
+        var cam = MainCamera();
+        if (!quality.shadows || sun == null || sun.intensity <= 0f || cam == null)
+            return;
+        float distance = MathF.Min(quality.shadowDistance, cam.farClipPlane);
+        var fitted = ShadowProjection.Fit(cam, sun.direction, distance, quality.shadowResolution);
+        shadowView.Begin(cam, fitted, quality.shadowResolution, distance);
+        shadowActive = true;
+        var volume = fitted.frustum;
+        int mask = cam.cullingMask;
+        foreach (var r in renderers)
+        {
+            if (r.shadowCastingMode == ShadowCastingMode.Off || (mask & (1 << r.gameObject.layer)) == 0)
+                continue;
+            var mesh = r.DrawnMesh();
+            var m = r.sharedMaterial;
+            // Glass and effects let the light through.
+            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds))
+                continue;
+            shadowView.Add(mesh, r.transform.localToWorldMatrix, m);
+            stats.shadowCasters++;
+            ListForUpload(mesh);
         }
     }
 }

@@ -23,6 +23,7 @@ static class ConsoleReach
         [typeof(SystemInfo)] = null,
         [typeof(Physics)] = null,
         [typeof(RenderSettings)] = null,
+        [typeof(QualitySettings)] = null,
         [typeof(SceneManager)] = null,
         [typeof(CarPhysicsSettings)] = null,
         [typeof(Kinetra_Wheels)] = null,

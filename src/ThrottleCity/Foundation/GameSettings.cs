@@ -1,8 +1,8 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The display settings of the menu's settings page: fullscreen, window resolution, vsync, the frame cap
-/// and the graphics level. Each is stored at once and applied at once; stored values are applied again at
+/// The display settings of the menu's settings page: fullscreen, window resolution, vsync, the frame cap,
+/// the graphics level and the cameras' screen effect. Each is stored at once and applied at once; stored values are applied again at
 /// start-up. Only resolutions that fit the monitor are offered or applied.
 /// </summary>
 public static class GameSettings
@@ -15,6 +15,7 @@ public static class GameSettings
     const string vsyncKey = "Vsync";
     const string frameCapKey = "FrameCap";
     const string graphicsKey = "GraphicsLevel";
+    const string screenEffectKey = "ScreenEffect";
 
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int width, int height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -117,6 +118,18 @@ public static class GameSettings
         }
     }
 
+    /// <summary>Whether the cameras' <see cref="MaskEffect"/> (the vignette) shows; on until switched off, applied at once.</summary>
+    public static bool ScreenEffect
+    {
+        get => KeyValueStore.GetInt(screenEffectKey, 1) == 1;
+        set
+        {
+            KeyValueStore.SetInt(screenEffectKey, value ? 1 : 0);
+            foreach (var effect in EngineObject.FindObjectsOfType<MaskEffect>(includeInactive: true))
+                effect.enabled = value;
+        }
+    }
+
     /// <summary>Applies what the player stored before, and the frame cap; settings never stored leave the launch options in charge.</summary>
     public static void ApplyStored()
     {
@@ -127,7 +140,7 @@ public static class GameSettings
         ApplyFrameCap();
     }
 
-    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory.</summary>
+    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory, the screen effect on.</summary>
     public static void ResetToDefaults()
     {
         KeyValueStore.DeleteKey(fullscreenKey);
@@ -138,6 +151,8 @@ public static class GameSettings
         Screen.vSync = true;
         ApplyFrameCap();
         GraphicsLevel = AutoGraphics;
+        KeyValueStore.DeleteKey(screenEffectKey);
+        ScreenEffect = true;
     }
 
     /// <summary>The frame cap by vsync, the player's choice and the monitor's rate (see <see cref="FramePacing"/>).</summary>

@@ -2,7 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Picks one of two prepared sets of scene objects by system memory before the first frame: level 1 above
-/// 5000 MB, else level 0. The player's graphics setting, when not automatic, overrides the choice.
+/// 5000 MB, else level 0, and the sun's shadows that go with it. The player's graphics setting, when not
+/// automatic, overrides the choice.
 /// </summary>
 public class QualityManager : Behaviour
 {
@@ -49,10 +50,11 @@ public class QualityManager : Behaviour
         ApplyLevel(systemMemorySize > LowMemoryLimit ? 1 : 0);
     }
 
-    /// <summary>Hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>
+    /// <summary>Sets the sun's shadows of the level, hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>
     public void ApplyLevel(int index)
     {
         level = index;
+        ShadowQuality.Apply(index);
         if ((uint)index >= (uint)qualityLevels.Length)
             return;
         foreach (var go in qualityLevels[index].objOff)

@@ -1,8 +1,8 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The display side of the menu's settings page: fullscreen, resolution, vsync, frame cap and graphics
-/// level, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
+/// The display side of the menu's settings page: fullscreen, resolution, vsync, frame cap, graphics
+/// level and screen effect, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
 /// default. The resolution shows the window's real size, also after the player resized it by hand.
 /// </summary>
 public class SettingsPage : Behaviour
@@ -16,6 +16,8 @@ public class SettingsPage : Behaviour
     public Text? txtFrameCap;
 
     public Text? txtGraphics;
+
+    public Text? txtScreenEffect;
 
     public MainMenu? menu;
 
@@ -61,6 +63,13 @@ public class SettingsPage : Behaviour
         Refresh();
     }
 
+    /// <summary>The vignette on the driving cameras, on or off.</summary>
+    public void ToggleScreenEffect()
+    {
+        GameSettings.ScreenEffect = !GameSettings.ScreenEffect;
+        Refresh();
+    }
+
     public void ResetToDefaults()
     {
         GameSettings.ResetToDefaults();
@@ -94,5 +103,7 @@ public class SettingsPage : Behaviour
         }
         if (txtGraphics != null)
             txtGraphics.text = GameSettings.GraphicsLevelNames[GameSettings.GraphicsLevel + 1];
+        if (txtScreenEffect != null)
+            txtScreenEffect.text = GameSettings.ScreenEffect ? "On" : "Off";
     }
 }

@@ -75,6 +75,7 @@ static class GameplayScene
         camera.fieldOfView = 62f;
         go.AddComponent<CarCamera>();
         go.AddComponent<ChaseCameraComfort>();
+        VignetteMask.AddTo(go);
         go.transform.position = SpawnPoint + new Vector3(0f, 3f, -8f);
         return go;
     }

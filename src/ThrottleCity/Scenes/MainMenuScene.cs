@@ -203,10 +203,11 @@ static class MainMenuScene
 
         Heading(card, "Display", 250f, -84f);
         settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -134f, settings.ToggleFullscreen);
-        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -190f, settings.NextResolution);
-        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -246f, settings.ToggleVsync);
-        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -302f, settings.ToggleFrameCap);
-        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -358f, settings.NextGraphicsLevel);
+        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -186f, settings.NextResolution);
+        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -238f, settings.ToggleVsync);
+        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -290f, settings.ToggleFrameCap);
+        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
+        settings.txtScreenEffect = Option(card, "Screen effect", "ToggleScreenEffect", "txtScreenEffect", -394f, settings.ToggleScreenEffect);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-300f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         var log = AnalyticsLogPageBuilder.Build(canvas.transform);

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using ThrottleCity.Engine.Raylib;
+
+namespace ThrottleCity.Bench;
+
+/// <summary>
+/// Window frames per second at 1280×720 in the Career city with its HUD, the player driving the scripted
+/// lap behind the chase camera: once with the sun's shadows at the highest graphics level, once without.
+/// Needs a display (run under xvfb-run). Prints a table, then one JSON line.
+/// </summary>
+public static class GameplayWindowBenchmark
+{
+    const int Width = 1280;
+    const int Height = 720;
+    const int WarmUpFrames = 240;
+    const int Rounds = 6;
+    const int RoundFrames = 100;
+    // Frames after a switch that are not timed: the first frame with shadows again makes the map.
+    const int SettleFrames = 5;
+    const double FpsGoal = 60;
+
+    public static int Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("gameplay: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 2;
+        }
+        Log.ToConsole = false;
+        string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
+        double withShadows, without;
+        int casters;
+        try
+        {
+            using var host = GameSetup.CreateHost(new LaunchOptions { Headless = false, DataDirectory = data });
+            using var window = RaylibWindow.Open(host, new WindowSettings(Width, Height, Title: "ThrottleCity gameplay benchmark"));
+            KeyValueStore.SetInt("SelectedMode", (int)Mode.Career);
+            GameSettings.GraphicsLevel = 1;
+            host.LoadScene(GameScenes.Gameplay);
+            var lap = new ScriptedLap();
+            void Frame()
+            {
+                lap.Steer();
+                window.RunFrame(1f / 60f);
+            }
+            for (int i = 0; i < WarmUpFrames; i++)
+                Frame();
+            casters = RenderSystem.Of(host).Stats.shadowCasters;
+            // In turns, so that a change in the machine's load falls on both figures alike.
+            var on = new double[Rounds * RoundFrames];
+            var off = new double[Rounds * RoundFrames];
+            for (int round = 0; round < Rounds; round++)
+            {
+                QualitySettings.shadows = true;
+                TimeFrames(Frame, on, round * RoundFrames);
+                QualitySettings.shadows = false;
+                TimeFrames(Frame, off, round * RoundFrames);
+            }
+            withShadows = Median(on);
+            without = Median(off);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        double fps = 1000 / withShadows, plainFps = 1000 / without;
+        Console.WriteLine($"gameplay: Career city with HUD, {Width}x{Height}, median of {Rounds * RoundFrames} frames each, in turns of {RoundFrames}; goal >= {FpsGoal} fps");
+        Console.WriteLine($"  sun shadows on   {withShadows,7:0.00} ms {fps,7:0.0} fps   {casters} casters");
+        Console.WriteLine($"  sun shadows off  {without,7:0.00} ms {plainFps,7:0.0} fps");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"benchmark\":\"gameplay\",\"width\":{Width},\"height\":{Height},\"fps_shadows\":{fps:0.0},\"ms_per_frame_shadows\":{withShadows:0.000},\"fps_no_shadows\":{plainFps:0.0},\"ms_per_frame_no_shadows\":{without:0.000},\"shadow_casters\":{casters},\"goals\":{{\"fps\":{FpsGoal}}},\"pass\":{(fps >= FpsGoal ? "true" : "false")}}}"));
+        return fps >= FpsGoal ? 0 : 1;
+    }
+
+    static void TimeFrames(Action frame, double[] times, int first)
+    {
+        var clock = new Stopwatch();
+        for (int i = 0; i < SettleFrames; i++)
+            frame();
+        for (int i = 0; i < RoundFrames; i++)
+        {
+            clock.Restart();
+            frame();
+            times[first + i] = clock.Elapsed.TotalMilliseconds;
+        }
+    }
+
+    static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+}

@@ -1,0 +1,23 @@
+namespace ThrottleCity.Engine;
+
+/// <summary>How much the renderer may spend on the picture; kept for the host's whole run, across scene loads.</summary>
+public static class QualitySettings
+{
+    /// <summary>The smallest and largest shadow map side, texels.</summary>
+    public const int MinShadowResolution = 256, MaxShadowResolution = 4096;
+
+    static QualityState State => RenderSystem.Of(GameHost.Current).quality;
+
+    /// <summary>Whether the sun casts shadows; off until a game asks for them.</summary>
+    public static bool shadows { get => State.shadows; set => State.shadows = value; }
+
+    /// <summary>Texels along one side of the sun's shadow map, 256..4096; sharper but slower when larger.</summary>
+    public static int shadowResolution
+    {
+        get => State.shadowResolution;
+        set => State.shadowResolution = Math.Clamp(value, MinShadowResolution, MaxShadowResolution);
+    }
+
+    /// <summary>How far from the camera shadows are drawn, metres (at least 10).</summary>
+    public static float shadowDistance { get => State.shadowDistance; set => State.shadowDistance = MathF.Max(10f, value); }
+}
