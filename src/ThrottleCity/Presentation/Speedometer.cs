@@ -21,7 +21,7 @@ public class Speedometer : Behaviour
     public static readonly Color RevColor = new(0.3f, 0.78f, 1f);
     public static readonly Color FuelColor = new(0.22f, 0.74f, 0.42f);
 
-    /// <summary>The car shown; the controller's player car when not set.</summary>
+    /// <summary>The car shown; the controller's player car, or the bike the player rides, when not set.</summary>
     public CarPhysics? car;
     public Text? speed_txt;
     public Text? gear_txt;
@@ -30,6 +30,8 @@ public class Speedometer : Behaviour
     public Text? fuel_txt;
     /// <summary>The on-screen controls; while their pedals show, the readout moves to the bottom centre, between the steering and the pedals.</summary>
     public MobileCarControls? touchControls;
+    /// <summary>The bike's on-screen buttons; the readout moves out of their way in the same manner.</summary>
+    public GameObject? bikeButtons;
     /// <summary>Height of the readout over the bottom edge while the pedals show, canvas units.</summary>
     public float clearOfPedals = 16f;
 
@@ -52,19 +54,30 @@ public class Speedometer : Behaviour
     protected override void LateUpdate()
     {
         var c = car.OrNull() ?? GameController.ins?.carController.OrNull();
-        if (c == null)
-            return;
-        ShowSpeed((int)MathF.Round(c.speed));
-        ShowGear(GearLabel(c.currentGear, c.speed, c.throttleInput));
-        float revs = c.maxEngineRpm > 0f ? Mathf.Clamp01(c.engineRpm / c.maxEngineRpm) : 0f;
+        if (c != null)
+        {
+            float revs = c.maxEngineRpm > 0f ? Mathf.Clamp01(c.engineRpm / c.maxEngineRpm) : 0f;
+            float fuel = c.fuelTankCapacity > 0f ? Mathf.Clamp01(c.fuelTank / c.fuelTankCapacity) : 0f;
+            Show(c.speed, GearLabel(c.currentGear, c.speed, c.throttleInput), revs, fuel);
+        }
+        else if (GameController.ins?.playerVehicle is BikeVehicle bike)
+        {
+            // The bike burns no fuel: its gauge stays full.
+            Show(bike.speed, bike.gearLabel, bike.revShare, 1f);
+        }
+        KeepClearOfPedals();
+    }
+
+    void Show(float kmh, char gear, float revs, float fuel)
+    {
+        ShowSpeed((int)MathF.Round(kmh));
+        ShowGear(gear);
         if (rpmBar != null)
         {
             rpmBar.fillAmount = revs;
             rpmBar.color = revs >= RedLineShare ? UiStyle.Danger : RevColor;
         }
-        float fuel = c.fuelTankCapacity > 0f ? Mathf.Clamp01(c.fuelTank / c.fuelTankCapacity) : 0f;
         ShowFuel(fuel);
-        KeepClearOfPedals();
     }
 
     /// <summary>R in reverse, N standing in first with no throttle, otherwise the forward gear counted from 1.</summary>
@@ -120,7 +133,8 @@ public class Speedometer : Behaviour
     void KeepClearOfPedals()
     {
         var pedals = touchControls.OrNull();
-        bool lift = pedals != null && pedals.gameObject.activeInHierarchy && pedals.isShown;
+        bool lift = pedals != null && pedals.gameObject.activeInHierarchy && pedals.isShown
+            || bikeButtons.OrNull() is { } buttons && buttons.activeInHierarchy;
         if (lift == lifted)
             return;
         lifted = lift;

@@ -25,7 +25,7 @@ static class GameplayScene
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<ModeHandler>();
         var gc = controllerObject.AddComponent<GameController>();
-        gc.Cars = CarCatalog.Templates();
+        gc.Cars = [.. CarCatalog.Templates(), BikeCatalog.Template()];
         gc.carSpawnPos = SceneKit.Child(null, "carSpawnPos", SpawnPoint).transform;
         gc.stunts = city.stunts;
         gc.driftModeCloseColliders = city.driftModeCloseColliders;
@@ -35,6 +35,7 @@ static class GameplayScene
         gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
         gc.crashWoodSound = WoodCrashSynth.Clips();
+        BikeContent.Build(gc);
         new GameplayHud(gc).Build();
         OnFootContent.Build(gc);
         ParkingMode.Build();

@@ -38,6 +38,7 @@ public sealed class DrivingHud
         var chip = HudKit.ChipPanel("Speedometer", gc.vehicleHud?.transform ?? hud, UiFactory.BottomRight, new Vector2(-16f, 16f), new Vector2(290f, 150f));
         var meter = chip.gameObject.AddComponent<Speedometer>();
         meter.touchControls = touchControls;
+        meter.bikeButtons = gc.bikeControls?.GetComponent<BikeTouchControls>()?.buttons;
 
         var gearBox = UiFactory.CreateImage("GearBox", chip.transform, UiStyle.Track);
         gearBox.rectTransform.Pin(UiFactory.TopLeft, new Vector2(14f, -14f), new Vector2(64f, 64f));

@@ -32,8 +32,12 @@ public sealed class GameplayHud
         var levelFail = BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
-        var hidden = gc.kinetra_controlls != null ? new[] { hud.gameObject, gc.kinetra_controlls } : [hud.gameObject];
-        ReplayPanel.Build(panels, hidden, pause, levelUp, levelFail);
+        var hidden = new List<GameObject> { hud.gameObject };
+        if (gc.kinetra_controlls != null)
+            hidden.Add(gc.kinetra_controlls);
+        if (gc.bikeControls != null)
+            hidden.Add(gc.bikeControls);
+        ReplayPanel.Build(panels, [.. hidden], pause, levelUp, levelFail);
         LinkNoticePage.Build(panels);
     }
 
