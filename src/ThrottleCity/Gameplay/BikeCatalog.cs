@@ -18,7 +18,7 @@ public static class BikeCatalog
     /// <summary>The stored vehicle index of the bike.</summary>
     public static int Index => CarCatalog.Cars.Length;
 
-    /// <summary>The bike as a vehicle the player can ride: the package's bike with the game's mission tracker, keys and pad, stored look, engine sound and entry zone.</summary>
+    /// <summary>The bike as a vehicle the player can ride: the package's bike with the game's mission tracker, keys and pad, stored look, engine sound, entry zone and safe place.</summary>
     public static Prefab Template() => new(Name, Build);
 
     static void Build(GameObject root)
@@ -40,6 +40,7 @@ public static class BikeCatalog
         vehicle.parkingBrake = SceneKit.Child(root.transform, "ParkingBrake").AddComponent<UiButton_Velantra>();
         vehicle.parkingBrake.isPressed = true;
         vehicle.enterZone = EnterZoneBuilder.Build(bike.bikeReferences.Rotator, BikeVehicle.EnterTag, HalfWidth);
+        root.AddComponent<LastSafePlace>();
     }
 
     static AudioSource Sound(GameObject bike, string recipe, bool loop)

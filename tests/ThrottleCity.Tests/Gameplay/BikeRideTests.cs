@@ -234,6 +234,31 @@ public class BikeRideTests
     }
 
     [Fact]
+    public void TheRiverPutsTheBikeBackOnTheRoadUprightAndFreeToRide()
+    {
+        using var game = new GameplayFixture();
+        GetOn(game);
+        var bike = ParkedBike(game);
+        var body = bike.GetComponent<Rigidbody>()!;
+        var rotator = Controller(bike).bikeReferences.Rotator;
+        float southStreet = CityLayout.Junction(0, 0).Z;
+        // Off the quay's slipway at speed, heading south into the water.
+        bike.GetComponent<BikeVehicle>()!.Place(new Vector3(12f, 0.3f, southStreet - 22f), Rotation.Euler(0f, 180f, 0f));
+        game.Host.Step();
+        Roll(game, bike, 50f);
+        game.Host.StepSeconds(3f);
+
+        var at = bike.transform.position;
+        var (lane, direction) = CityLayout.NearestLane(at, rotator.forward);
+        Assert.InRange(Vector3.Distance(lane with { Y = at.Y }, at), 0f, 0.5f);
+        Assert.True(Vector3.Dot(rotator.forward, direction) > 0.99f, $"facing {rotator.forward}, the road runs {direction}");
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.constraints);
+        Hold(game, KeyCode.W, 1.5f);
+        Assert.True(Vector3.Distance(at, bike.transform.position) > 3f, "the bike cannot ride off after the river");
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void TheBikeChosenInTheGarageRidesFromTheStartWithNoModeStarted()
     {
         using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = BikeCatalog.Index);
