@@ -49,7 +49,8 @@ public static class BikeCatalog
         source.clip = AudioSynth.Create(recipe, "Bike " + recipe);
         source.loop = loop;
         source.playOnAwake = loop;
-        source.mute = true;
+        // The engine stays silent until someone rides the bike.
+        source.mute = loop;
         return source;
     }
 }

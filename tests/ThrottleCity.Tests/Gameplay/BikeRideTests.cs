@@ -61,6 +61,8 @@ public class BikeRideTests
         Assert.Same(gc.AccelerateButton, controller.bikeInput.AccelerateButton);
         Assert.Same(gc.WheelieButton, controller.bikeInput.WheelieButton);
         Assert.False(game.Active("bikeEnterBtn"));
+        Assert.False(controller.bikeAudio.engineSound!.mute, "the ridden bike's engine is silent");
+        Assert.False(controller.bikeAudio.gearShiftSound!.mute);
 
         var from = bike.transform.position;
         Hold(game, KeyCode.W, 2f);
@@ -74,6 +76,7 @@ public class BikeRideTests
         Assert.True(gc.isOnFoot);
         Assert.False(gc.bikeControls.activeInHierarchy);
         Assert.Null(gc.KinetraCamera.GetComponent<BikeLabCamera>()!.bike);
+        Assert.True(controller.bikeAudio.engineSound.mute, "the parked bike's engine still runs");
         var character = game.Find("PlayerCharacter").transform.position;
         var rotator = controller.bikeReferences.Rotator;
         Assert.InRange(Vector3.Dot(character - bike.transform.position, rotator.right), -2f, -0.8f);
