@@ -106,11 +106,11 @@ public sealed class DrivingHud
             ("W  /  Up", "Accelerate"), ("S  /  Down", "Brake, then reverse"), ("A D / Left Right", "Steer"),
             ("Space", "Handbrake"), ("Esc", "Pause and resume"), ("F1", "Show or hide this help"), ("F3", "Frame stats"),
             ("C", "Parking: top view on or off"), ("G", "Route on the road on or off"), ("F  /  Enter", "Get out, or get in"),
-            ("Shift", "On foot: run")]);
+            ("Shift", "Run; on the bike: wheelie")]);
         help.gamepadHelp = Rows(panel, "gamepadHelp", DrivingColumn, [
             ("Right trigger", "Accelerate"), ("Left trigger", "Brake, then reverse"), ("Left stick", "Steer"),
             ("A", "Handbrake; on foot: run"), ("Start", "Pause and resume"), ("Back", "Show or hide this help"),
-            ("Y", "Get out, or get in")]);
+            ("Y", "Get out, or get in"), ("X", "On the bike: wheelie")]);
         help.touchHelp = Rows(panel, "touchHelp", DrivingColumn, [
             ("Tall right pedal", "Accelerate"), ("Low right pedal", "Brake, then reverse"), ("Top right button", "Handbrake"),
             ("Left side", "Steer: buttons, wheel or tilt")]);
