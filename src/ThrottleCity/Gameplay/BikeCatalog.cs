@@ -18,7 +18,7 @@ public static class BikeCatalog
     /// <summary>The stored vehicle index of the bike.</summary>
     public static int Index => CarCatalog.Cars.Length;
 
-    /// <summary>The bike as a vehicle the player can ride: the package's bike with the game's mission tracker, keys and pad, stored look, engine sound, entry zone and safe place.</summary>
+    /// <summary>The bike as a vehicle the player can ride: the package's bike with the game's mission tracker, taxi stops, keys and pad, stored look, engine sound, entry zone and safe place.</summary>
     public static Prefab Template() => new(Name, Build);
 
     static void Build(GameObject root)
@@ -26,6 +26,8 @@ public static class BikeCatalog
         root.tag = "Player";
         var bike = BikeBuilder.Build(root, Paint, Quaternion.Identity);
         root.AddComponent<CarController>();
+        // A fare rides pillion, unseen: the bike has no seat to show one in.
+        root.AddComponent<CarTaxiCtrl>();
         var modification = root.AddComponent<Modification>();
         modification.isBike = true;
         modification.customization = new Customization { PrefKey = PrefKey };

@@ -170,6 +170,34 @@ public class BikeRideTests
     }
 
     [Fact]
+    public void AFareRidesPillionOnTheBikeFromItsPickUpToItsDropAndTheRideWins()
+    {
+        using var game = new GameplayFixture(prepare: () => GlobalValue.TaxiLevel = 0);
+        GetOn(game);
+        game.DriveTo(game.Mission("City Cab").missionPrefab!);
+        game.AcceptAndCountIn();
+        var taxi = TaxiMissionController.ins!;
+        var ride = taxi.currentLevel!.passengers[0];
+        game.Host.StepSeconds(1.1f);
+
+        void StopIn(GameObject stop)
+        {
+            Assert.True(stop.activeSelf, $"{stop.name} is not waiting");
+            var at = stop.transform.position;
+            game.DriveTo(new Vector3(at.X, 0.3f, at.Z));
+            game.Host.StepSeconds(0.7f);
+            Assert.False(stop.activeSelf, $"standing in {stop.name} on the bike made no stop");
+            game.Host.StepSeconds(1.1f);
+        }
+
+        StopIn(ride.pickPoint!);
+        StopIn(ride.dropPoint!);
+        game.Host.StepSeconds(2f);
+        Assert.True(game.Active("LevelUpCanvas"));
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void TheSpeedometerShowsTheBikesSpeedAndGearAndAFullTank()
     {
         using var game = new GameplayFixture();
