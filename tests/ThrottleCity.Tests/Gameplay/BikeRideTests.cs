@@ -56,6 +56,7 @@ public class BikeRideTests
         Assert.Null(gc.carController);
         Assert.False(gc.kinetra_controlls!.activeInHierarchy);
         Assert.True(gc.bikeControls!.activeInHierarchy);
+        Assert.False(game.Active("BikeButtons"), "the keyboard scheme shows the bike's touch buttons");
         Assert.Same(controller, gc.KinetraCamera!.GetComponent<BikeLabCamera>()!.bike);
         Assert.Null(gc.KinetraCamera.GetComponent<CarCamera>()!.playerCar);
         Assert.Same(gc.AccelerateButton, controller.bikeInput.AccelerateButton);
@@ -104,6 +105,8 @@ public class BikeRideTests
         var rotator = Controller(bike).bikeReferences.Rotator;
         var gc = game.Controller;
         Assert.True(game.Active("BikeButtons"), "the touch scheme shows no bike buttons");
+        // The speedometer moves out of the way of the buttons at the bottom right.
+        Assert.Equal(UiFactory.Bottom, game.Find("Speedometer").GetComponent<RectTransform>()!.anchorMin);
         var heading = rotator.forward;
         var pointer = new PointerEventData();
 
