@@ -14,8 +14,10 @@ public sealed class GarageBikeTests
         Assert.True(garage.Shown.IsBike);
         Assert.True(garage.Shop.isBikeorCar);
         Assert.Equal(BikeCatalog.Name, garage.game.Find("txtVehicleName").GetComponent<Text>()!.text);
-        Assert.False(garage.Active("TabSuspension"));
-        Assert.False(garage.Active("TabCamber"));
+        // Its paint is its own and it has no wheels or spoilers to change: the plate is all it offers.
+        foreach (var tab in new[] { "TabPaint", "TabRims", "TabWheels", "TabSpoilers", "TabSuspension", "TabCamber" })
+            Assert.False(garage.Active(tab), $"{tab} is offered on the bike");
+        Assert.True(garage.Active("TabPlate"));
         Assert.True(garage.Active("buyCarUI"));
 
         garage.Click("Buy");
@@ -25,6 +27,7 @@ public sealed class GarageBikeTests
 
         garage.Show(0);
         Assert.False(garage.Shop.isBikeorCar);
+        Assert.True(garage.Active("TabPaint"));
         Assert.True(garage.Active("TabSuspension"));
         Assert.True(garage.Active("TabCamber"));
     }
