@@ -11,9 +11,11 @@ public sealed class BikeTouchControls : Behaviour
 {
     public GameObject? buttons;
 
+    CarPhysicsSettings? settings;
+
     protected override void Update()
     {
-        bool shown = CarPhysicsSettings.Instance.controllerType == CarControllerType.Mobile;
+        bool shown = (settings ??= CarPhysicsSettings.Instance).controllerType == CarControllerType.Mobile;
         if (buttons != null && buttons.activeSelf != shown)
             buttons.SetActive(shown);
     }
