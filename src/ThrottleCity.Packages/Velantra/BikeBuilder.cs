@@ -30,8 +30,15 @@ public static class BikeBuilder
     /// <summary>Makes a bike at <paramref name="position"/> (a point on the ground), facing along <paramref name="rotation"/>.</summary>
     public static VelantraBikeController Create(string name, Color paint, Vector3 position, Quaternion rotation)
     {
-        var root = new GameObject(name) { layer = LayerMask.IgnoreRaycast };
+        var root = new GameObject(name);
         root.transform.position = position;
+        return Build(root, paint, rotation);
+    }
+
+    /// <summary>Makes <paramref name="root"/> (standing on the ground, not turned) a bike facing along <paramref name="rotation"/>.</summary>
+    public static VelantraBikeController Build(GameObject root, Color paint, Quaternion rotation)
+    {
+        root.layer = LayerMask.IgnoreRaycast;
         var bike = root.AddComponent<VelantraBikeController>();
         Tune(bike);
         var refs = bike.bikeReferences;

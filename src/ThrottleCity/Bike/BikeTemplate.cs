@@ -24,11 +24,8 @@ public static class BikeTemplate
         var audio = bike.bikeAudio;
         audio.engineSound = Sound(bike.gameObject, "engine", loop: true);
         audio.gearShiftSound = Sound(bike.gameObject, "click", loop: false);
-        audio.SkidSound = Sound(bike.gameObject, "skid", loop: true);
-        audio.SkidSound.mute = true;
+        AddTyreEffects(bike, name);
         var refs = bike.bikeReferences;
-        refs.skidmarksPrefab = new Prefab(name + " Skidmarks", root => root.AddComponent<BikeSkidmarkLink>());
-        refs.tireSmokePrefab = new Prefab(name + " TyreSmoke", Smoke);
 
         var rider = BikeRider.Seat(bike, kind.rider);
         bike.Playerobj = rider.gameObject;
@@ -41,6 +38,16 @@ public static class BikeTemplate
         refs.ragdollActivator = crash;
         crash.cameraController = refs.cameraController = Cameras(bike);
         return bike;
+    }
+
+    /// <summary>The tyres' marks on the scene's shared skidmarks, the rear tyre's smoke and the skid sound.</summary>
+    public static void AddTyreEffects(VelantraBikeController bike, string name)
+    {
+        bike.bikeAudio.SkidSound = Sound(bike.gameObject, "skid", loop: true);
+        bike.bikeAudio.SkidSound.mute = true;
+        var refs = bike.bikeReferences;
+        refs.skidmarksPrefab = new Prefab(name + " Skidmarks", root => root.AddComponent<BikeSkidmarkLink>());
+        refs.tireSmokePrefab = new Prefab(name + " TyreSmoke", Smoke);
     }
 
     static void Tune(VelantraBikeController bike, BikeKind kind)

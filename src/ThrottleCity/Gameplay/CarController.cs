@@ -64,10 +64,14 @@ public class CarController : Behaviour
         textDis = totalDistanceCovered;
     }
 
+    /// <summary>The vehicle this tracker rides on, whose speed counts the distance when it has no car physics (the bike).</summary>
+    PlayerVehicle? vehicle;
+
     protected override void Start()
     {
         directionArrow = GameController.ins?.dirArrow;
         kinetra_controlls = GetComponent<CarPhysics>();
+        vehicle = GetComponent<PlayerVehicle>();
         if (ins == this)
             FitCamera();
     }
@@ -119,6 +123,8 @@ public class CarController : Behaviour
     {
         if (kinetra_controlls != null)
             tempDistance += kinetra_controlls.speed * Time.deltaTime;
+        else if (vehicle != null)
+            tempDistance += vehicle.speed * Time.deltaTime;
         return tempDistance / 60f / 60f;
     }
 

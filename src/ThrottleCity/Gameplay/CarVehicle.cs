@@ -18,6 +18,8 @@ public sealed class CarVehicle : PlayerVehicle
 
     CarControls? Controls => controls ??= GetComponent<CarControls>();
 
+    public override void Upright() => carPhysics?.ManualReset();
+
     protected override void TakeControls()
     {
         if (Controls != null)

@@ -47,13 +47,16 @@ public partial class GameController
         PickScorePanel?.gameObject.SetActive(false);
     }
 
-    /// <summary>Turns the on-screen controls on or off (on foot they stay off); with them off the car is frozen in place.</summary>
+    /// <summary>Turns the on-screen controls of the car or the bike on or off (on foot they stay off); with them off the vehicle is frozen in place.</summary>
     public void Controlls(bool status)
     {
-        kinetra_controlls?.SetActive(status && !isOnFoot);
-        var body = CarController.ins?.GetComponent<Rigidbody>();
+        bool onBike = playerVehicle is BikeVehicle;
+        kinetra_controlls?.SetActive(status && !isOnFoot && !onBike);
+        bikeControls?.SetActive(status && !isOnFoot && onBike);
+        var tracker = CarController.ins;
+        var body = tracker?.GetComponent<Rigidbody>();
         if (body != null)
-            body.constraints = status ? RigidbodyConstraints.None : RigidbodyConstraints.FreezeAll;
+            body.constraints = status ? tracker!.GetComponent<PlayerVehicle>()?.freeConstraints ?? RigidbodyConstraints.None : RigidbodyConstraints.FreezeAll;
     }
 
     public void CheckpointSfx() => SoundManager.Ins.PlaySoundFX("Checkpoint");
@@ -71,6 +74,11 @@ public partial class GameController
     {
         if (currentPlayer == null)
             return;
+        if (currentPlayer.GetComponent<PlayerVehicle>() is { } vehicle)
+        {
+            vehicle.Place(target.position, target.rotation);
+            return;
+        }
         var body = currentPlayer.GetComponent<Rigidbody>();
         currentPlayer.transform.SetPositionAndRotation(target.position, target.rotation);
         if (body != null)

@@ -1,4 +1,5 @@
 using ThrottleCity.Packages.Vehicles;
+using ThrottleCity.Packages.Velantra;
 
 namespace ThrottleCity;
 
@@ -56,18 +57,27 @@ public partial class GameController
         AdGateway.ShowServiceVideo();
     }
 
-    /// <summary>Puts the car back on its wheels where it stands: at most once per 5 s and only below 20 km/h.</summary>
+    /// <summary>The bike the player rides now; null in a car or on foot.</summary>
+    BikeVehicle? ridden => playerVehicle as BikeVehicle;
+
+    /// <summary>Speed of the car or the bike the player drives, km/h; null on foot.</summary>
+    float? servicedSpeed => carController != null ? carController.speed : ridden?.speed;
+
+    /// <summary>Puts the car or the bike back on its wheels where it stands: at most once per 5 s and only below 20 km/h.</summary>
     public void ResetCar()
     {
-        if (carController == null || carController.speed >= ResetSpeedLimit || carResetTime <= ResetCooldown)
+        if (servicedSpeed is not { } kmh || kmh >= ResetSpeedLimit || carResetTime <= ResetCooldown)
             return;
         carResetTime = 0f;
-        carController.ManualReset();
+        if (carController != null)
+            carController.ManualReset();
+        else
+            ridden?.Upright();
     }
 
     public void ResetCartoStart()
     {
-        if (carController == null || carController.speed >= ResetSpeedLimit || carSpawnPos == null)
+        if (servicedSpeed is not { } kmh || kmh >= ResetSpeedLimit || carSpawnPos == null)
             return;
         PlaceVehicle(carSpawnPos);
     }
@@ -95,12 +105,37 @@ public partial class GameController
 
     public void SetControlGreenButton(int t) => ControlSchemes.Tint(imgCtrls, t, clrNormal, clrSelected);
 
+    /// <summary>The chase camera follows the player's car, or the bike camera the player's bike.</summary>
     public void AddPlayerToKinetraCamera()
     {
         var camera = KinetraCamera?.GetComponent<CarCamera>();
         var car = currentPlayer?.GetComponent<CarPhysics>();
-        if (camera != null && car != null)
+        var bike = currentPlayer?.GetComponent<VelantraBikeController>();
+        var bikeCamera = KinetraCamera?.GetComponent<BikeChaseCamera>();
+        if (bikeCamera != null)
+            bikeCamera.bike = bike;
+        if (camera == null)
+            return;
+        if (car != null)
             camera.SetTarget(car);
+        else if (bike != null)
+            camera.SetTarget(null);
+    }
+
+    /// <summary>The bike the player rides shows its rider and takes the six on-screen hold buttons.</summary>
+    public void AddMobileControlsToBike()
+    {
+        var bike = currentPlayer?.GetComponent<VelantraBikeController>();
+        if (bike == null)
+            return;
+        bike.Playerobj?.SetActive(true);
+        var input = bike.bikeInput;
+        input.AccelerateButton = AccelerateButton;
+        input.ReverseButton = ReverseButton;
+        input.HandBrakeButton = HandBrakeButton;
+        input.SteeringLeftButton = SteeringLeftButton;
+        input.SteeringRightButton = SteeringRightButton;
+        input.WheelieButton = WheelieButton;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using ThrottleCity.Packages.Traffic;
 using ThrottleCity.Packages.Vehicles;
+using ThrottleCity.Packages.Velantra;
 
 namespace ThrottleCity;
 
@@ -58,6 +59,11 @@ public partial class GameController : Behaviour
 
     /// <summary>The car physics of the spawned vehicle; null for a vehicle without one.</summary>
     public CarPhysics? carController;
+
+    /// <summary>The bike's on-screen hold buttons, handed to the bike the player rides.</summary>
+    public UiButton_Velantra? AccelerateButton, ReverseButton, HandBrakeButton, SteeringLeftButton, SteeringRightButton, WheelieButton;
+    /// <summary>The root of the bike's on-screen controls: shown in place of <see cref="kinetra_controlls"/> while the player rides the bike.</summary>
+    public GameObject? bikeControls;
 
     public int selectedControls;
     public Color clrNormal = new(1f, 1f, 1f, 1f);
@@ -154,7 +160,9 @@ public partial class GameController : Behaviour
         if (vehicle != null)
             vehicleSwitch.Drive(vehicle);
         SetupVolumeSliders();
-        StartMode();
+        // A bike brought into play from the garage rides free: no mode starts.
+        if (currentPlayer?.GetComponent<Modification>() is not { isBike: true })
+            StartMode();
         GamePlayBanner?.SetActive(true);
     }
 

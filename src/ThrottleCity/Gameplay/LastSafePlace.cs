@@ -36,6 +36,7 @@ public class LastSafePlace : Behaviour
 
     CarPhysics? car;
     Rigidbody? body;
+    PlayerVehicle? vehicle;
     readonly List<Collider> overlaps = new();
     Action<Rigidbody>? onStateReset;
 
@@ -85,13 +86,18 @@ public class LastSafePlace : Behaviour
             Remember();
     }
 
+    PlayerVehicle? Vehicle => vehicle ??= GetComponent<PlayerVehicle>();
+
+    /// <summary>The axes of the vehicle's heading: a bike's body never turns, its Rotator does.</summary>
+    Transform Frame => Vehicle?.frame ?? transform;
+
     bool IsSafe() =>
-        (car == null || car.isGrounded) && transform.up.Y >= Upright && transform.position.Y >= LowestSafeHeight;
+        (car == null || car.isGrounded) && Frame.up.Y >= Upright && transform.position.Y >= LowestSafeHeight;
 
     void Remember()
     {
         safePosition = transform.position;
-        var heading = transform.forward with { Y = 0f };
+        var heading = Frame.forward with { Y = 0f };
         if (heading.LengthSquared() > 1e-4f)
             safeHeading = Vector3.Normalize(heading);
     }
@@ -115,6 +121,8 @@ public class LastSafePlace : Behaviour
         var rotation = Rotation.LookRotation(direction);
         if (car != null)
             car.Place(position, rotation);
+        else if (Vehicle is { } v)
+            v.Place(position, rotation);
         else if (body != null)
         {
             body.position = position;

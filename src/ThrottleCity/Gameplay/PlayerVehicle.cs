@@ -31,6 +31,12 @@ public abstract class PlayerVehicle : Behaviour
     /// <summary>The car physics behind the services of a car (fuel, repair, flip); null for a vehicle without.</summary>
     public virtual CarPhysics? carPhysics => null;
 
+    /// <summary>The transform whose axes are the vehicle's heading: the vehicle's own unless its body never turns.</summary>
+    public virtual Transform frame => transform;
+
+    /// <summary>The constraints of the vehicle's body while it is free to move.</summary>
+    public virtual RigidbodyConstraints freeConstraints => RigidbodyConstraints.None;
+
     /// <summary>The vehicle's mission tracker.</summary>
     public CarController? tracker => GetComponent<CarController>();
 
@@ -55,10 +61,26 @@ public abstract class PlayerVehicle : Behaviour
         enterZone?.SetActive(true);
     }
 
+    /// <summary>Puts the vehicle at <paramref name="position"/> facing along <paramref name="rotation"/>, standing still.</summary>
+    public virtual void Place(Vector3 position, Quaternion rotation)
+    {
+        transform.SetPositionAndRotation(position, rotation);
+        var body = GetComponent<Rigidbody>();
+        if (body == null)
+            return;
+        body.position = position;
+        body.rotation = rotation;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Puts the vehicle back on its wheels where it stands.</summary>
+    public abstract void Upright();
+
     protected abstract void TakeControls();
 
     protected abstract void LeaveControls();
 
     /// <summary>Where a character steps out: beside the driver's door (<paramref name="side"/> −1, the left) or the other one (+1), at the vehicle's feet.</summary>
-    public Vector3 StepOutPoint(float side) => transform.TransformPoint(new Vector3(side * (halfWidth + StepOutGap), 0f, 0.3f));
+    public Vector3 StepOutPoint(float side) => frame.TransformPoint(new Vector3(side * (halfWidth + StepOutGap), 0f, 0.3f));
 }

@@ -72,6 +72,13 @@ public sealed class VehicleSwitch
         var input = vehicle.GetComponent<CarControls>();
         if (input != null)
             input.mobileControls = gc.kinetra_controlls?.GetComponent<MobileCarControls>();
+        bool bike = vehicle is BikeVehicle;
+        if (bike)
+            gc.AddMobileControlsToBike();
+        // The on-screen controls that show are the ones of the vehicle driven now.
+        bool shown = Shown(gc.kinetra_controlls) || Shown(gc.bikeControls);
+        gc.kinetra_controlls?.SetActive(shown && !bike);
+        gc.bikeControls?.SetActive(shown && bike);
     }
 
     /// <summary>The driver gets out beside the vehicle, which stays there with the engine off and the brakes on.</summary>
@@ -86,7 +93,7 @@ public sealed class VehicleSwitch
         gc.carController = null;
         var body = character.GetComponent<Rigidbody>();
         var spot = StepOutSpot(vehicle);
-        var facing = Rotation.Euler(0f, Minimap.Heading(vehicle.transform.forward), 0f);
+        var facing = Rotation.Euler(0f, Minimap.Heading(vehicle.frame.forward), 0f);
         character.transform.SetPositionAndRotation(spot, facing);
         character.gameObject.SetActive(true);
         if (body != null)
@@ -96,9 +103,12 @@ public sealed class VehicleSwitch
             body.velocity = Vector3.Zero;
         }
         gc.kinetra_controlls?.SetActive(false);
+        gc.bikeControls?.SetActive(false);
         gc.vehicleHud?.SetActive(false);
         gc.onFootHud?.SetActive(true);
         gc.KinetraCamera?.GetComponent<CarCamera>()?.SetTarget(null);
+        if (gc.KinetraCamera?.GetComponent<BikeChaseCamera>() is { } bikeCamera)
+            bikeCamera.bike = null;
         gc.onFootCamera?.SetTarget(character.transform);
         Follow(character.transform);
     }
@@ -130,7 +140,7 @@ public sealed class VehicleSwitch
     /// <summary>On the ground by the driver's door, else by the other door, else behind or in front; the first with room to stand.</summary>
     Vector3 StepOutSpot(PlayerVehicle vehicle)
     {
-        var t = vehicle.transform;
+        var t = vehicle.frame;
         Vector3[] tries = [vehicle.StepOutPoint(-1f), vehicle.StepOutPoint(1f), t.position - t.forward * 3.5f, t.position + t.forward * 3.5f];
         foreach (var point in tries)
         {

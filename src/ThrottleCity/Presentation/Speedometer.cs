@@ -21,7 +21,7 @@ public class Speedometer : Behaviour
     public static readonly Color RevColor = new(0.3f, 0.78f, 1f);
     public static readonly Color FuelColor = new(0.22f, 0.74f, 0.42f);
 
-    /// <summary>The car shown; the controller's player car when not set.</summary>
+    /// <summary>The car shown; the controller's player car, or the bike the player rides, when not set.</summary>
     public CarPhysics? car;
     public Text? speed_txt;
     /// <summary>The unit beside the speed.</summary>
@@ -32,6 +32,8 @@ public class Speedometer : Behaviour
     public Text? fuel_txt;
     /// <summary>The on-screen controls; while their pedals show, the readout moves to the bottom centre, between the steering and the pedals.</summary>
     public MobileCarControls? touchControls;
+    /// <summary>The bike's on-screen buttons; the readout moves out of their way in the same manner.</summary>
+    public GameObject? bikeButtons;
     /// <summary>Height of the readout over the bottom edge while the pedals show, canvas units.</summary>
     public float clearOfPedals = 16f;
 
@@ -55,21 +57,32 @@ public class Speedometer : Behaviour
     protected override void LateUpdate()
     {
         var c = car.OrNull() ?? GameController.ins?.carController.OrNull();
-        if (c == null)
-            return;
+        if (c != null)
+        {
+            float revs = c.maxEngineRpm > 0f ? Mathf.Clamp01(c.engineRpm / c.maxEngineRpm) : 0f;
+            float fuel = c.fuelTankCapacity > 0f ? Mathf.Clamp01(c.fuelTank / c.fuelTankCapacity) : 0f;
+            Show(c.speed, GearLabel(c.currentGear, c.speed, c.throttleInput), revs, fuel);
+        }
+        else if (GameController.ins?.playerVehicle is BikeVehicle bike)
+        {
+            // The bike burns no fuel: its gauge stays full.
+            Show(bike.speed, bike.gearLabel, bike.revShare, 1f);
+        }
+        KeepClearOfPedals();
+    }
+
+    void Show(float kmh, char gear, float revs, float fuel)
+    {
         var unit = ComfortSettings.Units;
         ShowUnit(unit);
-        ShowSpeed((int)MathF.Round(SpeedUnits.FromKm(c.speed, unit)));
-        ShowGear(GearLabel(c.currentGear, c.speed, c.throttleInput));
-        float revs = c.maxEngineRpm > 0f ? Mathf.Clamp01(c.engineRpm / c.maxEngineRpm) : 0f;
+        ShowSpeed((int)MathF.Round(SpeedUnits.FromKm(kmh, unit)));
+        ShowGear(gear);
         if (rpmBar != null)
         {
             rpmBar.fillAmount = revs;
             rpmBar.color = revs >= RedLineShare ? UiStyle.Danger : RevColor;
         }
-        float fuel = c.fuelTankCapacity > 0f ? Mathf.Clamp01(c.fuelTank / c.fuelTankCapacity) : 0f;
         ShowFuel(fuel);
-        KeepClearOfPedals();
     }
 
     /// <summary>R in reverse, N standing in first with no throttle, otherwise the forward gear counted from 1.</summary>
@@ -135,7 +148,8 @@ public class Speedometer : Behaviour
     void KeepClearOfPedals()
     {
         var pedals = touchControls.OrNull();
-        bool lift = pedals != null && pedals.gameObject.activeInHierarchy && pedals.isShown;
+        bool lift = pedals != null && pedals.gameObject.activeInHierarchy && pedals.isShown
+            || bikeButtons.OrNull() is { } buttons && buttons.activeInHierarchy;
         if (lift == lifted)
             return;
         lifted = lift;

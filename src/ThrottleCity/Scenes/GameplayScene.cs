@@ -25,7 +25,7 @@ static class GameplayScene
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<ModeHandler>();
         var gc = controllerObject.AddComponent<GameController>();
-        gc.Cars = CarCatalog.Templates();
+        gc.Cars = [.. CarCatalog.Templates(), BikeCatalog.Template()];
         gc.carSpawnPos = SceneKit.Child(null, "carSpawnPos", SpawnPoint).transform;
         gc.stunts = city.stunts;
         gc.driftModeCloseColliders = city.driftModeCloseColliders;
@@ -35,6 +35,7 @@ static class GameplayScene
         gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
         gc.crashWoodSound = WoodCrashSynth.Clips();
+        BikeContent.Build(gc);
         new GameplayHud(gc).Build();
         OnFootContent.Build(gc);
         ParkingMode.Build();
@@ -56,10 +57,12 @@ static class GameplayScene
         SkidmarkBuilder.Build();
     }
 
-    /// <summary>Where cars are put down: the start and each mission's start and return points.</summary>
+    /// <summary>Where vehicles are put down or stand: the start, each mission's start and return points, the parked cars and the bike.</summary>
     static List<Vector3> StartPoints(GameController gc)
     {
         var points = new List<Vector3> { SpawnPoint };
+        foreach (var parked in EngineObject.FindObjectsOfType<PlayerVehicle>(includeInactive: true))
+            points.Add(parked.transform.position);
         foreach (var mission in gc.missions)
             foreach (var point in (GameObject?[])[mission.startpos, mission.afterMissionPos])
                 if (point != null)

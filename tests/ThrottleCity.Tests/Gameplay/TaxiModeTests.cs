@@ -218,7 +218,7 @@ public class TaxiModeTests
     public void EveryCarHasAPassengerSeatInsideItsCabin()
     {
         using var game = new GameplayFixture();
-        foreach (var template in game.Controller.Cars)
+        foreach (var template in game.Controller.Cars[..CarCatalog.Cars.Length])
         {
             var car = EngineObject.Instantiate(template, new Vector3(0f, 50f, 0f), Quaternion.Identity);
             var seat = car.GetComponent<CarTaxiCtrl>()!.passengerSitPos!;

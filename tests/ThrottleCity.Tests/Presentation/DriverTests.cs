@@ -26,7 +26,7 @@ public class DriverTests
     {
         using var game = new GameplayFixture();
         CarPhysicsSettings.SetBehavior(handling);
-        foreach (var template in game.Controller.Cars)
+        foreach (var template in game.Controller.Cars[..CarCatalog.Cars.Length])
         {
             var car = EngineObject.Instantiate(template, new Vector3(0f, 40f, 0f), Quaternion.Identity);
             car.GetComponent<Rigidbody>()!.isKinematic = true;
@@ -61,7 +61,7 @@ public class DriverTests
     public void TheDriverSitsUnderTheRoofWithFeetAheadAndLooksIntoTheTurn()
     {
         using var game = new GameplayFixture();
-        foreach (var template in game.Controller.Cars)
+        foreach (var template in game.Controller.Cars[..CarCatalog.Cars.Length])
         {
             var car = EngineObject.Instantiate(template, new Vector3(0f, 40f, 0f), Quaternion.Identity);
             car.GetComponent<Rigidbody>()!.isKinematic = true;

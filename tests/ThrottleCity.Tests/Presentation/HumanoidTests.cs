@@ -36,7 +36,7 @@ public class HumanoidTests
     {
         using var game = new GameplayFixture();
         var builder = new HumanoidBuilder();
-        foreach (var template in game.Controller.Cars)
+        foreach (var template in game.Controller.Cars[..CarCatalog.Cars.Length])
         {
             var car = EngineObject.Instantiate(template, new Vector3(0f, 40f, 0f), Quaternion.Identity);
             car.GetComponent<Rigidbody>()!.isKinematic = true;

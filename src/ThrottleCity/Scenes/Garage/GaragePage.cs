@@ -102,9 +102,10 @@ static class GaragePage
         layout.spacing = 10f;
         layout.childAlignment = TextAnchor.MiddleCenter;
         tabs.tabsContainer = bar.gameObject;
+        // The bike wears its factory paint: it offers the plate only.
         var entries = new (string name, string title, Action open, Vector3 at, Vector3 look, bool carOnly)[]
         {
-            ("Paint", "Paint", shop.ShowBodyColors, new(-6.4f, 3.9f, 7.2f), new(0f, -0.9f, 0f), false),
+            ("Paint", "Paint", shop.ShowBodyColors, new(-6.4f, 3.9f, 7.2f), new(0f, -0.9f, 0f), true),
             ("Rims", "Rim colour", shop.ShowRimColor, new(-6.0f, 1.3f, 3.6f), new(-0.6f, -0.1f, 0.6f), true),
             ("Wheels", "Wheels", shop.ShowWheels, new(-6.2f, 1.3f, 3.4f), new(-0.6f, -0.1f, 0.6f), true),
             ("Spoilers", "Spoilers", shop.ShowSpoilers, new(-4.4f, 3.8f, -6.2f), new(0f, 0f, -1.2f), false),

@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Velantra;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
@@ -91,10 +92,14 @@ static class ShowroomBuilder
         return table.transform;
     }
 
+    /// <summary>What the bike costs, coins.</summary>
+    const int BikePrice = 5000;
+
+    /// <summary>The cars in the order of the list, then the bike, so that an index means the same vehicle here and in play.</summary>
     static GameObject[] BuildVehicles(Transform spawn)
     {
         var cars = CarCatalog.Cars;
-        var vehicles = new GameObject[cars.Length];
+        var vehicles = new GameObject[cars.Length + 1];
         for (int i = 0; i < cars.Length; i++)
         {
             var car = new GameObject(cars[i].build.name);
@@ -108,7 +113,24 @@ static class ShowroomBuilder
             CarLooks.FitCustomizer(car, new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 });
             vehicles[i] = car;
         }
+        vehicles[BikeCatalog.Index] = BuildBike(spawn);
         return vehicles;
+    }
+
+    /// <summary>The bike on show: the package's bike standing still, its controller off and its body held.</summary>
+    static GameObject BuildBike(Transform spawn)
+    {
+        var bike = new GameObject(BikeCatalog.Name);
+        bike.transform.SetParent(spawn, false);
+        var controller = BikeBuilder.Build(bike, BikeCatalog.Paint, Quaternion.Identity);
+        controller.enabled = false;
+        controller.bikeReferences.BikeRb.isKinematic = true;
+        bike.SetActive(false);
+        bike.AddComponent<VehicleCustomizer>().customization = new Vehicle
+        {
+            PrefKey = BikeCatalog.PrefKey, price = BikePrice, priceType = Item.PriceType.Cash, IsBike = true,
+        };
+        return bike;
     }
 
     static readonly Material headlightPool = SceneKit.Glow("HeadlightPool", new Color(1f, 0.94f, 0.78f, 0.28f));

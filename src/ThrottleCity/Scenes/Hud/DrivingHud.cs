@@ -39,6 +39,7 @@ public sealed class DrivingHud
         var chip = HudKit.ChipPanel("Speedometer", gc.vehicleHud?.transform ?? hud, UiFactory.BottomRight, new Vector2(-16f, 16f), new Vector2(290f, 150f));
         var meter = chip.gameObject.AddComponent<Speedometer>();
         meter.touchControls = touchControls;
+        meter.bikeButtons = gc.bikeControls?.GetComponent<BikeTouchControls>()?.buttons;
 
         var gearBox = UiFactory.CreateImage("GearBox", chip.transform, UiStyle.Track);
         gearBox.rectTransform.Pin(UiFactory.TopLeft, new Vector2(14f, -14f), new Vector2(64f, 64f));
@@ -133,7 +134,7 @@ public sealed class DrivingHud
         ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
         ("Frame stats", GameAction.FrameStats, null), ("Parking: top view on or off", GameAction.ParkingTopView, null),
         ("Route on the road on or off", GameAction.RouteChevrons, null), ("Get out, or get in", GameAction.EnterExit, null),
-        ("On foot: run", GameAction.Run, null),
+        ("On foot: run", GameAction.Run, null), ("On the bike: wheelie", GameAction.BikeWheelie, null),
     ];
 
     static readonly (string action, GameAction first, GameAction? second)[] GamepadLines =
@@ -141,7 +142,7 @@ public sealed class DrivingHud
         ("Accelerate", GameAction.Accelerate, null), ("Brake, then reverse", GameAction.BrakeReverse, null),
         ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
         ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
-        ("Get out, or get in", GameAction.EnterExit, null),
+        ("Get out, or get in", GameAction.EnterExit, null), ("On the bike: wheelie", GameAction.BikeWheelie, null),
     ];
 
     static GameObject Rows(Transform panel, string name, float column, (string action, GameAction first, GameAction? second)[] lines)

@@ -33,8 +33,12 @@ public sealed class GameplayHud
         var levelFail = BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
-        var hidden = gc.kinetra_controlls != null ? new[] { hud.gameObject, gc.kinetra_controlls } : [hud.gameObject];
-        ReplayPanel.Build(panels, hidden, pause, levelUp, levelFail);
+        var hidden = new List<GameObject> { hud.gameObject };
+        if (gc.kinetra_controlls != null)
+            hidden.Add(gc.kinetra_controlls);
+        if (gc.bikeControls != null)
+            hidden.Add(gc.bikeControls);
+        ReplayPanel.Build(panels, [.. hidden], pause, levelUp, levelFail);
         LinkNoticePage.Build(panels);
     }
 
@@ -65,7 +69,7 @@ public sealed class GameplayHud
         var balance = coins.gameObject.AddComponent<CoinBalanceText>();
         balance.text = HudKit.CaptionedValue(coins.transform, "COINS", "coins_txt", "0", 28);
         balance.text.color = FrontendUi.Gold;
-        SaveSafetyWidgets.Tick(hud, UiFactory.TopLeft, new Vector2(162f, -86f), TextAnchor.MiddleLeft);
+        SaveSafetyWidgets.Tick(hud, UiFactory.TopRight, new Vector2(-16f, -336f), TextAnchor.MiddleRight);
     }
 
     void BuildArrow()

@@ -1,0 +1,154 @@
+using ThrottleCity.Packages.Velantra;
+
+namespace ThrottleCity;
+
+/// <summary>
+/// The motorbike as a vehicle the player rides: W, S, A, D, Space and Left Shift are its keys, the arrow keys, the
+/// pad and the on-screen hold buttons press its buttons. It has no car physics, so no fuel, dents or repairs;
+/// parked, the engine is silent and the hand brake holds it. Its heading is its Rotator's: the body never turns.
+/// </summary>
+public sealed class BikeVehicle : PlayerVehicle
+{
+    public const string EnterTag = "BikeEnter";
+
+    /// <summary>How far a bike set upright is lifted so that it comes down on its wheels, metres.</summary>
+    const float UprightLift = 0.4f;
+
+    /// <summary>Below this speed along its heading, m/s, a bike that is not being driven on counts as standing.</summary>
+    const float StandingSpeed = 0.3f;
+
+    VelantraBikeController? bike;
+
+    /// <summary>Held while the bike stands parked: the hand brake.</summary>
+    public UiButton_Velantra? parkingBrake;
+
+    /// <summary>The arrow keys and the pad, on while the bike is ridden.</summary>
+    public BikeRiderControls? riderControls;
+
+    public VelantraBikeController? controller => bike ??= GetComponent<VelantraBikeController>();
+
+    public override string enterTag => EnterTag;
+
+    /// <summary>Speed along the bike's heading, km/h, forwards or backwards.</summary>
+    public override float speed => controller is { } b ? MathF.Abs(b.localBikeVelocity.Z) * 3.6f : 0f;
+
+    public override Transform frame => controller?.bikeReferences.Rotator ?? transform;
+
+    public override RigidbodyConstraints freeConstraints => RigidbodyConstraints.FreezeRotation;
+
+    /// <summary>The gear for the speedometer: R rolling backwards, N standing with no throttle, else the gear from 1.</summary>
+    public char gearLabel
+    {
+        get
+        {
+            var b = controller;
+            if (b == null)
+                return 'N';
+            float along = b.localBikeVelocity.Z;
+            if (along < -StandingSpeed)
+                return 'R';
+            if (along < StandingSpeed && !b.bikeInput.accelerateHeld)
+                return 'N';
+            return (char)('0' + Math.Clamp(b.currentGear, 1, 9));
+        }
+    }
+
+    /// <summary>How far the speed has climbed through the current gear's band, 0..1, for the rev bar.</summary>
+    public float revShare
+    {
+        get
+        {
+            var b = controller;
+            if (b == null)
+                return 0f;
+            var gears = b.gearSpeeds;
+            int gear = Math.Clamp(b.currentGear, 1, gears.Length + 1);
+            float top = gear < gears.Length ? gears[gear] : b.bikeSettings.maxSpeed;
+            return top > 0f ? Mathf.Clamp01(b.localBikeVelocity.Length() / top) : 0f;
+        }
+    }
+
+    protected override void TakeControls()
+    {
+        var b = controller;
+        if (b == null)
+            return;
+        SetKeys(b.bikeInput, true);
+        b.bikeInput.HandBrakeButton = null;
+        b.StartBike();
+        if (riderControls != null)
+            riderControls.enabled = true;
+    }
+
+    protected override void LeaveControls()
+    {
+        var b = controller;
+        if (riderControls != null)
+            riderControls.enabled = false;
+        if (b == null)
+            return;
+        var input = b.bikeInput;
+        ReleaseButtons(input);
+        SetKeys(input, false);
+        input.AccelerateButton = input.ReverseButton = input.SteeringLeftButton = input.SteeringRightButton = input.WheelieButton = null;
+        input.HandBrakeButton = parkingBrake;
+        // The drive stays on with nothing pressed but the hand brake, which brings the bike to a stop; only the engine goes quiet.
+        if (b.bikeAudio.engineSound is { } engine)
+            engine.mute = true;
+    }
+
+    /// <summary>Puts the bike at <paramref name="position"/> facing along <paramref name="rotation"/>, standing still.</summary>
+    public override void Place(Vector3 position, Quaternion rotation)
+    {
+        var b = controller;
+        if (b == null)
+        {
+            base.Place(position, rotation);
+            return;
+        }
+        var body = b.bikeReferences.BikeRb;
+        transform.SetPositionAndRotation(position, Quaternion.Identity);
+        body.position = position;
+        body.rotation = Quaternion.Identity;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        b.bikeReferences.Rotator.rotation = Heading(Vector3.Transform(Vector3.UnitZ, rotation));
+    }
+
+    /// <summary>Stands the bike back on its wheels where it is, facing the way it was heading, a little above the ground.</summary>
+    public override void Upright()
+    {
+        var rotator = frame;
+        var heading = Mathf.ProjectOnPlane(rotator.forward, Vector3.UnitY);
+        if (heading.LengthSquared() < 1e-4f)
+            heading = Mathf.ProjectOnPlane(rotator.up, Vector3.UnitY);
+        Place(transform.position + Vector3.UnitY * UprightLift, Heading(heading));
+    }
+
+    static Quaternion Heading(Vector3 forward)
+    {
+        var flat = Mathf.Normalized(forward with { Y = 0f });
+        return flat == Vector3.Zero ? Quaternion.Identity : Rotation.LookRotation(flat, Vector3.UnitY);
+    }
+
+    static void SetKeys(BikeInput input, bool ridden)
+    {
+        input.Accelerate = ridden ? KeyCode.W : KeyCode.None;
+        input.Reverse = ridden ? KeyCode.S : KeyCode.None;
+        input.SteeringLeft = ridden ? KeyCode.A : KeyCode.None;
+        input.SteeringRight = ridden ? KeyCode.D : KeyCode.None;
+        input.HandBrake = ridden ? KeyCode.Space : KeyCode.None;
+        input.Wheelie = ridden ? KeyCode.LeftShift : KeyCode.None;
+    }
+
+    /// <summary>A button held when the rider leaves must not stay held for the next ride.</summary>
+    static void ReleaseButtons(BikeInput input)
+    {
+        var pointer = new PointerEventData();
+        UiButton_Velantra?[] buttons = [input.AccelerateButton, input.ReverseButton, input.HandBrakeButton, input.SteeringLeftButton,
+            input.SteeringRightButton, input.WheelieButton];
+        foreach (var button in buttons)
+            if (button != null && button.isPressed)
+                button.OnPointerUp(pointer);
+    }
+}
