@@ -2,8 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Picks one of two prepared sets of scene objects by system memory before the first frame: level 1 above
-/// 5000 MB, else level 0, and the sun's shadows that go with it. The player's graphics setting, when not
-/// automatic, overrides the choice.
+/// 5000 MB, else level 0, without the sun's shadows. The player's graphics setting, when not automatic,
+/// overrides the choice, with the shadows of the level chosen.
 /// </summary>
 public class QualityManager : Behaviour
 {
@@ -48,6 +48,9 @@ public class QualityManager : Behaviour
             Log.Info("vRAM: " + graphicsMemorySize);
         }
         ApplyLevel(systemMemorySize > LowMemoryLimit ? 1 : 0);
+        // Memory says nothing of the renderer: on a software renderer the sun's shadows halve the frame rate, so
+        // they wait for the player to choose the high level.
+        ShadowQuality.Apply(0);
     }
 
     /// <summary>Sets the sun's shadows of the level, hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>

@@ -44,7 +44,7 @@ public class QualityManagerTests
     }
 
     [Fact]
-    public void A_chosen_graphics_level_overrides_memory_with_its_shadows_and_auto_gives_the_choice_back()
+    public void A_chosen_graphics_level_overrides_memory_with_its_shadows_and_auto_gives_the_choice_back_without_shadows()
     {
         using var host = new GameHost();
         SystemInfo.systemMemorySize = 8000;
@@ -54,15 +54,19 @@ public class QualityManagerTests
             var quality = new GameObject("Quality").AddComponent<QualityManager>();
             quality.qualityLevels = [new QualityLevel { objOff = [props] }, new QualityLevel { ObjOn = [props] }];
             host.Step();
+            // Auto goes by memory for the scene's detail but leaves the shadows to a chosen high level.
+            Assert.True(props.activeSelf);
+            Assert.False(QualitySettings.shadows);
+            GameSettings.GraphicsLevel = 1;
             Assert.True(QualitySettings.shadows);
+            Assert.Equal(ShadowQuality.HighResolution, QualitySettings.shadowResolution);
             GameSettings.GraphicsLevel = 0;
             Assert.False(props.activeSelf);
             Assert.False(QualitySettings.shadows);
             Assert.Equal(0, KeyValueStore.GetInt("GraphicsLevel"));
             GameSettings.GraphicsLevel = GameSettings.AutoGraphics;
             Assert.True(props.activeSelf);
-            Assert.True(QualitySettings.shadows);
-            Assert.Equal(ShadowQuality.HighResolution, QualitySettings.shadowResolution);
+            Assert.False(QualitySettings.shadows);
             Assert.Equal(1, quality.level);
         }
         finally
