@@ -10,6 +10,8 @@ public partial class GameController
     public GameObject? ExitBtn;
     /// <summary>The HUD of a driver (speedometer, get out, flip, to start, repair, grip): shown while driving.</summary>
     public GameObject? vehicleHud;
+    /// <summary>The buttons of a car only (handling switch, repair), inside <see cref="vehicleHud"/>: hidden on the bike.</summary>
+    public GameObject? carHud;
     /// <summary>The HUD of the character on foot: shown while walking.</summary>
     public GameObject? onFootHud;
 

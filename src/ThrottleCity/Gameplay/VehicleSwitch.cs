@@ -55,6 +55,7 @@ public sealed class VehicleSwitch
         BindControls(vehicle);
         Follow(vehicle.transform);
         gc.vehicleHud?.SetActive(true);
+        gc.carHud?.SetActive(vehicle.carPhysics != null);
         gc.onFootHud?.SetActive(false);
         var parking = ParkingMissionController.ins;
         if (parking != null)

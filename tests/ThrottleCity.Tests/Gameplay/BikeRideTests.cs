@@ -201,6 +201,18 @@ public class BikeRideTests
     }
 
     [Fact]
+    public void TheCarsOwnButtonsHideOnTheBikeAndComeBackInACar()
+    {
+        using var game = new GameplayFixture();
+        Assert.True(game.Active("bhvrChanger") && game.Active("WatchVideoToRepair"));
+        GetOn(game);
+        Assert.False(game.Active("bhvrChanger"), "the grip and drift switch shows on the bike");
+        Assert.False(game.Active("WatchVideoToRepair"), "Repair shows on the bike");
+        Assert.True(game.Active("ResetCar") && game.Active("ResetCartoStart"));
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void TheSpeedometerShowsTheBikesSpeedAndGearAndAFullTank()
     {
         using var game = new GameplayFixture();

@@ -113,7 +113,10 @@ public sealed class GameplayHud
 
         var vehicleHud = UiFactory.CreateObject("vehicleHud", hud).transform;
         gc.vehicleHud = vehicleHud.gameObject;
-        var changer = HudKit.PinnedButton("bhvrChanger", vehicleHud, "", UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(120f, 64f), gc.ChangeRoadGrip, grey);
+        // A car's own buttons: the handling switch and the repair, which a bike has no use for.
+        var carHud = UiFactory.CreateObject("carHud", vehicleHud).transform;
+        gc.carHud = carHud.gameObject;
+        var changer = HudKit.PinnedButton("bhvrChanger", carHud, "", UiFactory.TopLeft, new Vector2(16f, -16f), new Vector2(120f, 64f), gc.ChangeRoadGrip, grey);
         changer.transform.Find("Text")?.gameObject.SetActive(false);
         gc.grip = UiFactory.CreateText("grip", changer.transform, "GRIP", 22, TextAnchor.MiddleCenter, FontStyle.Bold).gameObject;
         gc.drift = UiFactory.CreateText("drift", changer.transform, "DRIFT", 22, TextAnchor.MiddleCenter, FontStyle.Bold).gameObject;
@@ -122,7 +125,7 @@ public sealed class GameplayHud
 
         HudKit.PinnedButton("ResetCar", vehicleHud, "Flip", UiFactory.TopLeft, new Vector2(16f, -90f), new Vector2(120f, 50f), gc.ResetCar, grey, 18);
         HudKit.PinnedButton("ResetCartoStart", vehicleHud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
-        HudKit.PinnedButton("WatchVideoToRepair", vehicleHud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
+        HudKit.PinnedButton("WatchVideoToRepair", carHud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
         gc.ExitBtn = HudKit.PinnedButton("ExitBtn", vehicleHud, "Get out", UiFactory.TopLeft, new Vector2(152f, -90f), new Vector2(120f, 50f), gc.ExitVehicle, grey, 18).gameObject;
         BuildOnFootButtons();
     }
