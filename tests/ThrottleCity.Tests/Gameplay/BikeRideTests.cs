@@ -201,7 +201,7 @@ public class BikeRideTests
     }
 
     [Fact]
-    public void TheCarsOwnButtonsHideOnTheBikeAndComeBackInACar()
+    public void TheCarsOwnButtonsHideOnTheBike()
     {
         using var game = new GameplayFixture();
         Assert.True(game.Active("bhvrChanger") && game.Active("WatchVideoToRepair"));
