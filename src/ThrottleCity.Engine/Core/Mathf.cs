@@ -87,6 +87,18 @@ public static class Mathf
         return length > 1e-5f ? v / length : Vector3.Zero;
     }
 
+    /// <summary>The vector laid flat on the ground: its height dropped.</summary>
+    public static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+
+    /// <summary>How far <paramref name="p"/> lies from the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared < 1e-8f ? 0f : Clamp01(Vector3.Dot(p - a, ab) / lengthSquared);
+        return Vector3.Distance(p, a + ab * t);
+    }
+
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal)
     {
         float sq = planeNormal.LengthSquared();

@@ -133,7 +133,7 @@ public sealed class RoadGraph
             var here = line[k];
             var before = Neighbour(line, loop, k, reverse ? 1 : -1);
             var after = Neighbour(line, loop, k, reverse ? -1 : 1);
-            var heading = Mathf.Normalized(Flat(after - before));
+            var heading = Mathf.Normalized(Mathf.Flat(after - before));
             var right = new Vector3(heading.Z, 0f, -heading.X);
             result[i] = here + right * offset;
         }
@@ -148,6 +148,4 @@ public sealed class RoadGraph
             return line[((j % n) + n) % n];
         return line[Math.Clamp(j, 0, n - 1)];
     }
-
-    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

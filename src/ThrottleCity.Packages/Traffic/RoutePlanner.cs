@@ -172,7 +172,7 @@ public sealed class RoutePlanner
         for (int lane = 0; lane + 1 < firstNodeOfLane.Length; lane++)
             for (int a = firstNodeOfLane[lane]; a + 1 < firstNodeOfLane[lane + 1]; a++)
             {
-                if (sameWayOnly && Vector3.Dot(Flat(positions[a + 1] - positions[a]), Flat(heading)) <= 0f)
+                if (sameWayOnly && Vector3.Dot(Mathf.Flat(positions[a + 1] - positions[a]), Mathf.Flat(heading)) <= 0f)
                     continue;
                 float d = DistanceTo(point, a);
                 if (d < bestDistance)
@@ -236,8 +236,6 @@ public sealed class RoutePlanner
         int lane = laneOfNode[node];
         int first = firstNodeOfLane[lane], last = firstNodeOfLane[lane + 1] - 1;
         int from = Math.Max(first, Math.Min(node, last - 1));
-        return Mathf.Normalized(Flat(positions[from + 1] - positions[from]));
+        return Mathf.Normalized(Mathf.Flat(positions[from + 1] - positions[from]));
     }
-
-    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

@@ -48,20 +48,20 @@ public class RouteChevrons : Behaviour
         var a0 = points[first];
         var b0 = points[first + 1];
         // Start where the player is along the current segment, not at its first point.
-        float walked = -Vector3.Dot(Flat(player - a0), Mathf.Normalized(Flat(b0 - a0)));
+        float walked = -Vector3.Dot(Mathf.Flat(player - a0), Mathf.Normalized(Mathf.Flat(b0 - a0)));
         float next = FirstAhead;
         int laid = 0;
         for (int i = first + 1; i < count && laid < chevrons.Length; i++)
         {
             var a = points[i - 1];
             var b = points[i];
-            float segment = Vector3.Distance(Flat(a), Flat(b));
+            float segment = Vector3.Distance(Mathf.Flat(a), Mathf.Flat(b));
             if (segment > 1e-3f)
                 while (next <= walked + segment && laid < chevrons.Length)
                 {
                     float t = Math.Clamp((next - walked) / segment, 0f, 1f);
                     var chevron = chevrons[laid++];
-                    chevron.SetPositionAndRotation(Vector3.Lerp(a, b, t) + new Vector3(0f, Lift, 0f), Rotation.LookRotation(Flat(b - a), Vector3.UnitY));
+                    chevron.SetPositionAndRotation(Vector3.Lerp(a, b, t) + new Vector3(0f, Lift, 0f), Rotation.LookRotation(Mathf.Flat(b - a), Vector3.UnitY));
                     if (!chevron.gameObject.activeSelf)
                         chevron.gameObject.SetActive(true);
                     next += Spacing;
@@ -70,6 +70,4 @@ public class RouteChevrons : Behaviour
         }
         return laid;
     }
-
-    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

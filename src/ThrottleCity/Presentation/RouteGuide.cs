@@ -66,7 +66,7 @@ public class RouteGuide : Behaviour
         int last = Math.Min(pointCount - 2, progress + 3);
         for (int s = progress; s <= last; s++)
         {
-            float d = DistanceToSegment(Flat(position), Flat(points[s]), Flat(points[s + 1]));
+            float d = Mathf.DistanceToSegment(Mathf.Flat(position), Mathf.Flat(points[s]), Mathf.Flat(points[s + 1]));
             if (d < best)
             {
                 best = d;
@@ -115,14 +115,4 @@ public class RouteGuide : Behaviour
         bool inMission = controller != null && controller.missionAccepted;
         return inMission && destination != null && destination.gameObject.activeInHierarchy ? destination : null;
     }
-
-    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
-    {
-        var ab = b - a;
-        float lengthSquared = ab.LengthSquared();
-        float t = lengthSquared < 1e-8f ? 0f : Mathf.Clamp01(Vector3.Dot(p - a, ab) / lengthSquared);
-        return Vector3.Distance(p, a + ab * t);
-    }
-
-    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 }

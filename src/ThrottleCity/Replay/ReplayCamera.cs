@@ -65,7 +65,7 @@ public sealed class ReplayCamera
             default:
                 var wanted = car - forward * ChaseDistance + new Vector3(0f, ChaseHeight, 0f);
                 position = placed && Vector3.Distance(position, wanted) < Jump
-                    ? Vector3.Lerp(position, wanted, 1f - MathF.Exp(-ChaseFollow * dt))
+                    ? Vector3.Lerp(position, wanted, Mathf.ExpFactor(ChaseFollow, dt))
                     : wanted;
                 placed = true;
                 return (position, look, 62f);
