@@ -30,6 +30,8 @@ public static class AllBenchmark
     const double BuildGoalMs = 200;
     const double GarageOpenGoalMs = 200;
     const double PeakMemoryGoalMb = 1024;
+    const double MemoryGoalMb = 300;
+    const int MemoryMinutes = 3;
     const double LoadingWaitGoalS = 1.5;
     const double RouteGoalMs = 1.0;
     const int RouteTrips = 400;
@@ -53,6 +55,7 @@ public static class AllBenchmark
         Scenes(rows);
         Garage(rows);
         StartUp(rows);
+        Memory(rows);
         LoadingWaits(rows);
         Print(rows);
         return rows.TrueForAll(r => r.Value.HasValue) ? 0 : 1;
@@ -332,11 +335,23 @@ public static class AllBenchmark
         rows.Add(new("start-up to first Loader frame, later launches", ms, "ms", $"< {StartUpGoalMs}", ms < StartUpGoalMs, "startup_ms"));
     }
 
+    /// <summary>Peak resident memory of the game over a few minutes in a window and an hour of game time headless (see <see cref="MemoryBenchmark"/>; `memory --minutes 60` is the long run).</summary>
+    static void Memory(List<Row> rows)
+    {
+        var json = LastJsonLine(RunWithDisplay("memory", "--minutes", MemoryMinutes.ToString(CultureInfo.InvariantCulture)));
+        double? window = Number(json, "window_peak_mb");
+        double? shared = Number(json, "window_peak_file_mb");
+        double? hour = Number(json, "headless_hour_peak_mb");
+        rows.Add(new($"peak resident, {MemoryMinutes} min in a window, every scene", window, "MB", $"< {MemoryGoalMb}", window < MemoryGoalMb, "window_peak_memory_mb"));
+        rows.Add(new("  of it shared library code", shared, "MB", "", true, "window_peak_file_mb"));
+        rows.Add(new("peak resident, an hour of game time headless", hour, "MB", $"< {MemoryGoalMb}", hour < MemoryGoalMb, "headless_hour_peak_memory_mb"));
+    }
+
     /// <summary>Runs a benchmark of this program in a window: directly when DISPLAY is set, else under xvfb-run. Answers its standard output.</summary>
-    static string RunWithDisplay(string benchmark)
+    static string RunWithDisplay(string benchmark, params string[] options)
     {
         const string program = "dotnet";
-        string[] args = [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), benchmark];
+        string[] args = [Path.Combine(AppContext.BaseDirectory, "ThrottleCity.Bench.dll"), benchmark, .. options];
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -6,7 +6,7 @@ namespace ThrottleCity.Bench;
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: ThrottleCity.Bench frame|physics|render|gameplay|stunts|scenes|vehicles|garage|traffic|startup|builds|bike|all [options]";
+    const string Usage = "usage: ThrottleCity.Bench frame|physics|render|gameplay|stunts|scenes|vehicles|garage|traffic|startup|builds|bike|memory|all [options]";
 
     static int Main(string[] args)
     {
@@ -30,6 +30,7 @@ static class Program
             case "traffic": return TrafficScaleBenchmark.Run(rest);
             case "startup": return StartUpBenchmark.Run(rest);
             case "builds": return BuildsBenchmark.Run(rest);
+            case "memory": return MemoryBenchmark.Run(rest);
             case "all": return AllBenchmark.Run(rest);
             default:
                 Console.Error.WriteLine($"no benchmark named {args[0]}");

@@ -7,6 +7,8 @@ namespace ThrottleCity.Engine.Raylib;
 /// <summary>
 /// Keeps the GPU copies of engine meshes. A changed mesh of the same size is rewritten in place; one whose
 /// size changed is uploaded afresh. Copies unused for a while (meshes of an unloaded scene) are freed.
+/// A static mesh keeps only its GPU buffers: the staging arrays it was uploaded from are freed at once (the
+/// driver holds its own copy), so a changed static mesh is uploaded afresh.
 /// </summary>
 sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -21,7 +23,8 @@ sealed unsafe class GpuMeshCache : IDisposable
     /// <summary>Brings the GPU copy of <paramref name="mesh"/> up to date.</summary>
     public void Upload(Mesh mesh)
     {
-        if (entries.TryGetValue(mesh, out var gpu) && gpu.vertexCount == mesh.vertexCount && gpu.indexCount == mesh.triangles.Length && gpu.parts.Count == 1)
+        if (entries.TryGetValue(mesh, out var gpu) && gpu.vertexCount == mesh.vertexCount && gpu.indexCount == mesh.triangles.Length && gpu.parts.Count == 1
+            && gpu.parts[0].Vertices != null)
         {
             Rewrite(mesh, gpu);
             return;
@@ -115,7 +118,21 @@ sealed unsafe class GpuMeshCache : IDisposable
         for (int i = start; i < end; i++)
             part.Indices[i - start] = (ushort)(vertexList == null ? tris[i] : remap[tris[i]]);
         UploadMesh(ref part, dynamic);
+        if (!dynamic)
+            FreeStaging(ref part);
         return part;
+    }
+
+    static void FreeStaging(ref RMesh part)
+    {
+        MemFree(part.Vertices);
+        MemFree(part.TexCoords);
+        MemFree(part.Normals);
+        MemFree(part.Colors);
+        MemFree(part.Indices);
+        part.Vertices = part.TexCoords = part.Normals = null;
+        part.Colors = null;
+        part.Indices = null;
     }
 
     static void FillVertices(Mesh mesh, RMesh part, List<int>? vertexList)
