@@ -9,39 +9,25 @@ namespace ThrottleCity;
 /// plate on it, saves and loads its look under its key prefix, and opens its doors and switches its lights.
 /// Each time the vehicle is shown it reloads the stored look at the end of that frame, so an unsaved preview goes.
 /// </summary>
-public sealed class VehicleCustomizer : Behaviour
+public sealed class VehicleCustomizer : VehicleLookBehaviour
 {
     public Vehicle customization = new();
-    /// <summary>The car physics on the same object; null on a vehicle without one (a bike).</summary>
-    public CarPhysics? kinetraComponent;
-    public int selectedWheel;
-    public int selectedSpoiler;
-    public int selectedColor;
-    public int selectedRimClr;
-    /// <summary>Suspension travel, metres.</summary>
-    public float suspensionFront, suspensionRear;
-    /// <summary>Camber, degrees.</summary>
-    public float camberFront, camberRear;
     /// <summary>Doors open.</summary>
     public bool doorState;
     /// <summary>Lights on.</summary>
     public bool lightState = true;
-    /// <summary>Factor on the scale of fitted catalogue wheels.</summary>
-    public float wheelsScale = 1f;
-    public GameObject? defaultSpoiler;
-    /// <summary>The factory wheel models, one per physics wheel in the car's wheel order.</summary>
-    public GameObject[] defaultWheels = [];
-    /// <summary>Brake parts beside the factory wheels; entries may be empty.</summary>
-    public GameObject?[] defaultBreaks = [];
     public List<GameObject> spawnedWheels = [];
     /// <summary>One model per spoiler of the catalogue, in catalogue order (none for an entry without a model).</summary>
     public List<GameObject?> allSpoilers = [];
 
-    int shownRimClr;
+    protected override LookParts Parts => new(customization.PrefKey, customization.bodyMat, customization.rimMat, customization.spoilerMat,
+        customization.bodyClrProp, customization.rimClrProp, customization.bodyColors, customization.rimColor, customization.applyWheelRedius, customization.txtNumPlate);
+
+    protected override List<GameObject> FittedWheels => spawnedWheels;
 
     protected override void Awake()
     {
-        kinetraComponent = GetComponent<CarPhysics>();
+        base.Awake();
         doorState = false;
         lightState = true;
         spawnedWheels = [];
@@ -67,29 +53,6 @@ public sealed class VehicleCustomizer : Behaviour
 
     string Key(string suffix) => customization.PrefKey + suffix;
 
-    /// <summary>Reads the vehicle's stored look and puts it on; a stored index outside its list falls back to 0.</summary>
-    public void LoadCustomization()
-    {
-        string p = customization.PrefKey;
-        selectedColor = VehicleLook.Checked(KeyValueStore.GetInt(Key(CustomizationKeys.SelectedColor)), VehicleLook.Count(customization.bodyColors), "body colour", p);
-        selectedWheel = VehicleLook.Checked(KeyValueStore.GetInt(Key(CustomizationKeys.SelectedWheel)), CarLooks.WheelCount, "wheel", p);
-        selectedSpoiler = VehicleLook.Checked(KeyValueStore.GetInt(Key(CustomizationKeys.SelectedSpoiler)), CarLooks.SpoilerCount, "spoiler", p);
-        selectedRimClr = VehicleLook.Checked(KeyValueStore.GetInt(Key(CustomizationKeys.SelectedRimColor)), VehicleLook.Count(customization.rimColor), "rim colour", p);
-        if (kinetraComponent != null)
-        {
-            suspensionFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionFront), CarLooks.FrontSuspension(kinetraComponent), VehicleLook.MaxSuspension);
-            suspensionRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionRear), CarLooks.RearSuspension(kinetraComponent), VehicleLook.MaxSuspension);
-            camberFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberFront), CarLooks.FrontCamber(kinetraComponent), VehicleLook.MaxCamber);
-            camberRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberRear), CarLooks.RearCamber(kinetraComponent), VehicleLook.MaxCamber);
-        }
-        ShowPlate();
-        UpdateBodyColor(selectedColor);
-        UpdateWheels(selectedWheel);
-        UpdateSpoiler(selectedSpoiler);
-        UpdateRimColor(selectedRimClr);
-        VehicleLook.Suspend(kinetraComponent, suspensionFront, suspensionRear, camberFront, camberRear);
-    }
-
     /// <summary>Stores the four choices and, on a car, the suspension and camber on its wheels at this moment.</summary>
     public void SaveCustomization()
     {
@@ -105,55 +68,14 @@ public sealed class VehicleCustomizer : Behaviour
         KeyValueStore.SetFloat(Key(CustomizationKeys.CamberRear), CarLooks.RearCamber(kinetraComponent));
     }
 
-    /// <summary>Paints the body and the spoiler with colour <paramref name="clrIndex"/> of the body palette (not saved).</summary>
-    public void UpdateBodyColor(int clrIndex) =>
-        VehicleLook.Paint(customization.bodyColors, clrIndex, customization.bodyClrProp, customization.bodyMat, customization.spoilerMat);
-
-    /// <summary>Paints the rims with colour <paramref name="clrIndex"/> of the rim palette (not saved).</summary>
-    public void UpdateRimColor(int clrIndex)
-    {
-        VehicleLook.Paint(customization.rimColor, clrIndex, customization.rimClrProp, customization.rimMat);
-        shownRimClr = clrIndex;
-        VehicleLook.DressRims(spawnedWheels, RimPaint(clrIndex));
-    }
-
-    // Fitted wheels wear their own finish until a rim colour other than the first is chosen.
-    Material? RimPaint(int clrIndex) => clrIndex > 0 ? customization.rimMat : null;
-
-    /// <summary>Fits wheel <paramref name="wheelIndex"/> of the catalogue, 0 for the factory wheels (not saved); nothing on a vehicle without car physics.</summary>
-    public void UpdateWheels(int wheelIndex)
-    {
-        if (kinetraComponent == null)
-            return;
-        var set = new WheelSet(defaultWheels, defaultBreaks, wheelsScale, customization.applyWheelRedius, RimPaint(shownRimClr));
-        VehicleLook.FitWheels(kinetraComponent, CarLooks.WheelModel(wheelIndex), set, spawnedWheels);
-    }
-
     /// <summary>Shows spoiler <paramref name="spoilerIndex"/>; with 0 the factory spoiler shows too (not saved).</summary>
-    public void UpdateSpoiler(int spoilerIndex)
+    public override void UpdateSpoiler(int spoilerIndex)
     {
         foreach (var spoiler in allSpoilers)
             spoiler?.SetActive(false);
         defaultSpoiler?.SetActive(spoilerIndex == 0);
         if (spoilerIndex >= 0 && spoilerIndex < allSpoilers.Count)
             allSpoilers[spoilerIndex]?.SetActive(true);
-    }
-
-    /// <summary>Front suspension travel, metres, at once (not saved).</summary>
-    public void ChangeFrontSuspension(float val) => CarPhysics.SetFrontSuspension(kinetraComponent, val);
-
-    public void ChangeRearSuspension(float val) => CarPhysics.SetRearSuspension(kinetraComponent, val);
-
-    /// <summary>Front camber, degrees, at once (not saved).</summary>
-    public void ChangeFrontCamber(float val) => CarPhysics.SetFrontCamber(kinetraComponent, val);
-
-    public void ChangeRearCamber(float val) => CarPhysics.SetRearCamber(kinetraComponent, val);
-
-    /// <summary>Stores <paramref name="txtToWrite"/> as every vehicle's plate and shows it.</summary>
-    public void ChangeNumberPlateText(string txtToWrite)
-    {
-        KeyValueStore.SetString(CustomizationKeys.NumberPlate, txtToWrite);
-        ShowPlate();
     }
 
     /// <summary>Opens closed doors or closes open ones over <see cref="Vehicle.doorAnimTime"/>.</summary>
@@ -171,15 +93,6 @@ public sealed class VehicleCustomizer : Behaviour
     {
         lightState = !lightState;
         customization.lights?.SetActive(lightState);
-    }
-
-    /// <summary>True when <paramref name="car"/> exists; otherwise logs "Vehicle is missing!".</summary>
-    public static bool CheckVehicle(CarPhysics? car)
-    {
-        if (car != null)
-            return true;
-        Log.Error("Vehicle is missing!");
-        return false;
     }
 
     void TurnDoor(Transform? door, Vector3 angles)
@@ -206,11 +119,5 @@ public sealed class VehicleCustomizer : Behaviour
             }
             allSpoilers.Add(copy);
         }
-    }
-
-    void ShowPlate()
-    {
-        if (customization.txtNumPlate != null)
-            customization.txtNumPlate.text = CustomizationKeys.StoredPlate;
     }
 }
