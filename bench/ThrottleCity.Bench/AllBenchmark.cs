@@ -49,6 +49,7 @@ public static class AllBenchmark
         Gameplay(rows);
         Builds(rows);
         DriftGameplay(rows);
+        SceneAllocations(rows);
         TrafficScale(rows);
         Physics(rows, args);
         Render(rows);
@@ -183,6 +184,35 @@ public static class AllBenchmark
         finally
         {
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>The bytes a steady frame allocates in the other scenes a player spends time in: the menu with the garage open, Parking and the stunt courses while driving.</summary>
+    static void SceneAllocations(List<Row> rows)
+    {
+        (string title, string key, string scene, Mode mode, bool garage)[] scenes =
+        [
+            ("MainMenu with the garage open", "menu_garage", GameScenes.MainMenu, Mode.Career, true),
+            ("Parking, driving", "parking", GameScenes.Gameplay, Mode.Parking, false),
+            ("Stunts, driving", "stunts", GameScenes.Stunts, Mode.Stunts, false),
+        ];
+        foreach (var (title, key, scene, mode, garage) in scenes)
+        {
+            string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
+            try
+            {
+                using var host = GameSetup.CreateHost(new LaunchOptions { Headless = true, DataDirectory = data });
+                KeyValueStore.SetInt("SelectedMode", (int)mode);
+                host.LoadScene(scene);
+                if (garage)
+                    EngineObject.FindObjectOfType<MainMenu>()?.ShowGarage();
+                var (_, _, bytes) = DriveLap(host);
+                rows.Add(new($"{title}: allocation per frame", bytes, "B", "0", bytes <= 0, key + "_alloc_bytes_per_frame"));
+            }
+            finally
+            {
+                Directory.Delete(data, recursive: true);
+            }
         }
     }
 
