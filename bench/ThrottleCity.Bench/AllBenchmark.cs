@@ -13,7 +13,8 @@ namespace ThrottleCity.Bench;
 /// Stunts, the peak memory, the physics step against raw Jitter2, window frames per second against plain Raylib-cs, in
 /// the Gameplay scene with its HUD (sun shadows on and off), in the real scenes as a player sees them, in the Stunts
 /// scene and in the garage (under Xvfb when no display is set), the garage's opening time and the start-up time from
-/// launch to the first drawn Loader frame. Each row carries its goal. Exits 0 when every
+/// launch to the first drawn Loader frame, the bytes a steady frame allocates in the menu, Parking and Stunts, and the
+/// game's peak resident memory touring every scene in a window and for an hour headless. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
 public static class AllBenchmark
