@@ -29,7 +29,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     /// <summary>The live rider, whose pose the limp one takes.</summary>
     public Humanoid? characterAnimator;
 
-    /// <summary>Closing speed of a hit that throws the rider, m/s.</summary>
+    /// <summary>Closing speed of a hit that throws the rider (along the contact's normal), m/s.</summary>
     public float impactThreshold = 10f;
     public bool IgnoreBottomCollision = true;
 
@@ -67,9 +67,11 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     {
         if (!crashOnImpact || isRagdollActivated || !RiderOn || collision.contactCount == 0)
             return;
-        if (IgnoreBottomCollision && collision.GetContact(0).normal.Y > GroundNormal)
+        var normal = collision.GetContact(0).normal;
+        if (IgnoreBottomCollision && normal.Y > GroundNormal)
             return;
-        if (collision.relativeVelocity.Length() >= impactThreshold)
+        // The speed at which the two close on each other: scraping along a wall is no crash.
+        if (MathF.Abs(Vector3.Dot(collision.relativeVelocity, normal)) >= impactThreshold)
             ForceActivateRagdoll();
     }
 
