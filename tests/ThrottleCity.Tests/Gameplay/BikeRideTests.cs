@@ -11,7 +11,8 @@ public class BikeRideTests
 
     static VelantraBikeController Controller(GameObject bike) => bike.GetComponent<VelantraBikeController>()!;
 
-    static void GetOn(GameplayFixture game)
+    /// <summary>Gets out of the car, walks to the parked bike and gets on it.</summary>
+    internal static void GetOn(GameplayFixture game)
     {
         game.Click("ExitBtn");
         game.Host.Step(2);
