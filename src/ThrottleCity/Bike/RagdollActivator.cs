@@ -22,6 +22,11 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     /// <summary>How fast the loose bike starts to topple onto its side, rad/s.</summary>
     const float Topple = 1.2f;
 
+    /// <summary>How far ahead of the bike the surface of a hit without contact points is looked for, metres.</summary>
+    const float SurfaceProbe = 3f;
+
+    readonly List<RaycastHit> hits = new();
+
     public VelantraBikeController bikeController = null!;
     public CameraController? cameraController;
     public Prefab? dummyBikePrefab, characterRagdollPrefab;
@@ -65,14 +70,39 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!crashOnImpact || isRagdollActivated || !RiderOn || collision.contactCount == 0)
+        if (!crashOnImpact || isRagdollActivated || !RiderOn || !TryNormal(collision, out var normal))
             return;
-        var normal = collision.GetContact(0).normal;
         if (IgnoreBottomCollision && normal.Y > GroundNormal)
             return;
-        // The speed at which the two close on each other: scraping along a wall is no crash.
+        // The speed at which the two closed on each other: scraping along a wall is no crash.
         if (MathF.Abs(Vector3.Dot(collision.relativeVelocity, normal)) >= impactThreshold)
             ForceActivateRagdoll();
+    }
+
+    /// <summary>
+    /// The normal of the hit: its first contact's, or, when the contact began before the two touched and has no
+    /// points yet, that of the surface the bike was heading into.
+    /// </summary>
+    bool TryNormal(Collision collision, out Vector3 normal)
+    {
+        if (collision.contactCount > 0)
+        {
+            normal = collision.GetContact(0).normal;
+            return true;
+        }
+        normal = default;
+        var heading = -collision.relativeVelocity;
+        if (heading.LengthSquared() < 1e-6f)
+            return false;
+        Physics.RaycastNonAlloc(bikeRigidbody.worldCenterOfMass, Vector3.Normalize(heading), hits, SurfaceProbe, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (var hit in hits)
+            if (hit.collider == collision.collider)
+            {
+                normal = hit.normal;
+                break;
+            }
+        hits.Clear();
+        return normal != default;
     }
 
     /// <summary>Throws the rider and leaves a loose bike, unless they are thrown already.</summary>

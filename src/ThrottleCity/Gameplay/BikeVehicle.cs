@@ -17,6 +17,9 @@ public sealed class BikeVehicle : PlayerVehicle
     /// <summary>How far a bike set upright is lifted so that it comes down on its wheels, metres.</summary>
     const float UprightLift = 0.4f;
 
+    /// <summary>Room a bike put back after a crash needs ahead of it, metres, looked for at a rider's knee height.</summary>
+    const float RoomAhead = 4f, RoomHeight = 0.8f;
+
     /// <summary>Below this speed along its heading, m/s, a bike that is not being driven on counts as standing.</summary>
     const float StandingSpeed = 0.3f;
 
@@ -54,7 +57,7 @@ public sealed class BikeVehicle : PlayerVehicle
         get
         {
             var b = controller;
-            if (b == null)
+            if (b == null || isThrown)
                 return 'N';
             float along = b.localBikeVelocity.Z;
             if (along < -StandingSpeed)
@@ -71,7 +74,7 @@ public sealed class BikeVehicle : PlayerVehicle
         get
         {
             var b = controller;
-            if (b == null)
+            if (b == null || isThrown)
                 return 0f;
             var gears = b.gearSpeeds;
             int gear = Math.Clamp(b.currentGear, 1, gears.Length + 1);
@@ -150,19 +153,31 @@ public sealed class BikeVehicle : PlayerVehicle
     }
 
     /// <summary>
-    /// After a crash: the bike stands again, at rest and upright, where the loose bike fell, facing the way it rode;
-    /// when that spot is no place to stand (the river, inside a building) it goes to the nearest free lane spot
-    /// instead. Nothing while riding.
+    /// After a crash: the bike stands again, at rest and upright, where the loose bike fell, facing along the road
+    /// the way nearest to how it rode, or the first other way along the streets with room ahead (never into what it
+    /// hit); when that spot is no place to stand (the river, inside a building) it goes to the nearest free lane
+    /// spot instead. Nothing while riding.
     /// </summary>
     public void GetBackOn()
     {
         if (crash is not { isRagdollActivated: true } thrown)
             return;
         var fell = thrown.bikeRagdollInstance.OrNull()?.transform.position ?? transform.position;
-        var heading = UprightHeading();
-        Place(fell + Vector3.UnitY * UprightLift, Heading(heading));
+        var (_, road) = CityLayout.NearestLane(fell, UprightHeading());
+        Place(fell + Vector3.UnitY * UprightLift, Heading(OpenWay(fell, road)));
         if (GetComponent<LastSafePlace>() is { } safe && !safe.StandsClear())
             safe.SetBack();
+    }
+
+    /// <summary><paramref name="road"/>, else the way back, else across: the first with nothing standing within <see cref="RoomAhead"/> metres.</summary>
+    static Vector3 OpenWay(Vector3 at, Vector3 road)
+    {
+        var across = new Vector3(road.Z, 0f, -road.X);
+        var eye = at + Vector3.UnitY * RoomHeight;
+        foreach (var way in (ReadOnlySpan<Vector3>)[road, -road, across, -across])
+            if (!Physics.Raycast(eye, way, RoomAhead, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                return way;
+        return road;
     }
 
     protected override void OnDestroy()

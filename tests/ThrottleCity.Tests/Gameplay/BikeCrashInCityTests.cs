@@ -23,22 +23,26 @@ public class BikeCrashInCityTests
         + EngineObject.FindObjectsOfType<Rigidbody>(includeInactive: true).FindAll(b => b.name.EndsWith(" Loose", StringComparison.Ordinal)).Count;
 
     /// <summary>
-    /// A building with open road in front of its south face: where a bike can start <paramref name="runUp"/> metres
-    /// away, facing north straight at it.
+    /// The building nearest <paramref name="near"/> with open road in front of its south face: where a bike can
+    /// start <paramref name="runUp"/> metres away, facing north straight at it.
     /// </summary>
-    static Vector3 RunUpTo(float runUp)
+    static Vector3 RunUpTo(float runUp, Vector3 near)
     {
+        var best = (Vector3?)null;
+        var room = new List<Collider>();
         foreach (var wall in EngineObject.FindObjectsOfType<BoxCollider>())
         {
             if (wall.name != "Building")
                 continue;
             var face = wall.transform.position - new Vector3(0f, 0f, wall.size.Z / 2f);
             var start = new Vector3(face.X, 0.3f, face.Z - runUp);
-            if (Physics.Raycast(start + Vector3.UnitY, Vector3.UnitZ, out var hit, runUp + 1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
-                && hit.collider == wall && Physics.OverlapSphereNonAlloc(start + Vector3.UnitY * 1.2f, 0.6f, new List<Collider>(), Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) == 0)
-                return start;
+            bool open = Physics.Raycast(start + Vector3.UnitY, Vector3.UnitZ, out var hit, runUp + 1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+                && hit.collider == wall
+                && Physics.OverlapSphereNonAlloc(start + Vector3.UnitY * 1.2f, 0.6f, room, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore) == 0;
+            if (open && (best == null || Vector3.Distance(start, near) < Vector3.Distance(best.Value, near)))
+                best = start;
         }
-        throw new InvalidOperationException("no building with a run-up in front of it");
+        return best ?? throw new InvalidOperationException("no building with a run-up in front of it");
     }
 
     static void AssertRidingAgain(BikeVehicle vehicle, string how)
@@ -62,12 +66,17 @@ public class BikeCrashInCityTests
         var bike = Controller(game);
         var crash = vehicle.crash!;
         var rig = bike.bikeReferences.cameraController!;
-        var start = RunUpTo(15f);
-        vehicle.Place(start, Quaternion.Identity);
+        // Full throttle from a standstill, over the kerb and across the pavement into the wall at about 50 km/h.
+        vehicle.Place(RunUpTo(19f, vehicle.transform.position), Quaternion.Identity);
         game.Host.Step();
-        bike.bikeReferences.BikeRb.velocity = Vector3.UnitZ * 20f;
         game.Key(KeyCode.W, true);
-        Assert.True(game.Host.RunUntil(() => vehicle.isThrown, 120), "the building never threw the rider");
+        float speed = 0f;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            speed = vehicle.isThrown ? speed : vehicle.speed;
+            return vehicle.isThrown;
+        }, 60 * 4), "the building never threw the rider");
+        Assert.True(speed > 36f, $"thrown at only {speed:F0} km/h: not by the wall");
         game.Key(KeyCode.W, false);
         Assert.False(vehicle.gameObject.activeSelf, "the live bike shows beside its loose copy");
         Assert.Same(crash.ragdoll!.hipsBody, rig.cameras[rig.currentCameraIndex].lookAt);
@@ -90,7 +99,11 @@ public class BikeCrashInCityTests
         AssertRidingAgain(vehicle, "after the pause");
         Assert.True(vehicle.GetComponent<LastSafePlace>()!.StandsClear(), $"the bike came back inside the wall at {vehicle.transform.position}");
         Assert.Same(bike.bikeReferences.Rotator, rig.cameras[rig.currentCameraIndex].lookAt);
-        Assert.True(Vector3.Dot(bike.bikeReferences.Rotator.forward, Vector3.UnitZ) > 0.99f, "the bike came back turned away from its road");
+        var at = vehicle.transform.position;
+        var forward = bike.bikeReferences.Rotator.forward;
+        Assert.True(MathF.Max(MathF.Abs(forward.X), MathF.Abs(forward.Z)) > 0.99f, $"the bike came back facing {forward}, not along the streets");
+        bool blocked = Physics.Raycast(at + Vector3.UnitY * 0.8f, forward, out var ahead, 3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        Assert.False(blocked, $"the bike came back at {at} facing {ahead.collider?.name} {ahead.distance:F1} m ahead");
         game.Host.StepSeconds(1f);
         Assert.True(bike.bikeIsGrounded, "the bike came back off the ground");
         Assert.Equal("", game.Errors());
