@@ -75,8 +75,11 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
         if (IgnoreBottomCollision && normal.Y > GroundNormal)
             return;
         // The speed at which the two closed on each other: scraping along a wall is no crash.
-        if (MathF.Abs(Vector3.Dot(collision.relativeVelocity, normal)) >= impactThreshold)
-            ForceActivateRagdoll();
+        if (MathF.Abs(Vector3.Dot(collision.relativeVelocity, normal)) < impactThreshold)
+            return;
+        // The bike has already stopped against what it hit; the rider goes on at the speed it rode.
+        var rode = (collision.rigidbody?.velocity ?? Vector3.Zero) - collision.relativeVelocity;
+        Crash(rode);
     }
 
     /// <summary>
@@ -106,7 +109,10 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     }
 
     /// <summary>Throws the rider and leaves a loose bike, unless they are thrown already.</summary>
-    public void ForceActivateRagdoll()
+    public void ForceActivateRagdoll() => Crash(bikeRigidbody.velocity);
+
+    /// <summary>Throws the rider at <paramref name="riderVelocity"/> (and up over the bars) and leaves a loose bike moving as the bike does.</summary>
+    void Crash(Vector3 riderVelocity)
     {
         if (isRagdollActivated)
             return;
@@ -124,7 +130,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
             Throw(bikeRagdollInstance, v, w + rotator.forward * (side * Topple));
         }
         if (characterRagdollPrefab != null && RiderOn)
-            ThrowRider(Instantiate(characterRagdollPrefab, p, q), v + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
+            ThrowRider(Instantiate(characterRagdollPrefab, p, q), riderVelocity + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
         gameObject.SetActive(false);
         onRagdollActivated!.Invoke();
     }
