@@ -24,6 +24,7 @@ public sealed class BikeVehicle : PlayerVehicle
     const float StandingSpeed = 0.3f;
 
     VelantraBikeController? bike;
+    readonly List<RaycastHit> ahead = new();
 
     /// <summary>Held while the bike stands parked: the hand brake.</summary>
     public UiButton_Velantra? parkingBrake;
@@ -169,15 +170,26 @@ public sealed class BikeVehicle : PlayerVehicle
             safe.SetBack();
     }
 
-    /// <summary><paramref name="road"/>, else the way back, else across: the first with nothing standing within <see cref="RoomAhead"/> metres.</summary>
-    static Vector3 OpenWay(Vector3 at, Vector3 road)
+    /// <summary>
+    /// <paramref name="road"/>, else the way back, else across: the first with no wall, post or other fixed thing
+    /// within <see cref="RoomAhead"/> metres (the thrown rider and anything else that moves do not count).
+    /// </summary>
+    Vector3 OpenWay(Vector3 at, Vector3 road)
     {
         var across = new Vector3(road.Z, 0f, -road.X);
         var eye = at + Vector3.UnitY * RoomHeight;
         foreach (var way in (ReadOnlySpan<Vector3>)[road, -road, across, -across])
-            if (!Physics.Raycast(eye, way, RoomAhead, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+            if (!FixedThingAhead(eye, way))
                 return way;
         return road;
+    }
+
+    bool FixedThingAhead(Vector3 from, Vector3 way)
+    {
+        Physics.RaycastNonAlloc(from, way, ahead, RoomAhead, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        bool found = ahead.Exists(hit => hit.collider.attachedRigidbody == null);
+        ahead.Clear();
+        return found;
     }
 
     protected override void OnDestroy()
