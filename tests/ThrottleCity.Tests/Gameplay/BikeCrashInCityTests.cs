@@ -152,6 +152,32 @@ public class BikeCrashInCityTests
         Assert.Equal("", game.Errors());
     }
 
+    [Theory]
+    [InlineData("river")]
+    [InlineData("building")]
+    public void ABikeThatFellWhereNoBikeCanStandComesBackOnTheNearestLane(string where)
+    {
+        using var game = OnTheBike();
+        var vehicle = Vehicle(game);
+        game.Host.StepSeconds(1f);
+        vehicle.crash!.ForceActivateRagdoll();
+        var loose = vehicle.crash.bikeRagdollInstance!;
+        var building = EngineObject.FindObjectsOfType<BoxCollider>().Find(c => c.name == "Building")!;
+        var fell = where == "river" ? new Vector3(0f, -3f, CityLayout.RiverZ) : building.transform.position;
+        loose.transform.position = fell;
+        loose.GetComponent<Rigidbody>()!.position = fell;
+        game.Host.Step();
+
+        game.Click("ResetCar");
+        game.Host.Step();
+        AssertRidingAgain(vehicle, where);
+        var at = vehicle.transform.position;
+        var (lane, _) = CityLayout.NearestLane(at, vehicle.frame.forward);
+        Assert.InRange(Vector3.Distance(lane with { Y = at.Y }, at), 0f, 0.5f);
+        Assert.True(vehicle.GetComponent<LastSafePlace>()!.StandsClear(), $"the bike came back at {at}");
+        Assert.Equal("", game.Errors());
+    }
+
     [Fact]
     public void ACrashInAMissionFailsNothingAndTheClockRunsOn()
     {
