@@ -241,4 +241,24 @@ public class BikeCrashInCityTests
         Assert.Equal(next, KeyValueStore.GetInt(BikeCameraChoice.StoreKey, -1));
         Assert.Equal("", game.Errors());
     }
+
+    [Fact]
+    public void TheCameraActionRebindsLikeEveryOther()
+    {
+        using var game = OnTheBike(() => ActionBindings.Current.Rebind(GameAction.BikeCamera, BindingSlot.Key, KeyCode.V));
+        var rig = Controller(game).bikeReferences.cameraController!;
+        void Tap(KeyCode key)
+        {
+            game.Key(key, true);
+            game.Host.Step();
+            game.Key(key, false);
+            game.Host.Step();
+        }
+
+        Tap(KeyCode.C);
+        Assert.Equal(0, rig.currentCameraIndex);
+        Tap(KeyCode.V);
+        Assert.Equal(1, rig.currentCameraIndex);
+        Assert.Equal("", game.Errors());
+    }
 }
