@@ -9,7 +9,8 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Window frames per second of the real scenes as a player sees them, at 1280×720: the main menu with the garage
 /// open and its turntable turning, Career gameplay with its HUD and traffic while the car drives a scripted lap (at
-/// the highest graphics level and at the lowest), and the hardest stunt course driven along its line. Each gives
+/// the highest graphics level and at the lowest) and while the bike rides the same lap through its camera rig
+/// (crashes and all), and the hardest stunt course driven along its line. Each gives
 /// the median and the 1 % low (the 99th percentile frame) and the frame's CPU phases. The machine's own pace in the
 /// same minute comes first: a plain raylib program that only clears the window. Needs a display (run under
 /// xvfb-run). Prints a table, then one JSON line.
@@ -27,12 +28,12 @@ public static class ScenesBenchmark
     /// <summary>One scene to measure: how it is reached, what moves in it every frame, and its goals.</summary>
     sealed record Case(string Key, string Title, int GraphicsLevel, Action Open, Action<int> EachFrame, double FpsGoal, double? LowGoal);
 
-    // A bike scene joins this list as one more case once it exists.
     static Case[] Cases() =>
     [
         new("menu_garage", "MainMenu, garage open", HighGraphics, OpenGarage, TurnTurntable, 60, 45),
         new("gameplay_high", "Gameplay (Career, lap), high", HighGraphics, () => OpenGameplay(), DriveLap, 60, 45),
         new("gameplay_low", "Gameplay (Career, lap), low", LowGraphics, () => OpenGameplay(), DriveLap, 120, null),
+        new("gameplay_bike", "Gameplay (Career, bike lap), high", HighGraphics, () => OpenGameplay(BikeCatalog.Index), DriveLap, 60, null),
         new("stunts", "Stunts (hardest course)", HighGraphics, OpenStunts, _ => { }, 60, 45),
     ];
 
@@ -101,13 +102,15 @@ public static class ScenesBenchmark
 
     static void TurnTurntable(int frame) => GameObject.Find("Turntable")?.transform.Rotate(0f, 1f, 0f);
 
-    static void OpenGameplay()
+    /// <summary>The city in Career with <paramref name="vehicle"/> of the vehicle list (the first car unless told).</summary>
+    static void OpenGameplay(int vehicle = 0)
     {
         KeyValueStore.SetInt("SelectedMode", (int)Mode.Career);
+        GlobalValue.SelectedVehicle = vehicle;
         GameHost.Current.LoadScene(GameScenes.Gameplay);
     }
 
-    /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car laps a rounded block.</summary>
+    /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car (or the bike) laps a rounded block.</summary>
     static void DriveLap(int frame)
     {
         int inLap = frame % 360;

@@ -52,6 +52,11 @@ public sealed class CameraController : Behaviour
     {
         name = RigName(bikeController.gameObject);
         int n = cameras.Length;
+        if (n > 0 && (currentCameraIndex < 0 || currentCameraIndex >= n))
+        {
+            Log.Warning($"{name}: camera {currentCameraIndex} is not one of its {n}; showing camera 0");
+            currentCameraIndex = 0;
+        }
         cameraNoise = new CameraNoise?[n];
         initialCameraFollowTargets = new Transform?[n];
         initialCameraLookAtTargets = new Transform?[n];

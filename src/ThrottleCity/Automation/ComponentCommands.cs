@@ -25,7 +25,7 @@ static class ComponentCommands
 
     /// <summary>
     /// <c>teleport NAME X Y Z [YAW]</c> or <c>teleport NAME @OTHER</c> (OTHER's position and rotation).
-    /// A rigid body on the object is moved with it and stopped.
+    /// A rigid body on the object is moved with it and stopped; a player's vehicle is put there as its own Place does.
     /// </summary>
     public static ConsoleAnswer Teleport(AutomationConsole console, ConsoleCommand command)
     {
@@ -34,6 +34,12 @@ static class ComponentCommands
             return ConsoleAnswer.Error(error);
         if (!TryPlace(console, command, go.transform, out var position, out var rotation, out error))
             return ConsoleAnswer.Error(error);
+        // A vehicle places itself: a bike turns its heading, not its body, and a thrown rider gets back on first.
+        if (go.GetComponent<PlayerVehicle>() is { } vehicle)
+        {
+            vehicle.Place(position, rotation);
+            return ConsoleAnswer.Value(position);
+        }
         go.transform.SetPositionAndRotation(position, rotation);
         var body = go.GetComponent<Rigidbody>();
         if (body != null)

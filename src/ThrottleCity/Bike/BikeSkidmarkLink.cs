@@ -4,7 +4,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// A bike's way onto the scene's shared <see cref="SkidmarkController"/>: each point goes onto the one ring every
-/// vehicle marks, at the bike's own strip width. Without marks in the scene nothing is laid.
+/// vehicle marks, at the bike's own strip width. Without marks in the scene (or with them switched off) nothing is laid.
 /// </summary>
 public sealed class BikeSkidmarkLink : Behaviour, IBikeSkidmarks
 {
@@ -12,7 +12,7 @@ public sealed class BikeSkidmarkLink : Behaviour, IBikeSkidmarks
 
     public int AddSkidMark(Vector3 pos, Vector3 normal, float opacity, int lastIndex)
     {
-        if (SkidmarkController.ins is not { } marks)
+        if (SkidmarkController.ins is not { isActiveAndEnabled: true } marks)
             return -1;
         // The ring is shared with the cars: a strip's width is taken when its point is added.
         float shared = marks.SkidmarkWidth;

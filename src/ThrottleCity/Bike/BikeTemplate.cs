@@ -25,19 +25,51 @@ public static class BikeTemplate
         audio.engineSound = Sound(bike.gameObject, "engine", loop: true);
         audio.gearShiftSound = Sound(bike.gameObject, "click", loop: false);
         AddTyreEffects(bike, name);
-        var refs = bike.bikeReferences;
-
         var rider = BikeRider.Seat(bike, kind.rider);
         bike.Playerobj = rider.gameObject;
+        AddCrash(bike, name, kind, rider);
+        AddCameras(bike);
+        return bike;
+    }
+
+    /// <summary>
+    /// The crash that throws <paramref name="rider"/> off <paramref name="bike"/> as a limp figure and leaves a loose
+    /// bike, both in the looks of <paramref name="kind"/>.
+    /// </summary>
+    public static RagdollActivator AddCrash(VelantraBikeController bike, string name, BikeKind kind, Humanoid rider)
+    {
         var crash = bike.gameObject.AddComponent<RagdollActivator>();
         crash.bikeController = bike;
         crash.characterAnimator = rider;
         crash.dummyBikePrefab = LooseBike.Template(name + " Loose", kind.paint);
         crash.characterRagdollPrefab = new Prefab(name + " Rider Ragdoll", root =>
             BikeRider.Figure(root.transform, kind.rider).gameObject.AddComponent<Ragdoll>());
-        refs.ragdollActivator = crash;
-        crash.cameraController = refs.cameraController = Cameras(bike);
-        return bike;
+        bike.bikeReferences.ragdollActivator = crash;
+        return crash;
+    }
+
+    /// <summary>
+    /// The rig: a chase camera behind and above, a low one off the rear wheel and a high one further back, each with
+    /// a gentle shake stage; the rig leaves the bike as it is made, and the bike's crash points it at the thrown rider.
+    /// </summary>
+    public static CameraController AddCameras(VelantraBikeController bike)
+    {
+        var rigObject = SceneKit.Child(bike.transform, "CameraController");
+        var rig = rigObject.AddComponent<CameraController>();
+        rig.bikeController = bike;
+        rig.speedThresholdForShake = bike.bikeSettings.maxSpeed * ShakeFromShare;
+        var rotator = bike.bikeReferences.Rotator;
+        rig.cameras =
+        [
+            Camera(rigObject.transform, "ChaseCam", rotator, new Vector3(0f, 1.9f, -4.6f), 0.9f, 0.06f, 1),
+            Camera(rigObject.transform, "LowCam", rotator, new Vector3(0.9f, 0.55f, -2.6f), 0.6f, 0.08f, 2),
+            Camera(rigObject.transform, "FarCam", rotator, new Vector3(0f, 3.6f, -9f), 0.8f, 0.15f, 3),
+        ];
+        var refs = bike.bikeReferences;
+        refs.cameraController = rig;
+        if (refs.ragdollActivator is RagdollActivator crash)
+            crash.cameraController = rig;
+        return rig;
     }
 
     /// <summary>The tyres' marks on the scene's shared skidmarks, the rear tyre's smoke and the skid sound.</summary>
@@ -75,26 +107,6 @@ public static class BikeTemplate
         smoke.gravityModifier = -0.03f;
         smoke.startColor = new Color(0.82f, 0.82f, 0.84f, 0.5f);
         smoke.endColor = new Color(0.92f, 0.92f, 0.94f, 0f);
-    }
-
-    /// <summary>
-    /// The rig: a chase camera behind and above, a low one off the rear wheel and a high one further back, each with
-    /// a gentle shake stage; the rig leaves the bike as it is made.
-    /// </summary>
-    static CameraController Cameras(VelantraBikeController bike)
-    {
-        var rigObject = SceneKit.Child(bike.transform, "CameraController");
-        var rig = rigObject.AddComponent<CameraController>();
-        rig.bikeController = bike;
-        rig.speedThresholdForShake = bike.bikeSettings.maxSpeed * ShakeFromShare;
-        var rotator = bike.bikeReferences.Rotator;
-        rig.cameras =
-        [
-            Camera(rigObject.transform, "ChaseCam", rotator, new Vector3(0f, 1.9f, -4.6f), 0.9f, 0.06f, 1),
-            Camera(rigObject.transform, "LowCam", rotator, new Vector3(0.9f, 0.55f, -2.6f), 0.6f, 0.08f, 2),
-            Camera(rigObject.transform, "FarCam", rotator, new Vector3(0f, 3.6f, -9f), 0.8f, 0.15f, 3),
-        ];
-        return rig;
     }
 
     static VirtualCamera Camera(Transform rig, string name, Transform target, Vector3 offset, float lookHeight, float damping, int seed)

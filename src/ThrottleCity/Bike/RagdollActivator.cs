@@ -22,6 +22,11 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     /// <summary>How fast the loose bike starts to topple onto its side, rad/s.</summary>
     const float Topple = 1.2f;
 
+    /// <summary>How far ahead of the bike the surface of a hit without contact points is looked for, metres.</summary>
+    const float SurfaceProbe = 3f;
+
+    readonly List<RaycastHit> hits = new();
+
     public VelantraBikeController bikeController = null!;
     public CameraController? cameraController;
     public Prefab? dummyBikePrefab, characterRagdollPrefab;
@@ -29,7 +34,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     /// <summary>The live rider, whose pose the limp one takes.</summary>
     public Humanoid? characterAnimator;
 
-    /// <summary>Closing speed of a hit that throws the rider, m/s.</summary>
+    /// <summary>Closing speed of a hit that throws the rider (along the contact's normal), m/s.</summary>
     public float impactThreshold = 10f;
     public bool IgnoreBottomCollision = true;
 
@@ -65,16 +70,49 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!crashOnImpact || isRagdollActivated || !RiderOn || collision.contactCount == 0)
+        if (!crashOnImpact || isRagdollActivated || !RiderOn || !TryNormal(collision, out var normal))
             return;
-        if (IgnoreBottomCollision && collision.GetContact(0).normal.Y > GroundNormal)
+        if (IgnoreBottomCollision && normal.Y > GroundNormal)
             return;
-        if (collision.relativeVelocity.Length() >= impactThreshold)
-            ForceActivateRagdoll();
+        // The speed at which the two closed on each other: scraping along a wall is no crash.
+        if (MathF.Abs(Vector3.Dot(collision.relativeVelocity, normal)) < impactThreshold)
+            return;
+        // The bike has already stopped against what it hit; the rider goes on at the speed it rode.
+        var rode = (collision.rigidbody?.velocity ?? Vector3.Zero) - collision.relativeVelocity;
+        Crash(rode);
+    }
+
+    /// <summary>
+    /// The normal of the hit: its first contact's, or, when the contact began before the two touched and has no
+    /// points yet, that of the surface the bike was heading into.
+    /// </summary>
+    bool TryNormal(Collision collision, out Vector3 normal)
+    {
+        if (collision.contactCount > 0)
+        {
+            normal = collision.GetContact(0).normal;
+            return true;
+        }
+        normal = default;
+        var heading = -collision.relativeVelocity;
+        if (heading.LengthSquared() < 1e-6f)
+            return false;
+        Physics.RaycastNonAlloc(bikeRigidbody.worldCenterOfMass, Vector3.Normalize(heading), hits, SurfaceProbe, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (var hit in hits)
+            if (hit.collider == collision.collider)
+            {
+                normal = hit.normal;
+                break;
+            }
+        hits.Clear();
+        return normal != default;
     }
 
     /// <summary>Throws the rider and leaves a loose bike, unless they are thrown already.</summary>
-    public void ForceActivateRagdoll()
+    public void ForceActivateRagdoll() => Crash(bikeRigidbody.velocity);
+
+    /// <summary>Throws the rider at <paramref name="riderVelocity"/> (and up over the bars) and leaves a loose bike moving as the bike does.</summary>
+    void Crash(Vector3 riderVelocity)
     {
         if (isRagdollActivated)
             return;
@@ -92,7 +130,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
             Throw(bikeRagdollInstance, v, w + rotator.forward * (side * Topple));
         }
         if (characterRagdollPrefab != null && RiderOn)
-            ThrowRider(Instantiate(characterRagdollPrefab, p, q), v + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
+            ThrowRider(Instantiate(characterRagdollPrefab, p, q), riderVelocity + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
         gameObject.SetActive(false);
         onRagdollActivated!.Invoke();
     }

@@ -24,6 +24,7 @@ public static class ActionTable
         new(GameAction.BikeSteerRight, ActionContext.Bike, "Steer right", new(KeyCode.D, KeyCode.RightArrow, PadInput.LeftStickRight)),
         new(GameAction.BikeHandbrake, ActionContext.Bike, "Handbrake", new(KeyCode.Space, none, PadInput.South)),
         new(GameAction.BikeWheelie, ActionContext.Bike, "Wheelie", new(KeyCode.LeftShift, none, PadInput.West)),
+        new(GameAction.BikeCamera, ActionContext.Bike, "Next camera", new(KeyCode.C, none, PadInput.East)),
         new(GameAction.WalkForward, ActionContext.OnFoot, "Walk forward", new(KeyCode.W, KeyCode.UpArrow, PadInput.LeftStickUp)),
         new(GameAction.WalkBack, ActionContext.OnFoot, "Walk back", new(KeyCode.S, KeyCode.DownArrow, PadInput.LeftStickDown)),
         new(GameAction.WalkLeft, ActionContext.OnFoot, "Turn left", new(KeyCode.A, KeyCode.LeftArrow, PadInput.LeftStickLeft)),

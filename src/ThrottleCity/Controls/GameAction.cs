@@ -20,6 +20,7 @@ public enum GameAction
     BikeSteerRight,
     BikeHandbrake,
     BikeWheelie,
+    BikeCamera,
     WalkForward,
     WalkBack,
     WalkLeft,

@@ -18,7 +18,7 @@ public static class BikeCatalog
     /// <summary>The stored vehicle index of the bike.</summary>
     public static int Index => CarCatalog.Cars.Length;
 
-    /// <summary>The bike as a vehicle the player can ride: the package's bike with its rider, tyre marks and smoke, the game's mission tracker, taxi stops, keys and pad, stored look, engine sound, entry zone and safe place.</summary>
+    /// <summary>The bike as a vehicle the player can ride: the package's bike with its rider, crash, camera rig, tyre marks and smoke, the game's mission tracker, taxi stops, keys and pad, stored look, engine sound, entry zone and safe place.</summary>
     public static Prefab Template() => new(Name, Build);
 
     static void Build(GameObject root)
@@ -36,6 +36,11 @@ public static class BikeCatalog
         BikeTemplate.AddTyreEffects(bike, Name);
         var figure = BikeRider.Seat(bike, BikeKinds.Street.rider);
         bike.Playerobj = figure.gameObject;
+        BikeTemplate.AddCrash(bike, Name, BikeKinds.Street with { paint = Paint }, figure);
+        var cameras = BikeTemplate.AddCameras(bike);
+        // The camera action of the bindings cycles the cameras, not a fixed key.
+        cameras.switchCameraKey = KeyCode.None;
+        cameras.gameObject.AddComponent<BikeCameraChoice>();
         var rider = root.AddComponent<BikeRiderControls>();
         rider.bike = bike;
         rider.enabled = false;
@@ -43,6 +48,7 @@ public static class BikeCatalog
         vehicle.halfWidth = HalfWidth;
         vehicle.seatedFigure = figure.gameObject;
         vehicle.riderControls = rider;
+        vehicle.cameraRig = cameras;
         vehicle.parkingBrake = SceneKit.Child(root.transform, "ParkingBrake").AddComponent<UiButton_Velantra>();
         vehicle.parkingBrake.isPressed = true;
         vehicle.enterZone = EnterZoneBuilder.Build(bike.bikeReferences.Rotator, BikeVehicle.EnterTag, HalfWidth);

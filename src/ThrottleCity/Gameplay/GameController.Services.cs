@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Cameras;
 using ThrottleCity.Packages.Vehicles;
 using ThrottleCity.Packages.Velantra;
 
@@ -63,9 +64,17 @@ public partial class GameController
     /// <summary>Speed of the car or the bike the player drives, km/h; null on foot.</summary>
     float? servicedSpeed => carController != null ? carController.speed : ridden?.speed;
 
-    /// <summary>Puts the car or the bike back on its wheels where it stands: at most once per 5 s and only below 20 km/h.</summary>
+    /// <summary>
+    /// Puts the car or the bike back on its wheels where it stands: at most once per 5 s and only below 20 km/h. A
+    /// rider thrown off the bike gets back on at once, whenever the last flip was.
+    /// </summary>
     public void ResetCar()
     {
+        if (ridden is { isThrown: true } thrown)
+        {
+            thrown.GetBackOn();
+            return;
+        }
         if (servicedSpeed is not { } kmh || kmh >= ResetSpeedLimit || carResetTime <= ResetCooldown)
             return;
         carResetTime = 0f;
@@ -105,15 +114,15 @@ public partial class GameController
 
     public void SetControlGreenButton(int t) => ControlSchemes.Tint(imgCtrls, t, clrNormal, clrSelected);
 
-    /// <summary>The chase camera follows the player's car, or the bike camera the player's bike.</summary>
+    /// <summary>The chase camera follows the player's car; the player's bike films through its own camera rig.</summary>
     public void AddPlayerToKinetraCamera()
     {
         var camera = KinetraCamera?.GetComponent<CarCamera>();
         var car = currentPlayer?.GetComponent<CarPhysics>();
         var bike = currentPlayer?.GetComponent<VelantraBikeController>();
-        var bikeCamera = KinetraCamera?.GetComponent<BikeChaseCamera>();
-        if (bikeCamera != null)
-            bikeCamera.bike = bike;
+        var brain = KinetraCamera?.GetComponent<CameraBrain>();
+        if (brain != null)
+            brain.enabled = bike != null;
         if (camera == null)
             return;
         if (car != null)

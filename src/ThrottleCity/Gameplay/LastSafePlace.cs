@@ -102,6 +102,9 @@ public class LastSafePlace : Behaviour
             safeHeading = Vector3.Normalize(heading);
     }
 
+    /// <summary>Whether the vehicle stands where it may stay: above the river and clear of buildings and the ground.</summary>
+    public bool StandsClear() => transform.position.Y >= LowestSafeHeight && !InsideStaticGeometry();
+
     /// <summary>True when the car's centre lies inside a building, the ground or another static collider.</summary>
     bool InsideStaticGeometry()
     {

@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Cameras;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
@@ -108,8 +109,8 @@ public sealed class VehicleSwitch
         gc.vehicleHud?.SetActive(false);
         gc.onFootHud?.SetActive(true);
         gc.KinetraCamera?.GetComponent<CarCamera>()?.SetTarget(null);
-        if (gc.KinetraCamera?.GetComponent<BikeChaseCamera>() is { } bikeCamera)
-            bikeCamera.bike = null;
+        if (gc.KinetraCamera?.GetComponent<CameraBrain>() is { } bikeCameras)
+            bikeCameras.enabled = false;
         gc.onFootCamera?.SetTarget(character.transform);
         Follow(character.transform);
     }

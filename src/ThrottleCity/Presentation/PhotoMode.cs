@@ -1,4 +1,5 @@
 using System.IO;
+using ThrottleCity.Packages.Cameras;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
@@ -33,7 +34,10 @@ public class PhotoMode : Behaviour
     readonly List<Canvas> hidden = new();
     string? pending;
     float pausedTimeScale;
-    bool chaseWasOn;
+    bool chaseWasOn, rigWasOn;
+
+    /// <summary>The brain that shows a ridden bike's camera rig through the same camera; it would hold the view where the rig is.</summary>
+    CameraBrain? RigCameras => orbitCamera?.GetComponent<CameraBrain>();
 
     public bool isOpen { get; private set; }
 
@@ -66,6 +70,9 @@ public class PhotoMode : Behaviour
         chaseWasOn = chaseCamera != null && chaseCamera.enabled;
         if (chaseCamera != null)
             chaseCamera.enabled = false;
+        rigWasOn = RigCameras is { enabled: true };
+        if (RigCameras is { } rig)
+            rig.enabled = false;
         orbitCamera.target = player.transform;
         orbitCamera.enabled = true;
         orbitCamera.yDeg = StartPitch;
@@ -73,7 +80,7 @@ public class PhotoMode : Behaviour
         Say("Photos go to " + PhotoCapture.Folder());
     }
 
-    /// <summary>Back to the pause panel: the HUD comes back, and the chase camera if it was on.</summary>
+    /// <summary>Back to the pause panel: the HUD comes back, and the chase camera or the bike's cameras if they were on.</summary>
     public void Close()
     {
         if (!isOpen)
@@ -87,6 +94,8 @@ public class PhotoMode : Behaviour
             orbitCamera.enabled = false;
         if (chaseCamera != null)
             chaseCamera.enabled = chaseWasOn;
+        if (RigCameras is { } rig)
+            rig.enabled = rigWasOn;
         foreach (var canvas in hidden)
             if (canvas.IsAlive)
                 canvas.enabled = true;

@@ -1,3 +1,4 @@
+using ThrottleCity.Packages.Cameras;
 using ThrottleCity.Packages.Vehicles;
 using ThrottleCity.Packages.Velantra;
 
@@ -10,7 +11,8 @@ public class BikeRideTests
 
     static VelantraBikeController Controller(GameObject bike) => bike.GetComponent<VelantraBikeController>()!;
 
-    static void GetOn(GameplayFixture game)
+    /// <summary>Gets out of the car, walks to the parked bike and gets on it.</summary>
+    internal static void GetOn(GameplayFixture game)
     {
         game.Click("ExitBtn");
         game.Host.Step(2);
@@ -57,7 +59,10 @@ public class BikeRideTests
         Assert.False(gc.kinetra_controlls!.activeInHierarchy);
         Assert.True(gc.bikeControls!.activeInHierarchy);
         Assert.False(game.Active("BikeButtons"), "the keyboard scheme shows the bike's touch buttons");
-        Assert.Same(controller, gc.KinetraCamera!.GetComponent<BikeChaseCamera>()!.bike);
+        var brain = gc.KinetraCamera!.GetComponent<CameraBrain>()!;
+        var rig = controller.bikeReferences.cameraController!;
+        Assert.True(brain.enabled && rig.gameObject.activeInHierarchy, "the bike's cameras do not film it");
+        Assert.Contains(brain.activeCamera!, rig.cameras);
         Assert.Null(gc.KinetraCamera.GetComponent<CarCamera>()!.playerCar);
         Assert.Same(gc.AccelerateButton, controller.bikeInput.AccelerateButton);
         Assert.Same(gc.WheelieButton, controller.bikeInput.WheelieButton);
@@ -76,7 +81,7 @@ public class BikeRideTests
         game.Host.Step(2);
         Assert.True(gc.isOnFoot);
         Assert.False(gc.bikeControls.activeInHierarchy);
-        Assert.Null(gc.KinetraCamera.GetComponent<BikeChaseCamera>()!.bike);
+        Assert.False(brain.enabled || rig.gameObject.activeInHierarchy, "the parked bike's cameras still film it");
         Assert.True(controller.bikeAudio.engineSound.mute, "the parked bike's engine still runs");
         var character = game.Find("PlayerCharacter").transform.position;
         var rotator = controller.bikeReferences.Rotator;

@@ -1,4 +1,5 @@
 using System.IO;
+using ThrottleCity.Packages.Cameras;
 using ThrottleCity.Packages.Vehicles;
 using ThrottleCity.Tests.Gameplay;
 using ThrottleCity.Tests.Stunts;
@@ -63,6 +64,28 @@ public class PhotoModeTests
         Assert.True(camera.GetComponent<CarCamera>()!.enabled);
         Assert.False(camera.GetComponent<SmoothFreeLookCamera>()!.enabled);
         Assert.Equal(0f, Time.timeScale);
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
+    public void On_the_bike_photo_mode_frees_the_view_from_the_bikes_cameras_and_gives_it_back()
+    {
+        using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = BikeCatalog.Index);
+        var camera = game.Controller.KinetraCamera!;
+        var rig = camera.GetComponent<CameraBrain>()!;
+        Assert.True(rig.enabled);
+        game.Click("Pause");
+        game.Click("OpenPhotoMode");
+        game.Host.Step();
+        Assert.False(rig.enabled, "the bike's cameras hold the view in photo mode");
+        var settled = camera.transform.position;
+        Drag(game.Host, new Vector2(600f, 0f));
+        game.Host.StepSeconds(1f);
+        Assert.True(Vector3.Distance(settled, camera.transform.position) > 3f, "a drag does not turn the view round the bike");
+
+        game.Click("ClosePhotoMode");
+        game.Host.Step();
+        Assert.True(rig.enabled, "the bike's cameras did not come back");
         Assert.Equal("", game.Errors());
     }
 

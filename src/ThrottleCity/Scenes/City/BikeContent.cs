@@ -1,8 +1,11 @@
+using ThrottleCity.Packages.Cameras;
+
 namespace ThrottleCity;
 
 /// <summary>
 /// The motorbike in the city: one parked at the kerb just behind where the player's car starts, for the player
-/// to walk to and ride off on; the camera that follows a bike; and the bike's on-screen buttons.
+/// to walk to and ride off on; the brain on the main camera that shows a ridden bike's camera rig; getting back on
+/// after a crash; and the bike's on-screen buttons.
 /// </summary>
 public static class BikeContent
 {
@@ -15,9 +18,19 @@ public static class BikeContent
     public static readonly Vector3 ParkedAt = CityLayout.Junction(3, 1) + new Vector3(5.9f, 0f, 14f);
     public const float ParkedYaw = -4f;
 
+    /// <summary>Seconds the view takes to swing from one of the bike's cameras to the next.</summary>
+    const float CameraBlendTime = 0.6f;
+
     public static void Build(GameController gc)
     {
-        gc.KinetraCamera?.AddComponent<BikeChaseCamera>();
+        if (gc.KinetraCamera != null)
+        {
+            // Off until someone rides a bike: the cars and the walk keep their own cameras.
+            var brain = gc.KinetraCamera.AddComponent<CameraBrain>();
+            brain.blendTime = CameraBlendTime;
+            brain.enabled = false;
+        }
+        new GameObject("BikeCrashRecovery").AddComponent<BikeCrashRecovery>();
         gc.bikeControls = BikeTouchControls.Create(gc);
         var bike = EngineObject.Instantiate(BikeCatalog.Template(), ParkedAt, Quaternion.Identity);
         bike.name = ParkedBikeName;
