@@ -64,7 +64,9 @@ sealed class LitShader : IDisposable
         """;
 
     // Each lamp fades to nothing at its range (w of its position); a spot's cone softens between the cosines in the
-    // w of its colour (full) and of its direction (edge). Only in the variants with lamps.
+    // w of its colour (full) and of its direction (edge; below -1.5 for a point light). A spot's light wraps round
+    // half-way: a headlight's beam grazes the road, which plain diffuse light would leave nearly dark beyond a few
+    // metres. Only in the variants with lamps.
     const string Lamps = """
         #ifdef LAMPS
         uniform vec4 lampPosition[LAMP_SLOTS];
@@ -82,7 +84,8 @@ sealed class LitShader : IDisposable
                 float reach = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
                 vec3 l = d * inversesqrt(max(dist2, 0.0001));
                 float cone = smoothstep(lampDirection[i].w, lampColor[i].w, dot(-l, lampDirection[i].xyz));
-                sum += lampColor[i].rgb * (reach * reach * cone * max(dot(n, l), 0.0));
+                float wrap = lampDirection[i].w > -1.5 ? 0.5 : 0.0;
+                sum += lampColor[i].rgb * (reach * reach * cone * max((dot(n, l) + wrap) / (1.0 + wrap), 0.0));
             }
             return sum;
         }

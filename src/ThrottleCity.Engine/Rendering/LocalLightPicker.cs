@@ -2,7 +2,7 @@ namespace ThrottleCity.Engine;
 
 /// <summary>
 /// Chooses the point and spot lights a frame draws: the <see cref="MaxLights"/> whose reach comes nearest a point a
-/// little ahead of the camera. A light fades out as it nears the first one left out, so lights swap in and out of
+/// little ahead of the camera, or, among those reaching it, that reach farthest past it. A light fades out as it nears the first one left out, so lights swap in and out of
 /// the few without popping.
 /// </summary>
 sealed class LocalLightPicker
@@ -36,7 +36,7 @@ sealed class LocalLightPicker
         var from = t.position + t.forward * LookAhead;
         foreach (var light in lights)
             if (light.type != LightType.Directional && light.intensity > 0f)
-                Insert(light, MathF.Max(0f, Vector3.Distance(from, light.transform.position) - light.range));
+                Insert(light, Vector3.Distance(from, light.transform.position) - light.range);
         int chosen = Math.Min(found, MaxLights);
         for (int i = 0; i < chosen; i++)
         {

@@ -32,7 +32,7 @@ public class PlayerHeadlights : Behaviour
         var beam = go.AddComponent<Light>();
         beam.type = LightType.Spot;
         beam.color = new Color(1f, 0.94f, 0.8f);
-        beam.intensity = 2.6f;
+        beam.intensity = 3f;
         beam.range = 42f;
         beam.spotAngle = 64f;
         headlights.beam = beam;

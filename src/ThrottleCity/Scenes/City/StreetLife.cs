@@ -19,7 +19,7 @@ public sealed class StreetLife
     /// <summary>The warm light a street lamp sheds at night.</summary>
     static readonly Color LampLight = new(1f, 0.8f, 0.55f);
     /// <summary>How far a street lamp's light reaches from its head, metres: a pool on the road under it.</summary>
-    const float LampLightRange = 17f;
+    const float LampLightRange = 12.5f;
 
     static readonly Color32[] parkedPaints =
     [
@@ -149,7 +149,7 @@ public sealed class StreetLife
         var light = SceneKit.Child(streetLights.transform, "StreetLight", head).AddComponent<Light>();
         light.type = LightType.Point;
         light.color = LampLight;
-        light.intensity = 1.7f;
+        light.intensity = 2.4f;
         light.range = LampLightRange;
     }
 
