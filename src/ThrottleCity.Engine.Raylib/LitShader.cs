@@ -343,7 +343,8 @@ sealed class LitShader : IDisposable
             return LitShading.Cutout;
         if (!m.unlit && (m.smoothness > MatteSmoothness || m.metallic > 0f))
             return LitShading.PerPixel;
-        return m.mainTexture != null ? LitShading.PerVertexTextured : LitShading.PerVertex;
+        // An emission map needs the texture coordinates too.
+        return m.mainTexture != null || m.emissionMap != null ? LitShading.PerVertexTextured : LitShading.PerVertex;
     }
 
     /// <summary>Sun, ambient, fog and eye for one camera; everything in GL space.</summary>
