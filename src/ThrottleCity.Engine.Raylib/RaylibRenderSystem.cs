@@ -260,7 +260,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         DrawSun(cam, viewport);
     }
 
-    // The sun's disc with a glow round it, on the sky behind everything the camera draws.
+    // The sun's disc with a glow round it, on the sky behind everything the camera draws; a dim sun (the moon) glows less.
     void DrawSun(Camera cam, Rectangle viewport)
     {
         var sun = model.Sun;
@@ -272,7 +272,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         int x = (int)(viewport.X + v.X * viewport.Width), y = (int)(viewport.Y + (1f - v.Y) * viewport.Height);
         float size = viewport.Height / 720f;
         var c = sun.color;
-        DrawCircleGradient(x, y, 150f * size, RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0.35f)), RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0f)));
+        float glow = 0.35f * MathF.Min(sun.intensity, 1f);
+        DrawCircleGradient(x, y, 150f * size, RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, glow)), RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0f)));
         DrawCircle(x, y, 22f * size, RaylibConvert.ToRaylib(Color.Lerp(c, Color.white, 0.7f)));
         DrawCalls += 2;
     }
