@@ -8,7 +8,8 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Window frames per second at 1280×720 in the Career city with its HUD, the player driving the scripted
 /// lap behind the chase camera: once with the sun's shadows at the highest graphics level, once without.
-/// Needs a display (run under xvfb-run). Prints a table, then one JSON line.
+/// <c>--time-of-day Dusk|Night</c> drives it in that light instead of by day. Needs a display (run under xvfb-run).
+/// Prints a table, then one JSON line.
 /// </summary>
 public static class GameplayWindowBenchmark
 {
@@ -28,6 +29,13 @@ public static class GameplayWindowBenchmark
             Console.Error.WriteLine("gameplay: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
             return 2;
         }
+        var time = TimeOfDay.Day;
+        int option = Array.IndexOf(args, "--time-of-day");
+        if (option >= 0 && (option + 1 >= args.Length || !Enum.TryParse(args[option + 1], ignoreCase: true, out time)))
+        {
+            Console.Error.WriteLine("gameplay: --time-of-day takes Day, Dusk or Night");
+            return 2;
+        }
         Log.ToConsole = false;
         string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
         double withShadows, without;
@@ -38,6 +46,7 @@ public static class GameplayWindowBenchmark
             using var window = RaylibWindow.Open(host, new WindowSettings(Width, Height, Title: "ThrottleCity gameplay benchmark"));
             KeyValueStore.SetInt("SelectedMode", (int)Mode.Career);
             GameSettings.GraphicsLevel = 1;
+            GameSettings.TimeOfDay = time;
             host.LoadScene(GameScenes.Gameplay);
             var lap = new ScriptedLap();
             void Frame()
@@ -66,11 +75,11 @@ public static class GameplayWindowBenchmark
             Directory.Delete(data, recursive: true);
         }
         double fps = 1000 / withShadows, plainFps = 1000 / without;
-        Console.WriteLine($"gameplay: Career city with HUD, {Width}x{Height}, median of {Rounds * RoundFrames} frames each, in turns of {RoundFrames}; goal >= {FpsGoal} fps");
+        Console.WriteLine($"gameplay: Career city with HUD by {time.ToString().ToLowerInvariant()}, {Width}x{Height}, median of {Rounds * RoundFrames} frames each, in turns of {RoundFrames}; goal >= {FpsGoal} fps");
         Console.WriteLine($"  sun shadows on   {withShadows,7:0.00} ms {fps,7:0.0} fps   {casters} casters");
         Console.WriteLine($"  sun shadows off  {without,7:0.00} ms {plainFps,7:0.0} fps");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"benchmark\":\"gameplay\",\"width\":{Width},\"height\":{Height},\"fps_shadows\":{fps:0.0},\"ms_per_frame_shadows\":{withShadows:0.000},\"fps_no_shadows\":{plainFps:0.0},\"ms_per_frame_no_shadows\":{without:0.000},\"shadow_casters\":{casters},\"goals\":{{\"fps\":{FpsGoal}}},\"pass\":{(fps >= FpsGoal ? "true" : "false")}}}"));
+            $"{{\"benchmark\":\"gameplay\",\"time_of_day\":\"{time}\",\"width\":{Width},\"height\":{Height},\"fps_shadows\":{fps:0.0},\"ms_per_frame_shadows\":{withShadows:0.000},\"fps_no_shadows\":{plainFps:0.0},\"ms_per_frame_no_shadows\":{without:0.000},\"shadow_casters\":{casters},\"goals\":{{\"fps\":{FpsGoal}}},\"pass\":{(fps >= FpsGoal ? "true" : "false")}}}"));
         return fps >= FpsGoal ? 0 : 1;
     }
 

@@ -6,8 +6,9 @@ namespace ThrottleCity.Engine.Raylib;
 /// <summary>
 /// The lit shader (GLSL 330, fine on software GL): a sun with a Blinn highlight sized by smoothness, sky
 /// and ground ambient, vertex colours, the main texture with offset and scale, metallic tint, and fog; in
-/// the variants of <see cref="LitShading"/>, each also with the sun's shadow map. Frame values are set once per
-/// camera, material values once per material change.
+/// the variants of <see cref="LitShading"/>, each also with the sun's shadow map; a glow of the material's own
+/// (even, or where its emission map shows); and, in the variants with lamps, a few point and spot lights per pixel.
+/// Frame values are set once per camera, material values once per material change.
 /// </summary>
 sealed class LitShader : IDisposable
 {
@@ -47,6 +48,47 @@ sealed class LitShader : IDisposable
         uniform vec4 shadowOffset;
         out vec3 fragShadow;
         vec3 shadowPosition(vec3 position, vec3 normal) { return (shadowMatrix * vec4(position + normal * shadowOffset.x, 1.0)).xyz; }
+        #endif
+        """;
+
+    // A branch on a uniform: materials without an emission map never pay for the lookup.
+    const string Emission = """
+        uniform vec4 emission;
+        uniform sampler2D emissionMap;
+        uniform vec2 emissionScale;
+        vec3 glowAt(vec2 uv)
+        {
+            if (emission.w > 0.5) return texture(emissionMap, uv * emissionScale).rgb * emission.rgb;
+            return emission.rgb;
+        }
+        """;
+
+    // Each lamp fades to nothing at its range (w of its position); a spot's cone softens between the cosines in the
+    // w of its colour (full) and of its direction (edge; below -1.5 for a point light). A spot's light wraps round
+    // half-way: a headlight's beam grazes the road, which plain diffuse light would leave nearly dark beyond a few
+    // metres. Only in the variants with lamps.
+    const string Lamps = """
+        #ifdef LAMPS
+        uniform vec4 lampPosition[LAMP_SLOTS];
+        uniform vec4 lampColor[LAMP_SLOTS];
+        uniform vec4 lampDirection[LAMP_SLOTS];
+        uniform int lampCount;
+        vec3 lampLight(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 d = lampPosition[i].xyz - p;
+                float dist2 = dot(d, d);
+                float r = lampPosition[i].w;
+                float reach = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
+                vec3 l = d * inversesqrt(max(dist2, 0.0001));
+                float cone = smoothstep(lampDirection[i].w, lampColor[i].w, dot(-l, lampDirection[i].xyz));
+                float wrap = lampDirection[i].w > -1.5 ? 0.5 : 0.0;
+                sum += lampColor[i].rgb * (reach * reach * cone * max((dot(n, l) + wrap) / (1.0 + wrap), 0.0));
+            }
+            return sum;
+        }
         #endif
         """;
 
@@ -121,7 +163,11 @@ sealed class LitShader : IDisposable
                 #ifdef SHADOWS
                 ndl *= sunVisible(fragShadow, length(viewPos - fragPosition));
                 #endif
-                vec3 diffuse = albedo.rgb * (ambientAt(n) + sunColor * ndl) * (1.0 - 0.6 * metallic);
+                vec3 incoming = ambientAt(n) + sunColor * ndl;
+                #ifdef LAMPS
+                incoming += lampLight(fragPosition, n);
+                #endif
+                vec3 diffuse = albedo.rgb * incoming * (1.0 - 0.6 * metallic);
                 vec3 h = normalize(sunDirection + v);
                 float spec = pow(max(dot(n, h), 0.0), mix(8.0, 256.0, smoothness)) * smoothness * ndl;
                 vec3 specColor = mix(vec3(1.0), albedo.rgb, metallic);
@@ -134,6 +180,7 @@ sealed class LitShader : IDisposable
                 albedo.a = clamp(albedo.a + (1.0 - albedo.a) * sheen + spec, 0.0, 1.0);
                 #endif
             }
+            color += glowAt(fragTexCoord);
             finalColor = vec4(fogged(color, fragPosition), albedo.a);
         }
         """;
@@ -157,6 +204,10 @@ sealed class LitShader : IDisposable
         #ifdef SHADOWS
         out vec3 fragSun;
         #endif
+        #ifdef LAMPS
+        out vec3 fragNormal;
+        out vec3 fragAlbedo;
+        #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -175,6 +226,10 @@ sealed class LitShader : IDisposable
             #else
             fragColor = vec4(albedo.rgb * (ambient + sun), albedo.a);
             #endif
+            #ifdef LAMPS
+            fragNormal = n;
+            fragAlbedo = albedo.rgb * (1.0 - surface.z);
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -191,14 +246,24 @@ sealed class LitShader : IDisposable
         in vec3 fragSun;
         in vec3 fragShadow;
         #endif
+        #ifdef LAMPS
+        in vec3 fragNormal;
+        in vec3 fragAlbedo;
+        #endif
         void main()
         {
             vec4 color = fragColor;
             #ifdef SHADOWS
             color.rgb += fragSun * sunVisible(fragShadow, length(viewPos - fragPosition));
             #endif
+            #ifdef LAMPS
+            color.rgb += fragAlbedo * lampLight(fragPosition, normalize(fragNormal));
+            #endif
             #ifdef TEXTURED
             color *= texture(texture0, fragTexCoord);
+            color.rgb += glowAt(fragTexCoord);
+            #else
+            color.rgb += emission.rgb;
             #endif
             finalColor = vec4(fogged(color.rgb, fragPosition), color.a);
         }
@@ -207,6 +272,10 @@ sealed class LitShader : IDisposable
 
     readonly int alphaCutoff, texTransform, sunDirection, sunColor, ambientSky, ambientGround, viewPos, fogColor, fogParams, surface;
     readonly int shadowMatrix, shadowOffset, shadowParams;
+    readonly int emission, emissionScale, lampPosition, lampColor, lampDirection, lampCount;
+    readonly Vector4[] lampPositions = new Vector4[RenderFrame.MaxLocalLights];
+    readonly Vector4[] lampColors = new Vector4[RenderFrame.MaxLocalLights];
+    readonly Vector4[] lampDirections = new Vector4[RenderFrame.MaxLocalLights];
     // x: shadows on, y: one texel across the map, w: the distance they fade out at; x is -1 without a map.
     Vector4 shadowValues;
 
@@ -215,7 +284,8 @@ sealed class LitShader : IDisposable
     /// software GL, which costs a lot of fill rate.
     /// </param>
     /// <param name="shadowed">With the sun's shadow map (bound in material map slot <see cref="ShadowMapSlot"/>).</param>
-    public unsafe LitShader(LitShading shading, bool shadowed)
+    /// <param name="lamps">With the frame's point and spot lights.</param>
+    public unsafe LitShader(LitShading shading, bool shadowed, bool lamps)
     {
         string header = "#version 330\n" + shading switch
         {
@@ -223,17 +293,24 @@ sealed class LitShader : IDisposable
             LitShading.Transparent => "#define CUTOUT\n#define TRANSPARENT\n",
             LitShading.PerVertexTextured => "#define TEXTURED\n",
             _ => "",
-        } + (shadowed ? "#define SHADOWS\n" : "");
+        } + (shadowed ? "#define SHADOWS\n" : "") + (lamps ? $"#define LAMPS\n#define LAMP_SLOTS {RenderFrame.MaxLocalLights}\n" : "");
         Shader = shading is LitShading.PerVertex or LitShading.PerVertexTextured
-            ? LoadShaderFromMemory(Join(header, Light, ShadowVertex, VertexLitVertex), Join(header, Shadow, Fog, VertexLitFragment))
-            : LoadShaderFromMemory(Join(header, ShadowVertex, PixelVertex), Join(header, Light, Shadow, Fog, PixelFragment));
+            ? LoadShaderFromMemory(Join(header, Light, ShadowVertex, VertexLitVertex), Join(header, Shadow, Emission, Lamps, Fog, VertexLitFragment))
+            : LoadShaderFromMemory(Join(header, ShadowVertex, PixelVertex), Join(header, Light, Shadow, Emission, Lamps, Fog, PixelFragment));
         if (!IsShaderValid(Shader))
-            throw new InvalidOperationException($"the lit shader ({shading}{(shadowed ? ", shadowed" : "")}) did not compile");
+            throw new InvalidOperationException($"the lit shader ({shading}{(shadowed ? ", shadowed" : "")}{(lamps ? ", with lamps" : "")}) did not compile");
         shadowMatrix = GetShaderLocation(Shader, "shadowMatrix");
         shadowOffset = GetShaderLocation(Shader, "shadowOffset");
         shadowParams = GetShaderLocation(Shader, "shadowParams");
         // DrawMesh binds each material map's texture to its own slot and tells the shader through these locations.
         Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ShadowMapSlot] = GetShaderLocation(Shader, "shadowMap");
+        Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + EmissionMapSlot] = GetShaderLocation(Shader, "emissionMap");
+        emission = GetShaderLocation(Shader, "emission");
+        emissionScale = GetShaderLocation(Shader, "emissionScale");
+        lampPosition = GetShaderLocation(Shader, "lampPosition");
+        lampColor = GetShaderLocation(Shader, "lampColor");
+        lampDirection = GetShaderLocation(Shader, "lampDirection");
+        lampCount = GetShaderLocation(Shader, "lampCount");
         alphaCutoff = GetShaderLocation(Shader, "alphaCutoff");
         texTransform = GetShaderLocation(Shader, "texTransform");
         sunDirection = GetShaderLocation(Shader, "sunDirection");
@@ -252,6 +329,9 @@ sealed class LitShader : IDisposable
     /// <summary>The material map whose texture slot carries the shadow map.</summary>
     public const int ShadowMapSlot = (int)MaterialMapIndex.Metalness;
 
+    /// <summary>The material map whose texture slot carries a material's emission map.</summary>
+    public const int EmissionMapSlot = (int)MaterialMapIndex.Emission;
+
     public Shader Shader { get; }
 
     /// <summary>The variant that draws <paramref name="m"/>.</summary>
@@ -263,7 +343,8 @@ sealed class LitShader : IDisposable
             return LitShading.Cutout;
         if (!m.unlit && (m.smoothness > MatteSmoothness || m.metallic > 0f))
             return LitShading.PerPixel;
-        return m.mainTexture != null ? LitShading.PerVertexTextured : LitShading.PerVertex;
+        // An emission map needs the texture coordinates too.
+        return m.mainTexture != null || m.emissionMap != null ? LitShading.PerVertexTextured : LitShading.PerVertex;
     }
 
     /// <summary>Sun, ambient, fog and eye for one camera; everything in GL space.</summary>
@@ -281,6 +362,28 @@ sealed class LitShader : IDisposable
         Set(viewPos, eyeGl, ShaderUniformDataType.Vec3);
         Set(fogColor, new Vector4(frame.FogColor.r, frame.FogColor.g, frame.FogColor.b, frame.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
         Set(fogParams, new Vector4((float)frame.FogMode, frame.FogDensity, frame.FogStartDistance, frame.FogEndDistance), ShaderUniformDataType.Vec4);
+        if (lampCount >= 0)
+            SetLamps(frame);
+    }
+
+    void SetLamps(RenderFrame frame)
+    {
+        int count = frame.LocalLightCount;
+        for (int i = 0; i < count; i++)
+        {
+            var light = frame.LocalLight(i);
+            // A point light shines all round: its cone never ends.
+            bool spot = light.cosOuter > -1f;
+            lampPositions[i] = new Vector4(RaylibConvert.ToGl(light.position), light.range);
+            lampColors[i] = new Vector4(light.color, spot ? light.cosInner : -1f);
+            lampDirections[i] = new Vector4(RaylibConvert.ToGl(light.direction), spot ? light.cosOuter : -2f);
+        }
+        Set(lampCount, count, ShaderUniformDataType.Int);
+        if (count == 0)
+            return;
+        SetShaderValueV(Shader, lampPosition, lampPositions, ShaderUniformDataType.Vec4, count);
+        SetShaderValueV(Shader, lampColor, lampColors, ShaderUniformDataType.Vec4, count);
+        SetShaderValueV(Shader, lampDirection, lampDirections, ShaderUniformDataType.Vec4, count);
     }
 
     /// <summary>The shadow map for this camera, or none (<paramref name="map"/> null) for a camera it was not fitted to.</summary>
@@ -314,6 +417,8 @@ sealed class LitShader : IDisposable
         Set(texTransform, new Vector4(m.mainTextureScale.X, m.mainTextureScale.Y, m.mainTextureOffset.X, m.mainTextureOffset.Y), ShaderUniformDataType.Vec4);
         Set(alphaCutoff, MathF.Max(m.alphaCutoff, 0.02f), ShaderUniformDataType.Float);
         Set(surface, new Vector3(Mathf.Clamp01(m.smoothness), Mathf.Clamp01(m.metallic), m.unlit ? 1f : 0f), ShaderUniformDataType.Vec3);
+        Set(emission, new Vector4(m.emission.r, m.emission.g, m.emission.b, m.emissionMap != null ? 1f : 0f), ShaderUniformDataType.Vec4);
+        Set(emissionScale, m.emissionMapScale, ShaderUniformDataType.Vec2);
     }
 
     // A variant may not use every value; GL would ignore location -1, but the call costs a round trip.

@@ -24,9 +24,11 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     readonly GpuMeshCache meshes = new();
     readonly GpuTextureCache textures = new();
-    // Indexed by LitShading, then the same with shadows from ShadowedShaders on.
-    readonly LitShader[] lit = CompileLitShaders();
+    // Indexed by LitShading, then the same with shadows from ShadowedShaders on; then all of them again with lamps
+    // from LampShaders on, compiled the first time a frame has lamps.
     static readonly int ShadowedShaders = Enum.GetValues<LitShading>().Length;
+    static readonly int LampShaders = 2 * ShadowedShaders;
+    readonly LitShader?[] lit = CompileLitShaders();
     readonly ShadowMap shadowMap = new();
     readonly BlitShader blit = new();
     readonly ParticleBatch particles = new();
@@ -136,13 +138,15 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         Rlgl.SetCullFace(CullFront);
         // Only the camera the map was fitted to takes the shadows; the others draw with the plain shaders.
         var shadow = model.Shadow;
-        int shaders = shadow != null && ReferenceEquals(shadow.camera, cam) ? ShadowedShaders : 0;
+        bool shadowed = shadow != null && ReferenceEquals(shadow.camera, cam);
+        int shaders = (shadowed ? ShadowedShaders : 0) + (model.LocalLightCount > 0 ? LampShaders : 0);
         for (int i = shaders; i < shaders + ShadowedShaders; i++)
         {
-            lit[i].SetFrame(model, eye);
-            lit[i].SetShadow(shaders > 0 ? shadowMap : null, shadow);
+            var shader = Lit(i);
+            shader.SetFrame(model, eye);
+            shader.SetShadow(shadowed ? shadowMap : null, shadow);
         }
-        material.Maps[LitShader.ShadowMapSlot].Texture = new Raylib_cs.Texture2D { Id = shaders > 0 ? shadowMap.Texture : 0, Width = 1, Height = 1, Mipmaps = 1 };
+        material.Maps[LitShader.ShadowMapSlot].Texture = new Raylib_cs.Texture2D { Id = shadowed ? shadowMap.Texture : 0, Width = 1, Height = 1, Mipmaps = 1 };
         EndPhase(ref timings.setup);
         DrawItems(view.opaque, shaders);
         Rlgl.DisableDepthMask();
@@ -159,34 +163,40 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.submit);
     }
 
-    static LitShader[] CompileLitShaders()
+    // The variants without lamps at once; those with lamps wait for a frame that has some.
+    static LitShader?[] CompileLitShaders()
     {
-        var shadings = Enum.GetValues<LitShading>();
-        var all = new LitShader[shadings.Length * 2];
-        foreach (var shading in shadings)
-        {
-            all[(int)shading] = new LitShader(shading, shadowed: false);
-            all[ShadowedShaders + (int)shading] = new LitShader(shading, shadowed: true);
-        }
+        var all = new LitShader?[2 * LampShaders];
+        for (int i = 0; i < LampShaders; i++)
+            all[i] = Compile(i);
         return all;
     }
 
-    /// <param name="shaders">The first of the lit shaders to use: 0, or <see cref="ShadowedShaders"/> for the ones with shadows.</param>
+    static LitShader Compile(int index) =>
+        new((LitShading)(index % ShadowedShaders), shadowed: index % LampShaders >= ShadowedShaders, lamps: index >= LampShaders);
+
+    LitShader Lit(int index) => lit[index] ??= Compile(index);
+
+    /// <param name="shaders">
+    /// The first of the lit shaders to use: 0, plus <see cref="ShadowedShaders"/> for the ones with shadows, plus
+    /// <see cref="LampShaders"/> for the ones with lamps.
+    /// </param>
     void DrawItems(ReadOnlySpan<DrawItem> items, int shaders)
     {
         Material? current = null;
-        LitShader shader = lit[shaders];
+        LitShader shader = Lit(shaders);
         bool cullingMirrored = false;
         foreach (ref readonly var item in items)
         {
             if (!ReferenceEquals(item.material, current))
             {
                 current = item.material;
-                shader = lit[shaders + (int)LitShader.ShadingOf(current)];
+                shader = Lit(shaders + (int)LitShader.ShadingOf(current));
                 material.Shader = shader.Shader;
                 shader.SetMaterial(current);
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(current.color);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(current.mainTexture);
+                material.Maps[LitShader.EmissionMapSlot].Texture = current.emissionMap != null ? textures.Get(current.emissionMap) : default;
             }
             shader.SetReceiving(item.receiveShadows);
             // A mirrored object (a negative scale) winds its faces the other way round.
@@ -250,7 +260,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         DrawSun(cam, viewport);
     }
 
-    // The sun's disc with a glow round it, on the sky behind everything the camera draws.
+    // The sun's disc with a glow round it, on the sky behind everything the camera draws; a dim sun (the moon) glows less.
     void DrawSun(Camera cam, Rectangle viewport)
     {
         var sun = model.Sun;
@@ -262,7 +272,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         int x = (int)(viewport.X + v.X * viewport.Width), y = (int)(viewport.Y + (1f - v.Y) * viewport.Height);
         float size = viewport.Height / 720f;
         var c = sun.color;
-        DrawCircleGradient(x, y, 150f * size, RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0.35f)), RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0f)));
+        float glow = 0.35f * MathF.Min(sun.intensity, 1f);
+        DrawCircleGradient(x, y, 150f * size, RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, glow)), RaylibConvert.ToRaylib(new Color(c.r, c.g, c.b, 0f)));
         DrawCircle(x, y, 22f * size, RaylibConvert.ToRaylib(Color.Lerp(c, Color.white, 0.7f)));
         DrawCalls += 2;
     }
@@ -369,8 +380,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         blit.Dispose();
         shadowMap.Dispose();
         material.Maps[LitShader.ShadowMapSlot].Texture = default;
+        material.Maps[LitShader.EmissionMapSlot].Texture = default;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         foreach (var shader in lit)
-            shader.Dispose();
+            shader?.Dispose();
     }
 }

@@ -31,6 +31,9 @@ public sealed class Material
         renderMode = source.renderMode;
         unlit = source.unlit;
         alphaCutoff = source.alphaCutoff;
+        emission = source.emission;
+        emissionMap = source.emissionMap;
+        emissionMapScale = source.emissionMapScale;
         if (source.extraColors != null)
             extraColors = new Dictionary<string, Color>(source.extraColors);
         if (source.extraFloats != null)
@@ -66,6 +69,15 @@ public sealed class Material
 
     /// <summary>Pixels whose alpha is below this (0..1) are left out, for cut-out shapes such as letters; 0 keeps every pixel.</summary>
     public float alphaCutoff;
+
+    /// <summary>Light the surface gives off itself, added after the lights and before the fog; black for none.</summary>
+    public Color emission = Color.black;
+
+    /// <summary>Where the surface glows: the emission is multiplied by this texture's colour; null glows evenly.</summary>
+    public Texture2D? emissionMap;
+
+    /// <summary>Repeats of <see cref="emissionMap"/> per repeat of the main texture, so one map can cover many.</summary>
+    public Vector2 emissionMapScale = Vector2.One;
 
     public bool isTransparent => renderMode == RenderMode.Transparent;
 

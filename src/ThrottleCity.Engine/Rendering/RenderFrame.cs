@@ -41,6 +41,14 @@ public sealed class RenderFrame
     /// <summary>The sun's shadow map of this frame; null when shadows are off, no sun shines or no camera looks.</summary>
     public ShadowView? Shadow => system.shadowActive ? system.shadowView : null;
 
+    /// <summary>Most point and spot lights one frame draws.</summary>
+    public const int MaxLocalLights = LocalLightPicker.MaxLights;
+
+    /// <summary>The point and spot lights drawn this frame: the few nearest the main camera's view.</summary>
+    public int LocalLightCount => system.localLights.Count;
+
+    public LocalLight LocalLight(int index) => system.localLights[index];
+
     /// <summary>Light from everywhere, added to the sun's.</summary>
     public Color AmbientLight => system.settings.ambientLight;
 

@@ -20,6 +20,7 @@ public sealed class RenderSystem : EngineSystem
     internal RenderSettingsState settings = new();
     internal readonly QualityState quality = new();
     internal readonly ShadowView shadowView = new();
+    internal readonly LocalLightPicker localLights = new();
     internal bool shadowActive;
     internal RenderStats stats;
 
@@ -151,6 +152,7 @@ public sealed class RenderSystem : EngineSystem
         }
         stats.cameras = viewCount;
         PrepareShadow();
+        localLights.Pick(lights, MainCamera());
         foreach (var ps in particleSystems)
             stats.particles += ps.particleCount;
     }

@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The display settings of the menu's settings page: fullscreen, window resolution, vsync, the frame cap,
-/// the graphics level and the cameras' screen effect. Each is stored at once and applied at once; stored values are applied again at
+/// the graphics level, the cameras' screen effect and the time of day outdoors. Each is stored at once and applied at once; stored values are applied again at
 /// start-up. Only resolutions that fit the monitor are offered or applied.
 /// </summary>
 public static class GameSettings
@@ -16,6 +16,7 @@ public static class GameSettings
     const string frameCapKey = "FrameCap";
     const string graphicsKey = "GraphicsLevel";
     const string screenEffectKey = "ScreenEffect";
+    const string timeOfDayKey = "TimeOfDay";
 
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int width, int height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -130,6 +131,24 @@ public static class GameSettings
         }
     }
 
+    /// <summary>
+    /// The light outdoor scenes are played in; a stored value that names none (or none stored) reads as day. Applied
+    /// at once to the scene's <see cref="TimeOfDayLighting"/>, if it has one, and by it at every scene load.
+    /// </summary>
+    public static TimeOfDay TimeOfDay
+    {
+        get
+        {
+            var stored = (TimeOfDay)KeyValueStore.GetInt(timeOfDayKey, (int)TimeOfDay.Day);
+            return Enum.IsDefined(stored) ? stored : TimeOfDay.Day;
+        }
+        set
+        {
+            KeyValueStore.SetInt(timeOfDayKey, (int)value);
+            EngineObject.FindObjectOfType<TimeOfDayLighting>()?.Apply(TimeOfDay);
+        }
+    }
+
     /// <summary>Applies what the player stored before, and the frame cap; settings never stored leave the launch options in charge.</summary>
     public static void ApplyStored()
     {
@@ -140,7 +159,7 @@ public static class GameSettings
         ApplyFrameCap();
     }
 
-    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory, the screen effect on.</summary>
+    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory, the screen effect on, daylight.</summary>
     public static void ResetToDefaults()
     {
         KeyValueStore.DeleteKey(fullscreenKey);
@@ -153,6 +172,8 @@ public static class GameSettings
         GraphicsLevel = AutoGraphics;
         KeyValueStore.DeleteKey(screenEffectKey);
         ScreenEffect = true;
+        KeyValueStore.DeleteKey(timeOfDayKey);
+        TimeOfDay = TimeOfDay.Day;
     }
 
     /// <summary>The frame cap by vsync, the player's choice and the monitor's rate (see <see cref="FramePacing"/>).</summary>

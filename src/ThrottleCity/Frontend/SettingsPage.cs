@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The display side of the menu's settings page: fullscreen, resolution, vsync, frame cap, graphics
-/// level and screen effect, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
+/// level, screen effect and time of day, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
 /// default. The resolution shows the window's real size, also after the player resized it by hand.
 /// </summary>
 public class SettingsPage : Behaviour
@@ -18,6 +18,8 @@ public class SettingsPage : Behaviour
     public Text? txtGraphics;
 
     public Text? txtScreenEffect;
+
+    public Text? txtTimeOfDay;
 
     public MainMenu? menu;
 
@@ -70,6 +72,13 @@ public class SettingsPage : Behaviour
         Refresh();
     }
 
+    /// <summary>Day, then dusk, then night, then day again.</summary>
+    public void NextTimeOfDay()
+    {
+        GameSettings.TimeOfDay = (TimeOfDay)(((int)GameSettings.TimeOfDay + 1) % Enum.GetValues<TimeOfDay>().Length);
+        Refresh();
+    }
+
     public void ResetToDefaults()
     {
         GameSettings.ResetToDefaults();
@@ -105,5 +114,7 @@ public class SettingsPage : Behaviour
             txtGraphics.text = GameSettings.GraphicsLevelNames[GameSettings.GraphicsLevel + 1];
         if (txtScreenEffect != null)
             txtScreenEffect.text = GameSettings.ScreenEffect ? "On" : "Off";
+        if (txtTimeOfDay != null)
+            txtTimeOfDay.text = GameSettings.TimeOfDay.ToString();
     }
 }

@@ -5,7 +5,7 @@ using ThrottleCity.Packages.Vehicles;
 namespace ThrottleCity;
 
 /// <summary>
-/// Builds the Gameplay scene shared by Career, Parking and Drift: the sunny city with its river, traffic,
+/// Builds the Gameplay scene shared by Career, Parking and Drift: the city in the chosen time of day with its river, traffic,
 /// missions and pickups, the player's car (spawned by the controller), the chase camera and the HUD.
 /// </summary>
 static class GameplayScene
@@ -16,9 +16,10 @@ static class GameplayScene
     public static void Build(Scene scene)
     {
         Time.timeScale = 1f;
-        SceneLighting.SetUp();
-        RenderSettings.fogDensity = 0.0035f;
+        var lighting = SceneLighting.SetUpOutdoors(dayFogDensity: 0.0035f);
         var palette = new CityPalette();
+        lighting.windows = palette.walls;
+        lighting.lampGlass = palette.lampGlass;
         var city = new CityBuilder(new CityLayout(), palette);
         var cityRoot = city.Build();
 
@@ -43,7 +44,9 @@ static class GameplayScene
         PickupContent.Build(palette);
         RouteGuidance.Build();
         // Built last, clear of every zone and start point above, then the city is merged with it.
-        new StreetLife(palette, new StreetClearance(StartPoints(gc))).Build(cityRoot.transform);
+        var streetLife = new StreetLife(palette, new StreetClearance(StartPoints(gc)));
+        streetLife.Build(cityRoot.transform);
+        lighting.streetLights = streetLife.streetLights;
         StaticBatching.Combine(cityRoot);
         var detail = CityDetail.Build(palette);
         controllerObject.AddComponent<QualityManager>().qualityLevels =

@@ -202,12 +202,13 @@ static class MainMenuScene
         menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -388f);
 
         Heading(card, "Display", 250f, -84f);
-        settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", -134f, settings.ToggleFullscreen);
-        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", -186f, settings.NextResolution);
-        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", -238f, settings.ToggleVsync);
-        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", -290f, settings.ToggleFrameCap);
-        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", -342f, settings.NextGraphicsLevel);
-        settings.txtScreenEffect = Option(card, "Screen effect", "ToggleScreenEffect", "txtScreenEffect", -394f, settings.ToggleScreenEffect);
+        settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", 0, settings.ToggleFullscreen);
+        settings.txtResolution = Option(card, "Resolution", "NextResolution", "txtResolution", 1, settings.NextResolution);
+        settings.txtVsync = Option(card, "Vsync", "ToggleVsync", "txtVsync", 2, settings.ToggleVsync);
+        settings.txtFrameCap = Option(card, "Frame cap", "ToggleFrameCap", "txtFrameCap", 3, settings.ToggleFrameCap);
+        settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", 4, settings.NextGraphicsLevel);
+        settings.txtScreenEffect = Option(card, "Screen effect", "ToggleScreenEffect", "txtScreenEffect", 5, settings.ToggleScreenEffect);
+        settings.txtTimeOfDay = Option(card, "Time of day", "NextTimeOfDay", "txtTimeOfDay", 6, settings.NextTimeOfDay);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-300f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         var log = AnalyticsLogPageBuilder.Build(canvas.transform);
@@ -243,11 +244,13 @@ static class MainMenuScene
         return slider;
     }
 
-    /// <summary>A setting's name and a button that shows its value and changes it; returns the value text.</summary>
-    static Text Option(RectTransform card, string label, string operation, string valueName, float y, Action change)
+    /// <summary>A setting's name and a button that shows its value and changes it, in row <paramref name="row"/> of the display column; returns the value text.</summary>
+    static Text Option(RectTransform card, string label, string operation, string valueName, int row, Action change)
     {
-        FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, 48f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
-        var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, 48f), change, UiStyle.ButtonSecondary, 21);
+        const float firstRow = -132f, rowStep = 46f, rowHeight = 42f;
+        float y = firstRow - row * rowStep;
+        FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, rowHeight), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
+        var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, rowHeight), change, UiStyle.ButtonSecondary, 21);
         var value = FrontendUi.Caption(button);
         value.name = valueName;
         return value;

@@ -12,8 +12,7 @@ static class StuntsScene
     public static void Build(Scene scene)
     {
         Time.timeScale = 1f;
-        SceneLighting.SetUp();
-        RenderSettings.fogDensity = 0.0028f;
+        SceneLighting.SetUpOutdoors(dayFogDensity: 0.0028f);
         StuntsBackdrop.Build();
 
         var camera = BuildCamera();

@@ -195,6 +195,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_time_of_day_steps_through_day_dusk_and_night_and_a_reset_brings_day_back()
+    {
+        using var game = Menu();
+        game.Click("ShowSettings");
+        game.host.Step();
+        var shown = new List<string> { game.Get<Text>("txtTimeOfDay").text };
+        for (int i = 0; i < 3; i++)
+        {
+            game.Click("NextTimeOfDay");
+            shown.Add($"{game.Get<Text>("txtTimeOfDay").text}={KeyValueStore.GetInt("TimeOfDay")}");
+        }
+        Assert.Equal(["Day", "Dusk=1", "Night=2", "Day=0"], shown);
+
+        game.Click("NextTimeOfDay");
+        game.Click("ResetToDefaults");
+        Assert.Equal(TimeOfDay.Day, GameSettings.TimeOfDay);
+        Assert.Equal("Day", game.Get<Text>("txtTimeOfDay").text);
+    }
+
+    [Fact]
     public void The_resolution_label_follows_a_window_resized_by_hand_and_offers_only_sizes_that_fit()
     {
         using var game = Menu();

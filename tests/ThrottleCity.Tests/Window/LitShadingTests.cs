@@ -20,11 +20,13 @@ public class LitShadingTests
     [InlineData(0.9f, 0.5f, false, true, 0f, false, nameof(LitShading.PerVertex))]
     [InlineData(0.1f, 0f, true, false, 0.5f, false, nameof(LitShading.Cutout))]
     [InlineData(0.1f, 0f, false, true, 0f, true, nameof(LitShading.Transparent))]
+    [InlineData(0.2f, 0f, false, false, 0f, false, nameof(LitShading.PerVertexTextured), true)]
     public void Each_material_is_drawn_with_the_cheapest_shading_that_shows_it_as_it_is(
-        float smoothness, float metallic, bool textured, bool unlit, float alphaCutoff, bool transparent, string expected)
+        float smoothness, float metallic, bool textured, bool unlit, float alphaCutoff, bool transparent, string expected, bool glowMap = false)
     {
         var m = new Material
         {
+            emissionMap = glowMap ? new Texture2D(1, 1) : null,
             smoothness = smoothness,
             metallic = metallic,
             mainTexture = textured ? new Texture2D(1, 1) : null,

@@ -4,8 +4,8 @@ namespace ThrottleCity;
 /// The life along the city's roads: lamp posts on every pavement, benches with a bin and a planter here and
 /// there, traffic lights with stop lines and zebra crossings at the inner junctions, stop signs where a road
 /// ends at the ring, cars parked by the kerb on some streets and lamps and benches along the harbour's quay.
-/// Everything but the lights' lenses goes under the city's root to be merged with it; nothing stands in the
-/// lanes, in a trigger zone or at a start point.
+/// Everything but the lights' lenses and the lamps' night lights goes under the city's root to be merged with it;
+/// nothing stands in the lanes, in a trigger zone or at a start point.
 /// </summary>
 public sealed class StreetLife
 {
@@ -16,6 +16,10 @@ public sealed class StreetLife
     /// <summary>Where lamps and parked cars stand along a block's side, from its middle, metres.</summary>
     static readonly float[] lampSpots = [-18f, 18f], parkedSpots = [6f, 11.5f];
     static readonly Vector3 BenchSize = new(1.8f, 0.95f, 0.5f);
+    /// <summary>The warm light a street lamp sheds at night.</summary>
+    static readonly Color LampLight = new(1f, 0.8f, 0.55f);
+    /// <summary>How far a street lamp's light reaches from its head, metres: a pool on the road under it.</summary>
+    const float LampLightRange = 12.5f;
 
     static readonly Color32[] parkedPaints =
     [
@@ -28,6 +32,9 @@ public sealed class StreetLife
     readonly Mesh[] parkedCars = new Mesh[parkedPaints.Length];
     Transform root = null!;
 
+    /// <summary>The street and quay lamps' lights, one under each lamp head, switched off (inactive) until night.</summary>
+    public GameObject streetLights { get; } = new("StreetLights");
+
     public StreetLife(CityPalette palette, StreetClearance clearance)
     {
         this.palette = palette;
@@ -39,6 +46,7 @@ public sealed class StreetLife
     /// <summary>Builds it all: the standing pieces under <paramref name="city"/>, the traffic lights under a root of their own.</summary>
     public void Build(Transform city)
     {
+        streetLights.SetActive(false);
         root = SceneKit.Child(city, "StreetLife").transform;
         var markings = new MeshBuilder();
         BuildJunctions(markings);
@@ -134,8 +142,15 @@ public sealed class StreetLife
     void Lamp(Vector3 foot, float yaw)
     {
         var post = Place("LampPost", props.lampPost, palette.props, foot, yaw, new Vector3(0.36f, StreetProps.LampHeight, 0.36f));
-        if (post != null)
-            SceneKit.Visual(post.transform, "LampGlass", props.lampGlass, palette.lampGlass);
+        if (post == null)
+            return;
+        SceneKit.Visual(post.transform, "LampGlass", props.lampGlass, palette.lampGlass);
+        var head = foot + Vector3.Transform(new Vector3(0f, StreetProps.LampHeight - 0.4f, StreetProps.LampReach), Rotation.Euler(0f, yaw, 0f));
+        var light = SceneKit.Child(streetLights.transform, "StreetLight", head).AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = LampLight;
+        light.intensity = 2.4f;
+        light.range = LampLightRange;
     }
 
     /// <summary>

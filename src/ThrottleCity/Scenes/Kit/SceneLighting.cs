@@ -1,22 +1,30 @@
 namespace ThrottleCity;
 
-/// <summary>The daylight every street scene shares.</summary>
+/// <summary>The light every street scene shares.</summary>
 static class SceneLighting
 {
-    /// <summary>Sun from the front left, warm; bright sky; a soft haze in the distance.</summary>
-    public static void SetUp()
+    /// <summary>Daylight: sun from the front left, warm; bright sky; a soft haze in the distance. Returns the sun.</summary>
+    public static Light SetUp()
     {
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.95f, 0.84f);
-        light.intensity = 1.05f;
-        sun.transform.rotation = Rotation.Euler(48f, 35f, 0f);
-        RenderSettings.ambientLight = new Color(0.5f, 0.56f, 0.66f);
-        RenderSettings.skyTopColor = new Color(0.27f, 0.52f, 0.9f);
-        RenderSettings.skyHorizonColor = new Color(0.8f, 0.88f, 0.96f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.ExponentialSquared;
-        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
-        RenderSettings.fogDensity = 0.0055f;
+        SkyLook.Day.Apply(sun, 0.0055f);
+        return sun;
+    }
+
+    /// <summary>
+    /// The light of a scene played outdoors: the stored time of day, with a haze of <paramref name="dayFogDensity"/>
+    /// per metre by day, and the player's headlights. The scene hands its night lights to the returned lighting.
+    /// </summary>
+    public static TimeOfDayLighting SetUpOutdoors(float dayFogDensity)
+    {
+        var sun = SetUp();
+        RenderSettings.fogDensity = dayFogDensity;
+        var lighting = sun.gameObject.AddComponent<TimeOfDayLighting>();
+        lighting.sun = sun;
+        lighting.dayFogDensity = dayFogDensity;
+        lighting.headlights = PlayerHeadlights.Create();
+        return lighting;
     }
 }
