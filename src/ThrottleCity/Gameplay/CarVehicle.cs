@@ -16,6 +16,8 @@ public sealed class CarVehicle : PlayerVehicle
 
     public override float speed => carPhysics?.speed ?? 0f;
 
+    public override bool hasDoors => true;
+
     CarControls? Controls => controls ??= GetComponent<CarControls>();
 
     public override void Upright() => carPhysics?.ManualReset();

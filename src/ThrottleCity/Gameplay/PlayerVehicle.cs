@@ -34,6 +34,9 @@ public abstract class PlayerVehicle : Behaviour
     /// <summary>The transform whose axes are the vehicle's heading: the vehicle's own unless its body never turns.</summary>
     public virtual Transform frame => transform;
 
+    /// <summary>Whether getting in and out goes through a door, which sounds as it opens and shuts.</summary>
+    public virtual bool hasDoors => false;
+
     /// <summary>The constraints of the vehicle's body while it is free to move.</summary>
     public virtual RigidbodyConstraints freeConstraints => RigidbodyConstraints.None;
 

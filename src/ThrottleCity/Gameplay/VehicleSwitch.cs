@@ -91,6 +91,8 @@ public sealed class VehicleSwitch
         var vehicle = driven!;
         var character = gc.playerCharacter!;
         vehicle.Park();
+        if (vehicle.hasDoors)
+            SoundManager.Ins.PlaySoundFX("DoorOpen");
         driven = null;
         gc.carController = null;
         var body = character.GetComponent<Rigidbody>();
@@ -126,6 +128,8 @@ public sealed class VehicleSwitch
         character.gameObject.SetActive(false);
         Drive(vehicle);
         gc.Controlls(true);
+        if (vehicle.hasDoors)
+            SoundManager.Ins.PlaySoundFX("DoorClose");
     }
 
     /// <summary>The arrow measures from, and the traffic gathers round, what the player moves now.</summary>

@@ -107,17 +107,6 @@ public class MissionStartTests
         Assert.Equal("", game.Errors());
     }
 
-    /// <summary>The names of the clips a sound device is asked to start, in order.</summary>
-    sealed class StartedSounds : EngineSystem, IAudioBackend
-    {
-        public override EnginePhase Phase => EnginePhase.Audio;
-
-        public readonly List<string> started = new();
-        public void StartVoice(AudioVoice voice) => started.Add(voice.clip.name);
-        public void UpdateVoice(AudioVoice voice) { }
-        public void StopVoice(AudioVoice voice) { }
-    }
-
     [Fact]
     public void PausingDuringTheCountInNeitherStartsTheClockNorFreesTheCar()
     {

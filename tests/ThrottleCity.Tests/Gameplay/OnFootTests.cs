@@ -83,6 +83,27 @@ public class OnFootTests
         Assert.Equal("", game.Errors());
     }
 
+    [Fact]
+    public void ACarsDoorSoundsAsTheDriverGetsOutAndBackInAndTheBikeHasNone()
+    {
+        using var game = new GameplayFixture();
+        var sounds = new StartedSounds();
+        game.Host.AddSystem(sounds);
+        GetOut(game);
+        Place(game, Character(game), game.Find("ParkedSUV_EnterZone").transform.position);
+        game.Click("CarEnterBtn");
+        game.Host.Step(2);
+        Assert.Equal(["DoorOpen", "DoorClose"], sounds.started.FindAll(n => n.StartsWith("Door")));
+
+        sounds.started.Clear();
+        GetOut(game);
+        Place(game, Character(game), game.Find("ParkedBike_EnterZone").transform.position);
+        game.Click("bikeEnterBtn");
+        game.Host.Step(2);
+        Assert.Equal(["DoorOpen"], sounds.started.FindAll(n => n.StartsWith("Door")));
+        Assert.Equal("", game.Errors());
+    }
+
     [Theory]
     [InlineData("CarEnter", "CarEnterBtn", "bikeEnterBtn")]
     [InlineData("BikeEnter", "bikeEnterBtn", "CarEnterBtn")]
