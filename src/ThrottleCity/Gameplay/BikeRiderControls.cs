@@ -3,16 +3,13 @@ using ThrottleCity.Packages.Velantra;
 namespace ThrottleCity;
 
 /// <summary>
-/// The arrow keys and the gamepad on the bike the player rides: they press and release the bike's hold buttons
-/// (the on-screen ones) as a finger would, so every device drives the same inputs. Pad: right trigger throttle,
-/// left trigger brake and reverse, left stick or d-pad steering, A hand brake, X wheelie (Y gets off).
-/// Off while the bike stands parked; switching off lets go of whatever it held.
+/// The keys and the gamepad on the bike the player rides, as the controls page binds them (W, S, A, D, Space, Left
+/// Shift and the arrows; right trigger throttle, left trigger brake and reverse, left stick steering, A hand brake,
+/// X wheelie by default): they press and release the bike's hold buttons (the on-screen ones) as a finger would, so
+/// every device drives the same inputs. Off while the bike stands parked; switching off lets go of whatever it held.
 /// </summary>
 public sealed class BikeRiderControls : Behaviour
 {
-    /// <summary>How far a trigger or the stick must go to count as held, 0..1.</summary>
-    const float Press = 0.35f;
-
     /// <summary>The pointer id these presses carry, apart from the mouse and touches.</summary>
     const int PadPointer = -101;
 
@@ -26,14 +23,12 @@ public sealed class BikeRiderControls : Behaviour
         if (bike == null)
             return;
         var input = bike.bikeInput;
-        var pad = Input.gamepad;
-        bool on = pad.connected;
-        Hold(input.AccelerateButton, ref accelerate, Input.GetKey(KeyCode.UpArrow) || on && (pad.rightTrigger > Press || pad.IsHeld(GamepadButton.DpadUp)));
-        Hold(input.ReverseButton, ref reverse, Input.GetKey(KeyCode.DownArrow) || on && (pad.leftTrigger > Press || pad.IsHeld(GamepadButton.DpadDown)));
-        Hold(input.SteeringLeftButton, ref left, Input.GetKey(KeyCode.LeftArrow) || on && (pad.leftStick.X < -Press || pad.IsHeld(GamepadButton.DpadLeft)));
-        Hold(input.SteeringRightButton, ref right, Input.GetKey(KeyCode.RightArrow) || on && (pad.leftStick.X > Press || pad.IsHeld(GamepadButton.DpadRight)));
-        Hold(input.HandBrakeButton, ref handBrake, on && pad.IsHeld(GamepadButton.South));
-        Hold(input.WheelieButton, ref wheelie, on && pad.IsHeld(GamepadButton.West));
+        Hold(input.AccelerateButton, ref accelerate, GameInput.Held(GameAction.BikeAccelerate));
+        Hold(input.ReverseButton, ref reverse, GameInput.Held(GameAction.BikeReverse));
+        Hold(input.SteeringLeftButton, ref left, GameInput.Held(GameAction.BikeSteerLeft));
+        Hold(input.SteeringRightButton, ref right, GameInput.Held(GameAction.BikeSteerRight));
+        Hold(input.HandBrakeButton, ref handBrake, GameInput.Held(GameAction.BikeHandbrake));
+        Hold(input.WheelieButton, ref wheelie, GameInput.Held(GameAction.BikeWheelie));
     }
 
     protected override void OnDisable()

@@ -3,8 +3,8 @@ using ThrottleCity.Packages.Velantra;
 namespace ThrottleCity;
 
 /// <summary>
-/// The motorbike as a vehicle the player rides: W, S, A, D, Space and Left Shift are its keys, the arrow keys, the
-/// pad and the on-screen hold buttons press its buttons. It has no car physics, so no fuel, dents or repairs;
+/// The motorbike as a vehicle the player rides: its keys and pad inputs as the controls page binds them, and the
+/// on-screen hold buttons, press its buttons. It has no car physics, so no fuel, dents or repairs;
 /// parked, the engine is silent and the hand brake holds it. Its heading is its Rotator's: the body never turns.
 /// Its camera rig films it while it is ridden. A hard hit throws the rider and leaves a loose bike; every way of
 /// putting the bike somewhere (Flip, To start, a mission's start, the safe-place rescue) and getting off bring the
@@ -89,7 +89,7 @@ public sealed class BikeVehicle : PlayerVehicle
         var b = controller;
         if (b == null)
             return;
-        SetKeys(b.bikeInput, true);
+        ClearKeys(b.bikeInput);
         b.bikeInput.HandBrakeButton = null;
         b.StartBike();
         if (riderControls != null)
@@ -108,7 +108,7 @@ public sealed class BikeVehicle : PlayerVehicle
             return;
         var input = b.bikeInput;
         ReleaseButtons(input);
-        SetKeys(input, false);
+        ClearKeys(input);
         input.AccelerateButton = input.ReverseButton = input.SteeringLeftButton = input.SteeringRightButton = input.WheelieButton = null;
         input.HandBrakeButton = parkingBrake;
         // The drive stays on with nothing pressed but the hand brake, which brings the bike to a stop; only the engine goes quiet.
@@ -204,15 +204,9 @@ public sealed class BikeVehicle : PlayerVehicle
         return flat == Vector3.Zero ? Quaternion.Identity : Rotation.LookRotation(flat, Vector3.UnitY);
     }
 
-    static void SetKeys(BikeInput input, bool ridden)
-    {
-        input.Accelerate = ridden ? KeyCode.W : KeyCode.None;
-        input.Reverse = ridden ? KeyCode.S : KeyCode.None;
-        input.SteeringLeft = ridden ? KeyCode.A : KeyCode.None;
-        input.SteeringRight = ridden ? KeyCode.D : KeyCode.None;
-        input.HandBrake = ridden ? KeyCode.Space : KeyCode.None;
-        input.Wheelie = ridden ? KeyCode.LeftShift : KeyCode.None;
-    }
+    /// <summary>The bike reads no key of its own: the rider's controls press its buttons as the controls page binds them.</summary>
+    static void ClearKeys(BikeInput input) =>
+        input.Accelerate = input.Reverse = input.SteeringLeft = input.SteeringRight = input.HandBrake = input.Wheelie = KeyCode.None;
 
     /// <summary>A button held when the rider leaves must not stay held for the next ride.</summary>
     static void ReleaseButtons(BikeInput input)

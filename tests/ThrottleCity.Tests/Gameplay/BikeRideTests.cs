@@ -144,6 +144,23 @@ public class BikeRideTests
     }
 
     [Fact]
+    public void TheBikeRidesOnTheKeysTheControlsPageBindsAndNotOnTheOldOnes()
+    {
+        using var game = new GameplayFixture();
+        Assert.Null(ActionBindings.Current.Rebind(GameAction.BikeAccelerate, BindingSlot.Key, KeyCode.T));
+        GetOn(game);
+        var bike = ParkedBike(game);
+        var heading = Controller(bike).bikeReferences.Rotator.forward;
+
+        var from = bike.transform.position;
+        Hold(game, KeyCode.W, 1.5f);
+        Assert.True(Vector3.Dot(bike.transform.position - from, heading) < 0.5f, "W still rides the bike after it was bound elsewhere");
+        Hold(game, KeyCode.T, 1.5f);
+        Assert.True(Vector3.Dot(bike.transform.position - from, heading) > 3f, "the newly bound key does not ride the bike");
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void TheBikeIsThePlayersForMissionsAndKeepsItsUprightBodyThroughTheOfferAndTheCountIn()
     {
         using var game = new GameplayFixture();
