@@ -243,6 +243,22 @@ public class BikeCrashInCityTests
     }
 
     [Fact]
+    public void TheBikesCamerasStartFromTheFieldOfViewOfTheControlsPage()
+    {
+        using var game = OnTheBike(() => ComfortSettings.ChaseFieldOfView = 72f);
+        var rig = Controller(game).bikeReferences.cameraController!;
+        var view = game.Controller.KinetraCamera!.GetComponent<Camera>()!;
+        game.Host.StepSeconds(2f);
+        Assert.InRange(view.fieldOfView, 71f, 73f);
+
+        ComfortSettings.ChaseFieldOfView = 56f;
+        game.Host.StepSeconds(2f);
+        Assert.InRange(view.fieldOfView, 55f, 57f);
+        Assert.Equal(76f, rig.maxFOV);
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void TheCameraActionRebindsLikeEveryOther()
     {
         using var game = OnTheBike(() => ActionBindings.Current.Rebind(GameAction.BikeCamera, BindingSlot.Key, KeyCode.V));
