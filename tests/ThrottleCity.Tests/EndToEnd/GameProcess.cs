@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO;
+using System.Text.Json;
 
 namespace ThrottleCity.Tests.EndToEnd;
 
@@ -59,6 +60,37 @@ sealed class GameProcess : IDisposable
         process.StandardInput.WriteLine(command);
         process.StandardInput.Flush();
         return ReadLine() ?? throw new InvalidOperationException($"no answer to {command}; log:\n{Errors}");
+    }
+
+    /// <summary>Asks <paramref name="command"/>, checks it was answered without an error and returns its value.</summary>
+    public JsonElement Value(string command)
+    {
+        string line = Ask(command);
+        using var answer = JsonDocument.Parse(line);
+        Assert.True(answer.RootElement.GetProperty("ok").GetBoolean(), $"{command}: {line}");
+        return answer.RootElement.GetProperty("value").Clone();
+    }
+
+    /// <summary>Career in the city with the player out of the car, standing beside it.</summary>
+    public void StartOnFootInCareer()
+    {
+        Value("frames 1");
+        Value("pref set PrivacyPoilcy int 1");
+        Value("pref set SelectedMode int 0");
+        Value("load Gameplay");
+        Value("wait 1");
+        Value("click ExitBtn");
+        Value("frames 2");
+        Assert.True(Value("active PlayerCharacter").GetBoolean(), "the player did not get out of the car");
+    }
+
+    /// <summary>Taps F (get in or out) and lets two frames pass.</summary>
+    public void TapEnter()
+    {
+        Value("key F down");
+        Value("frames 1");
+        Value("key F up");
+        Value("frames 2");
     }
 
     public string? ReadLine()

@@ -1,52 +1,34 @@
-using System.Text.Json;
 
 namespace ThrottleCity.Tests.EndToEnd;
 
 public sealed class OnFootEndToEndTests
 {
-    static JsonElement Value(GameProcess game, string command)
-    {
-        using var answer = JsonDocument.Parse(game.Ask(command));
-        Assert.True(answer.RootElement.GetProperty("ok").GetBoolean(), $"{command}: {answer.RootElement}");
-        return answer.RootElement.GetProperty("value").Clone();
-    }
-
     [Fact]
     public void AScriptWalksFromTheCarToAParkedOneGetsInAndDrivesItToAMission()
     {
         using var data = new TempFolder();
         using var game = new GameProcess(data.Path, "--headless", "--script", "-");
-        Value(game, "frames 1");
-        Value(game, "pref set PrivacyPoilcy int 1");
-        Value(game, "pref set SelectedMode int 0");
-        Value(game, "load Gameplay");
-        Value(game, "wait 1");
-        Value(game, "click ExitBtn");
-        Value(game, "frames 2");
-        Assert.True(Value(game, "active PlayerCharacter").GetBoolean());
+        game.StartOnFootInCareer();
 
         // Across the road to the SUV at the far kerb: a short turn to the left, then a run.
-        Value(game, "hold A 0.18");
-        Value(game, "key LeftShift down");
-        Value(game, "hold W 2.2");
-        Value(game, "key LeftShift up");
-        Assert.True(Value(game, "active CarEnterBtn").GetBoolean());
-        Value(game, "key F down");
-        Value(game, "frames 1");
-        Value(game, "key F up");
-        Value(game, "frames 2");
-        Assert.False(Value(game, "active PlayerCharacter").GetBoolean());
-        var tagged = Value(game, "tagged Player");
+        game.Value("hold A 0.18");
+        game.Value("key LeftShift down");
+        game.Value("hold W 2.2");
+        game.Value("key LeftShift up");
+        Assert.True(game.Value("active CarEnterBtn").GetBoolean());
+        game.TapEnter();
+        Assert.False(game.Value("active PlayerCharacter").GetBoolean());
+        var tagged = game.Value("tagged Player");
         Assert.Equal(1, tagged.GetArrayLength());
         Assert.Equal("ParkedSUV", tagged[0].GetProperty("name").GetString());
 
-        float startZ = Value(game, "pos player")[2].GetSingle();
-        Value(game, "hold W 2");
-        Assert.True(Value(game, "pos player")[2].GetSingle() < startZ - 5f, "the SUV did not drive off south");
-        Value(game, "teleport player \"@Downtown Dash\"");
-        Value(game, "wait 1");
-        Assert.True(Value(game, "active missionPanel").GetBoolean());
-        Value(game, "quit");
+        float startZ = game.Value("pos player")[2].GetSingle();
+        game.Value("hold W 2");
+        Assert.True(game.Value("pos player")[2].GetSingle() < startZ - 5f, "the SUV did not drive off south");
+        game.Value("teleport player \"@Downtown Dash\"");
+        game.Value("wait 1");
+        Assert.True(game.Value("active missionPanel").GetBoolean());
+        game.Value("quit");
         Assert.Equal(0, game.Finish());
     }
 }

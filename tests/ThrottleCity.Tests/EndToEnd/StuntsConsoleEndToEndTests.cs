@@ -12,72 +12,63 @@ public sealed class StuntsConsoleEndToEndTests
         using var data = new TempFolder();
         using var game = new GameProcess(data.Path, "--headless", "--script", "-");
         foreach (var line in (string[])["pref set PrivacyPoilcy int 1", "pref set SelectedMode int 2", "pref set StuntLevel int 0", "pref set currency int 0", "load Stunts", "frames 2", "call CoursePreview.Skip", "frames 60"])
-            Value(game, line);
+            game.Value(line);
 
-        Assert.Matches(@"^\d\d:\d\d$", Value(game, "text txtTimer").GetString());
-        double before = Value(game, "get StuntsMissionCtrl.timer").GetDouble();
-        Value(game, "frames 60");
-        double running = Value(game, "get StuntsMissionCtrl.timer").GetDouble();
+        Assert.Matches(@"^\d\d:\d\d$", game.Value("text txtTimer").GetString());
+        double before = game.Value("get StuntsMissionCtrl.timer").GetDouble();
+        game.Value("frames 60");
+        double running = game.Value("get StuntsMissionCtrl.timer").GetDouble();
         Assert.InRange(before - running, 0.9, 1.1);
 
-        Value(game, "click Pause");
-        double held = Value(game, "get StuntsMissionCtrl.timer").GetDouble();
-        Value(game, "frames 120");
-        Assert.Equal(held, Value(game, "get StuntsMissionCtrl.timer").GetDouble());
-        Assert.Equal(StuntsMissionCtrl.PausedTimeScale, Value(game, "timescale").GetDouble(), 6);
-        Value(game, "click Resume");
+        game.Value("click Pause");
+        double held = game.Value("get StuntsMissionCtrl.timer").GetDouble();
+        game.Value("frames 120");
+        Assert.Equal(held, game.Value("get StuntsMissionCtrl.timer").GetDouble());
+        Assert.Equal(StuntsMissionCtrl.PausedTimeScale, game.Value("timescale").GetDouble(), 6);
+        game.Value("click Resume");
 
-        var start = Vector(Value(game, "pos StartPlace"));
-        var fall = Vector(Value(game, "pos StuntsFall"));
+        var start = Vector(game.Value("pos StartPlace"));
+        var fall = Vector(game.Value("pos StuntsFall"));
         Teleport(game, fall);
-        AssertNear(start, Vector(Value(game, "pos player")));
+        AssertNear(start, Vector(game.Value("pos player")));
 
-        var gate = Value(game, "tagged SavePos")[0];
+        var gate = game.Value("tagged SavePos")[0];
         string gateName = gate.GetProperty("name").GetString()!;
         var gatePlace = Vector(gate.GetProperty("pos"));
         Teleport(game, gatePlace);
-        Assert.False(Value(game, $"active {gateName}").GetBoolean());
+        Assert.False(game.Value($"active {gateName}").GetBoolean());
         Teleport(game, fall);
-        AssertNear(gatePlace, Vector(Value(game, "pos player")));
+        AssertNear(gatePlace, Vector(game.Value("pos player")));
 
-        var finish = Vector(Value(game, "tagged Finish")[0].GetProperty("pos"));
+        var finish = Vector(game.Value("tagged Finish")[0].GetProperty("pos"));
         Teleport(game, finish with { Y = finish.Y - 1.5f });
-        Assert.Equal(100, Value(game, "pref get currency").GetInt32());
-        Value(game, "call StuntsMissionCtrl.FinishPointReached");
-        Value(game, "frames 220");
-        Assert.False(Value(game, "active LevelCompleteCanvas").GetBoolean());
-        Value(game, "frames 30");
-        Assert.True(Value(game, "active LevelCompleteCanvas").GetBoolean());
-        Assert.Equal(100, Value(game, "pref get currency").GetInt32());
+        Assert.Equal(100, game.Value("pref get currency").GetInt32());
+        game.Value("call StuntsMissionCtrl.FinishPointReached");
+        game.Value("frames 220");
+        Assert.False(game.Value("active LevelCompleteCanvas").GetBoolean());
+        game.Value("frames 30");
+        Assert.True(game.Value("active LevelCompleteCanvas").GetBoolean());
+        Assert.Equal(100, game.Value("pref get currency").GetInt32());
 
-        Value(game, "click ContinueOnMissionComplete");
-        Value(game, "frames 2");
-        Assert.Equal(1, Value(game, "pref get StuntLevel").GetInt32());
-        Value(game, "call CoursePreview.Skip");
-        Value(game, "set StuntsMissionCtrl.timer 1");
-        Value(game, "frames 70");
-        Assert.Equal("00:00", Value(game, "text txtTimer").GetString());
-        Assert.Equal(150, Value(game, "pref get currency").GetInt32());
-        Value(game, "frames 125");
-        Assert.True(Value(game, "active LevelFailCanvas").GetBoolean());
+        game.Value("click ContinueOnMissionComplete");
+        game.Value("frames 2");
+        Assert.Equal(1, game.Value("pref get StuntLevel").GetInt32());
+        game.Value("call CoursePreview.Skip");
+        game.Value("set StuntsMissionCtrl.timer 1");
+        game.Value("frames 70");
+        Assert.Equal("00:00", game.Value("text txtTimer").GetString());
+        Assert.Equal(150, game.Value("pref get currency").GetInt32());
+        game.Value("frames 125");
+        Assert.True(game.Value("active LevelFailCanvas").GetBoolean());
 
-        Value(game, "quit");
+        game.Value("quit");
         Assert.Equal(0, game.Finish());
-    }
-
-    /// <summary>Asks <paramref name="command"/>, checks it was answered without an error and returns its value.</summary>
-    static JsonElement Value(GameProcess game, string command)
-    {
-        string line = game.Ask(command);
-        using var answer = JsonDocument.Parse(line);
-        Assert.True(answer.RootElement.GetProperty("ok").GetBoolean(), line);
-        return answer.RootElement.GetProperty("value").Clone();
     }
 
     static void Teleport(GameProcess game, Vector3 at)
     {
-        Value(game, string.Create(CultureInfo.InvariantCulture, $"teleport player {at.X} {at.Y} {at.Z}"));
-        Value(game, "frames 3");
+        game.Value(string.Create(CultureInfo.InvariantCulture, $"teleport player {at.X} {at.Y} {at.Z}"));
+        game.Value("frames 3");
     }
 
     static Vector3 Vector(JsonElement xyz) => new(xyz[0].GetSingle(), xyz[1].GetSingle(), xyz[2].GetSingle());
