@@ -91,22 +91,12 @@ public static class BikeTemplate
         bike.gearSpeeds = BikeBuilder.GearSpeedsFor(kind.topSpeed);
     }
 
-    /// <summary>Grey puffs from the rear tyre that swell, drift up and fade.</summary>
+    /// <summary>Smoke from the rear tyre, pouring while it spins.</summary>
     static void Smoke(GameObject root)
     {
-        var smoke = root.AddComponent<ParticleSystem>();
-        smoke.playOnAwake = false;
+        var smoke = TyreSmoke.AddTo(root, 140);
         smoke.emissionRate = 45f;
-        smoke.maxParticles = 140;
-        smoke.startLifetime = 1.5f;
-        smoke.startSize = 0.45f;
-        smoke.endSizeMultiplier = 4.5f;
         smoke.startSpeed = 0.3f;
-        smoke.velocity = new Vector3(0f, 0.7f, 0f);
-        smoke.velocitySpread = 0.7f;
-        smoke.gravityModifier = -0.03f;
-        smoke.startColor = new Color(0.82f, 0.82f, 0.84f, 0.5f);
-        smoke.endColor = new Color(0.92f, 0.92f, 0.94f, 0f);
     }
 
     static VirtualCamera Camera(Transform rig, string name, Transform target, Vector3 offset, float lookHeight, float damping, int seed)

@@ -38,19 +38,9 @@ public class TyreMarks : Behaviour
         car ??= GetComponent<CarPhysics>();
         var go = new GameObject("TyreSmoke");
         go.transform.SetParent(transform, false);
-        smoke = go.AddComponent<ParticleSystem>();
+        smoke = TyreSmoke.AddTo(go, 160);
         smoke.Stop();
-        smoke.playOnAwake = false;
-        smoke.maxParticles = 160;
-        smoke.startLifetime = 1.6f;
-        smoke.startSize = 0.55f;
-        smoke.endSizeMultiplier = 4f;
         smoke.startSpeed = 0f;
-        smoke.velocity = new Vector3(0f, 0.5f, 0f);
-        smoke.velocitySpread = 0.6f;
-        smoke.gravityModifier = -0.03f;
-        smoke.startColor = new Color(0.82f, 0.82f, 0.84f, 0.45f);
-        smoke.endColor = new Color(0.92f, 0.92f, 0.94f, 0f);
     }
 
     protected override void Update()
