@@ -293,7 +293,8 @@ public static class AllBenchmark
         SceneRows(rows, json, "gameplay_high", "Gameplay, Career lap, high", 60, 45);
         SceneRows(rows, json, "gameplay_low", "Gameplay, Career lap, low", 120, null);
         SceneRows(rows, json, "stunts", "Stunts, hardest course", 60, 45);
-        // A bike scene gets its rows here once it is in the scenes benchmark.
+        SceneRows(rows, json, "gameplay_bike", "Gameplay, Career lap on the bike, high", 60, null);
+        SceneRows(rows, json, "bike_lab", "BikeLab, the bike lapping the yard", 60, 45);
     }
 
     static void SceneRows(List<Row> rows, JsonElement? json, string key, string title, double fpsGoal, double? lowGoal)

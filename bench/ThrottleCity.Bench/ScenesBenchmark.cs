@@ -10,7 +10,8 @@ namespace ThrottleCity.Bench;
 /// Window frames per second of the real scenes as a player sees them, at 1280×720: the main menu with the garage
 /// open and its turntable turning, Career gameplay with its HUD and traffic while the car drives a scripted lap (at
 /// the highest graphics level and at the lowest) and while the bike rides the same lap through its camera rig
-/// (crashes and all), and the hardest stunt course driven along its line. Each gives
+/// (crashes and all), the hardest stunt course driven along its line, and the bike lab with its bike lapping the yard.
+/// Each gives
 /// the median and the 1 % low (the 99th percentile frame) and the frame's CPU phases. The machine's own pace in the
 /// same minute comes first: a plain raylib program that only clears the window. Needs a display (run under
 /// xvfb-run). Prints a table, then one JSON line.
@@ -35,6 +36,7 @@ public static class ScenesBenchmark
         new("gameplay_low", "Gameplay (Career, lap), low", LowGraphics, () => OpenGameplay(), DriveLap, 120, null),
         new("gameplay_bike", "Gameplay (Career, bike lap), high", HighGraphics, () => OpenGameplay(BikeCatalog.Index), DriveLap, 60, null),
         new("stunts", "Stunts (hardest course)", HighGraphics, OpenStunts, _ => { }, 60, 45),
+        new("bike_lab", "BikeLab (the bike lapping the yard), high", HighGraphics, OpenBikeLab, DriveLap, 60, 45),
     ];
 
     sealed record Result(Case Case, double MedianFps, double LowFps, double[] Phases, double[] SlowestPhases, int DrawCalls, int Triangles)
@@ -120,6 +122,12 @@ public static class ScenesBenchmark
             Input.InjectKey(KeyCode.D, true);
         if (inLap == 270)
             Input.InjectKey(KeyCode.D, false);
+    }
+
+    static void OpenBikeLab()
+    {
+        Input.InjectKey(KeyCode.W, false);
+        GameHost.Current.LoadScene("BikeLab");
     }
 
     static void OpenStunts()
