@@ -8,6 +8,8 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Window frames per second at 1280×720 in the Career city with its HUD, the player driving the scripted
 /// lap behind the chase camera: once with the sun's shadows at the highest graphics level, once without.
+/// With <c>--profile</c> it then runs both again with the GL finishing each render phase before it is timed,
+/// and prints each phase's median with the triangles drawn, so the cost of each pass shows where it is spent.
 /// Needs a display (run under xvfb-run). Prints a table, then one JSON line.
 /// </summary>
 public static class GameplayWindowBenchmark
@@ -60,6 +62,13 @@ public static class GameplayWindowBenchmark
             }
             withShadows = Median(on);
             without = Median(off);
+            if (args.Contains("--profile"))
+            {
+                window.Renderer.FinishEachPhase = true;
+                Profile(Frame, window.Renderer, shadows: true);
+                Profile(Frame, window.Renderer, shadows: false);
+                window.Renderer.FinishEachPhase = false;
+            }
         }
         finally
         {
@@ -72,6 +81,29 @@ public static class GameplayWindowBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"benchmark\":\"gameplay\",\"width\":{Width},\"height\":{Height},\"fps_shadows\":{fps:0.0},\"ms_per_frame_shadows\":{withShadows:0.000},\"fps_no_shadows\":{plainFps:0.0},\"ms_per_frame_no_shadows\":{without:0.000},\"shadow_casters\":{casters},\"goals\":{{\"fps\":{FpsGoal}}},\"pass\":{(fps >= FpsGoal ? "true" : "false")}}}"));
         return fps >= FpsGoal ? 0 : 1;
+    }
+
+    static void Profile(Action frame, RaylibRenderSystem renderer, bool shadows)
+    {
+        QualitySettings.shadows = shadows;
+        for (int i = 0; i < SettleFrames; i++)
+            frame();
+        var phases = new FramePhases(RoundFrames);
+        var clock = new Stopwatch();
+        int triangles = 0, shadowTriangles = 0, calls = 0;
+        for (int i = 0; i < RoundFrames; i++)
+        {
+            clock.Restart();
+            frame();
+            phases.Record(i, clock.Elapsed.TotalMilliseconds, renderer.Timings);
+            triangles += renderer.Triangles;
+            shadowTriangles += renderer.ShadowTriangles;
+            calls += renderer.DrawCalls;
+        }
+        Console.WriteLine($"  profile, shadows {(shadows ? "on" : "off")}, GL finished after each phase: {calls / RoundFrames} draws, {triangles / RoundFrames} triangles ({shadowTriangles / RoundFrames} in the shadow map) per frame");
+        var medians = phases.Medians();
+        for (int p = 0; p < medians.Length; p++)
+            Console.WriteLine($"    {FramePhases.Names[p],-36} {medians[p],8:0.000} ms");
     }
 
     static void TimeFrames(Action frame, double[] times, int first)

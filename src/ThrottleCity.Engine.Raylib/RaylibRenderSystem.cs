@@ -52,6 +52,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     public int Triangles { get; private set; }
 
+    /// <summary>Triangles drawn into the sun's shadow map last frame (counted in <see cref="Triangles"/> too).</summary>
+    public int ShadowTriangles { get; private set; }
+
     /// <summary>CPU time per phase of the last frame.</summary>
     public RenderTimings Timings => timings;
 
@@ -74,6 +77,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         framesDrawn++;
         DrawCalls = 0;
         Triangles = 0;
+        ShadowTriangles = 0;
         timings = default;
         phaseStart = Stopwatch.GetTimestamp();
         foreach (var mesh in model.MeshUploads)
@@ -81,7 +85,12 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.upload);
         BeginDrawing();
         if (model.Shadow is { } shadow)
+        {
             DrawCalls += shadowMap.Draw(shadow, meshes, framesDrawn);
+            ShadowTriangles = shadowMap.Triangles;
+            Triangles += ShadowTriangles;
+            EndPhase(ref timings.shadow);
+        }
         if (model.ViewCount == 0)
             ClearBackground(new RColor(0, 0, 0, 255));
         for (int i = 0; i < model.ViewCount; i++)
@@ -96,9 +105,20 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             meshes.EvictUnused(framesDrawn);
     }
 
+    /// <summary>
+    /// For profiling: wait for the GL to finish each phase's work before timing it, so that the time a software
+    /// renderer spends rasterising lands in the phase that asked for it instead of in the next flush.
+    /// </summary>
+    public bool FinishEachPhase { get; set; }
+
     // Adds the time since the last phase ended to one phase.
     void EndPhase(ref double phase)
     {
+        if (FinishEachPhase)
+        {
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.Finish();
+        }
         long now = Stopwatch.GetTimestamp();
         phase += Stopwatch.GetElapsedTime(phaseStart, now).TotalMilliseconds;
         phaseStart = now;

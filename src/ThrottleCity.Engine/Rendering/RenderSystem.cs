@@ -197,7 +197,11 @@ public sealed class RenderSystem : EngineSystem
         stats.meshUploads++;
     }
 
-    // One map for the main camera, when the quality allows shadows and a sun shines.
+    /// <summary>How far the camera may move before the shadow map follows it, as a share of the shadow distance.</summary>
+    internal const float ShadowMarginShare = 0.25f;
+
+    // One map for the main camera, when the quality allows shadows and a sun shines. The map stays where it is
+    // while it still holds the camera's shadows, so the static world in it need not be drawn again.
     void PrepareShadow()
     {
         shadowActive = false;
@@ -206,10 +210,15 @@ public sealed class RenderSystem : EngineSystem
         if (!quality.shadows || sun == null || sun.intensity <= 0f || cam == null)
             return;
         float distance = MathF.Min(quality.shadowDistance, cam.farClipPlane);
-        var fitted = ShadowProjection.Fit(cam, sun.direction, distance, quality.shadowResolution);
-        shadowView.Begin(cam, fitted, quality.shadowResolution, distance);
+        int resolution = quality.shadowResolution;
+        var eye = cam.transform.position;
+        var window = shadowView.projection;
+        bool moved = !window.Holds(eye, distance, sun.direction, resolution);
+        if (moved)
+            window = ShadowProjection.Fit(eye, distance, distance * ShadowMarginShare, sun.direction, resolution);
+        shadowView.Begin(cam, window, moved, resolution, distance);
         shadowActive = true;
-        var volume = fitted.frustum;
+        var volume = window.frustum;
         int mask = cam.cullingMask;
         foreach (var r in renderers)
         {
@@ -220,9 +229,10 @@ public sealed class RenderSystem : EngineSystem
             // Glass and effects let the light through.
             if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds))
                 continue;
-            shadowView.Add(mesh, r.transform.localToWorldMatrix, m);
+            shadowView.Add(r, mesh, r.transform.localToWorldMatrix, m);
             stats.shadowCasters++;
             ListForUpload(mesh);
         }
+        shadowView.End();
     }
 }

@@ -95,6 +95,8 @@ public static class StaticBatching
         go.transform.SetParent(root.transform, worldPositionStays: false);
         go.layer = root.layer;
         go.AddComponent<MeshFilter>().sharedMesh = combined;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.isCombinedStatic = true;
     }
 }
