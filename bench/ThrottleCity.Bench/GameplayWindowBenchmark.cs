@@ -90,7 +90,8 @@ public static class GameplayWindowBenchmark
             frame();
         var phases = new FramePhases(RoundFrames);
         var clock = new Stopwatch();
-        int triangles = 0, shadowTriangles = 0, calls = 0;
+        int triangles = 0, shadowTriangles = 0, calls = 0, dynamicCasters = 0;
+        int redrawsBefore = renderer.ShadowStaticRedraws;
         for (int i = 0; i < RoundFrames; i++)
         {
             clock.Restart();
@@ -99,8 +100,11 @@ public static class GameplayWindowBenchmark
             triangles += renderer.Triangles;
             shadowTriangles += renderer.ShadowTriangles;
             calls += renderer.DrawCalls;
+            dynamicCasters += RenderSystem.Of(GameHost.Current).Frame.Shadow?.dynamicCasters.Length ?? 0;
         }
         Console.WriteLine($"  profile, shadows {(shadows ? "on" : "off")}, GL finished after each phase: {calls / RoundFrames} draws, {triangles / RoundFrames} triangles ({shadowTriangles / RoundFrames} in the shadow map) per frame");
+        if (shadows)
+            Console.WriteLine($"    static world drawn into the map in {renderer.ShadowStaticRedraws - redrawsBefore} of {RoundFrames} frames; {dynamicCasters / RoundFrames} dynamic casters a frame");
         var medians = phases.Medians();
         for (int p = 0; p < medians.Length; p++)
             Console.WriteLine($"    {FramePhases.Names[p],-36} {medians[p],8:0.000} ms");

@@ -55,6 +55,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     /// <summary>Triangles drawn into the sun's shadow map last frame (counted in <see cref="Triangles"/> too).</summary>
     public int ShadowTriangles { get; private set; }
 
+    /// <summary>How many times the static world was drawn into the shadow map so far; the other frames reuse it.</summary>
+    public int ShadowStaticRedraws => shadowMap.StaticRedraws;
+
     /// <summary>CPU time per phase of the last frame.</summary>
     public RenderTimings Timings => timings;
 

@@ -20,4 +20,10 @@ public static class QualitySettings
 
     /// <summary>How far from the camera shadows are drawn, metres (at least 10).</summary>
     public static float shadowDistance { get => State.shadowDistance; set => State.shadowDistance = MathF.Max(10f, value); }
+
+    /// <summary>
+    /// How far from a camera the small pieces static batching marked as detail are still drawn, metres (at least
+    /// 10; unlimited until a game sets it). They are still drawn into the sun's shadow map.
+    /// </summary>
+    public static float detailDistance { get => State.detailDistance; set => State.detailDistance = MathF.Max(10f, value); }
 }

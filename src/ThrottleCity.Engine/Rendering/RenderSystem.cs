@@ -158,6 +158,7 @@ public sealed class RenderSystem : EngineSystem
     void Collect(CameraView view)
     {
         int mask = view.camera.cullingMask;
+        float detailReach = quality.detailDistance * quality.detailDistance;
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.gameObject.layer)) == 0 || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly)
@@ -167,7 +168,7 @@ public sealed class RenderSystem : EngineSystem
             if (mesh == null || mesh.vertexCount == 0 || materials.Length == 0)
                 continue;
             var box = r.bounds;
-            if (!view.frustum.Intersects(box))
+            if (!view.frustum.Intersects(box) || (r.isDetail && Vector3.DistanceSquared(box.ClosestPoint(view.position), view.position) > detailReach))
             {
                 stats.culledRenderers++;
                 continue;
@@ -219,6 +220,7 @@ public sealed class RenderSystem : EngineSystem
         shadowView.Begin(cam, window, moved, resolution, distance);
         shadowActive = true;
         var volume = window.frustum;
+        var reach = new ShadowReach(cam, sun.direction, distance);
         int mask = cam.cullingMask;
         foreach (var r in renderers)
         {
@@ -226,8 +228,10 @@ public sealed class RenderSystem : EngineSystem
                 continue;
             var mesh = r.DrawnMesh();
             var m = r.sharedMaterial;
-            // Glass and effects let the light through.
-            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds))
+            // Glass and effects let the light through. The static world is kept whole, for any view inside the
+            // map; everything else only where its shadow can be seen this frame.
+            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds)
+                || (!r.isCombinedStatic && !reach.Reaches(r.bounds)))
                 continue;
             shadowView.Add(r, mesh, r.transform.localToWorldMatrix, m);
             stats.shadowCasters++;

@@ -61,7 +61,7 @@ public sealed class ShadowView
         }
         staticItems.Add(item);
         // A sum, so the order the renderers come in does not matter; a caster added, removed, moved or re-meshed changes it.
-        staticSignature += (ulong)(uint)HashCode.Combine(RuntimeHelpers.GetHashCode(renderer), mesh.version, renderer.transform.version, material) * 0x9E3779B97F4A7C15UL;
+        staticSignature += (ulong)(uint)HashCode.Combine(RuntimeHelpers.GetHashCode(renderer), mesh.version, renderer.transform.version) * 0x9E3779B97F4A7C15UL;
     }
 
     /// <summary>Closes the frame's caster lists: a static set unlike last frame's counts as a change.</summary>

@@ -4,14 +4,18 @@ namespace ThrottleCity.Engine;
 /// Merges the static renderers under a root into a few large meshes, one per material and area cell,
 /// each small enough for 16-bit indices. The originals are disabled and marked as batched; the combined
 /// meshes live on new children of the root, so the city costs a handful of draw calls and the cells can
-/// still be culled.
+/// still be culled. Small pieces (street furniture, parked cars) go into cells of their own, a quarter the
+/// size, marked as detail: the cameras leave those out beyond <see cref="QualitySettings.detailDistance"/>.
 /// </summary>
 public static class StaticBatching
 {
     /// <summary>Most vertices in one combined mesh: the GPU index format is 16-bit.</summary>
     public const int MaxVertices = 65535;
 
-    readonly record struct GroupKey(Material material, int cellX, int cellZ);
+    /// <summary>A renderer whose bounds are at most this long on every side is detail, metres.</summary>
+    public const float DetailSize = 4.5f;
+
+    readonly record struct GroupKey(Material material, int cellX, int cellZ, bool detail);
 
     /// <summary>Combines every enabled mesh renderer under <paramref name="root"/>; returns how many combined meshes it made.</summary>
     public static int Combine(GameObject root, float cellSize = 200f)
@@ -25,10 +29,12 @@ public static class StaticBatching
             var mesh = r.DrawnMesh();
             if (!r.enabled || r.isPartOfStaticBatch || mesh == null || mesh.vertexCount == 0 || mesh.vertexCount > MaxVertices)
                 continue;
-            var center = r.bounds.center;
+            var box = r.bounds;
+            bool detail = MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= DetailSize;
+            float cell = detail ? cellSize / 4f : cellSize;
             foreach (var m in r.materialsNoCopy)
             {
-                var key = new GroupKey(m, (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+                var key = new GroupKey(m, (int)MathF.Floor(box.center.X / cell), (int)MathF.Floor(box.center.Z / cell), detail);
                 if (!groups.TryGetValue(key, out var list))
                 {
                     groups[key] = list = new List<MeshRenderer>();
@@ -48,7 +54,7 @@ public static class StaticBatching
                 int end = start, vertices = 0;
                 while (end < members.Count && vertices + members[end].DrawnMesh()!.vertexCount <= MaxVertices)
                     vertices += members[end++].DrawnMesh()!.vertexCount;
-                MakeBatch(root, key.material, members, start, end, vertices, toRoot, made++);
+                MakeBatch(root, key, members, start, end, vertices, toRoot, made++);
                 start = end;
             }
         }
@@ -61,7 +67,7 @@ public static class StaticBatching
         return made;
     }
 
-    static void MakeBatch(GameObject root, Material material, List<MeshRenderer> members, int start, int end, int vertexCount, Matrix4x4 toRoot, int index)
+    static void MakeBatch(GameObject root, GroupKey key, List<MeshRenderer> members, int start, int end, int vertexCount, Matrix4x4 toRoot, int index)
     {
         var v = new Vector3[vertexCount];
         var n = new Vector3[vertexCount];
@@ -89,7 +95,8 @@ public static class StaticBatching
                 t[to++] = tri + vo;
             vo += src.Length;
         }
-        var combined = new Mesh { name = $"Combined Mesh ({material.name}) {index}", vertices = v, normals = n, uv = uv, colors32 = c, triangles = t };
+        var material = key.material;
+        var combined = new Mesh { name = $"Combined Mesh ({material.name}{(key.detail ? ", detail" : "")}) {index}", vertices = v, normals = n, uv = uv, colors32 = c, triangles = t };
         combined.RecalculateBounds();
         var go = new GameObject(combined.name);
         go.transform.SetParent(root.transform, worldPositionStays: false);
@@ -98,5 +105,6 @@ public static class StaticBatching
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = material;
         renderer.isCombinedStatic = true;
+        renderer.isDetail = key.detail;
     }
 }

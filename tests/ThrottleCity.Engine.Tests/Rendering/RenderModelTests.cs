@@ -109,7 +109,7 @@ public class RenderModelTests
         var roofs = new Material("Roofs");
         for (int i = 0; i < 60; i++)
         {
-            var (go, _) = Cube(i % 2 == 0 ? walls : roofs, new Vector3(i % 10 * 3, 0, 20 + i / 10 * 3), Meshes.Box(new Vector3(2, 4 + i % 3, 2), new Color32(200, 100, (byte)i, 255)));
+            var (go, _) = Cube(i % 2 == 0 ? walls : roofs, new Vector3(i % 10 * 3, 0, 20 + i / 10 * 3), Meshes.Box(new Vector3(2, 6 + i % 3, 2), new Color32(200, 100, (byte)i, 255)));
             go.transform.SetParent(root.transform);
         }
         LookingForward(new Vector3(12, 5, -30));
@@ -125,6 +125,35 @@ public class RenderModelTests
         Assert.Equal(60 * 12, stats.triangles);
         var batches = Drawn(RenderSystem.Of(host));
         Assert.Equal(30 * 36, batches.Find(d => d.material == walls).mesh.vertexCount);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 3)] // the near benches' cell, the far bench's cell, the towers' cell
+    [InlineData(80f, 2)]                   // the far bench's cell is left out, the far tower is not
+    [InlineData(10f, 1)]
+    public void Static_batching_keeps_small_pieces_in_cells_of_their_own_that_end_at_the_detail_distance(float detailDistance, int drawn)
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var material = new Material("Street");
+        var bench = Meshes.Box(new Vector3(1.8f, 0.9f, 0.5f));
+        var tower = Meshes.Box(new Vector3(8f, 30f, 8f));
+        // Benches 20, 45 and 120 m ahead, the last in another detail cell; a tower beside each, all in one big cell.
+        foreach (float z in new[] { 20f, 45f, 120f })
+        {
+            Cube(material, new Vector3(0, 0, z), bench).go.transform.SetParent(root.transform);
+            Cube(material, new Vector3(12, 15, z), tower).go.transform.SetParent(root.transform);
+        }
+        LookingForward(new Vector3(0, 2, 0));
+
+        StaticBatching.Combine(root);
+        QualitySettings.detailDistance = detailDistance;
+        host.Step();
+
+        var items = Drawn(RenderSystem.Of(host));
+        Assert.Equal(drawn, items.Count);
+        // The towers are always there, whatever the distance.
+        Assert.Contains(items, d => d.mesh.bounds.size.Y > 20f);
     }
 
     [Fact]

@@ -133,6 +133,31 @@ public class ShadowTests
         Assert.Single(shadow.dynamicCasters.ToArray(), c => c.material.name == "Car");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 15f, true)]     // ahead
+    [InlineData(0f, 0f, -15f, false)]   // behind the camera
+    [InlineData(0f, 0f, 150f, false)]   // ahead, beyond the shadows' reach
+    [InlineData(-24f, 0f, 15f, true)]   // beside the view, its shadow falling into it
+    [InlineData(24f, 0f, 15f, false)]   // beside the view on the far side from the shadow
+    public void A_loose_caster_is_drawn_into_the_map_only_where_its_shadow_can_be_seen(float x, float y, float z, bool drawn)
+    {
+        using var host = new GameHost();
+        QualitySettings.shadows = true;
+        QualitySettings.shadowDistance = Distance;
+        // Low in the east: shadows fall long towards +x.
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Rotation.LookRotation(Vector3.Normalize(new Vector3(1f, -0.45f, 0f)), Vector3.UnitY);
+        sun.AddComponent<Light>();
+        var camera = MainCamera(new Vector3(0f, 1.5f, 0f));
+        camera.fieldOfView = 60f;
+        Box("Car", new Vector3(x, y, z));
+
+        host.Step();
+
+        var shadow = RenderSystem.Of(host).Frame.Shadow!;
+        Assert.Equal(drawn, shadow.dynamicCasters.Length == 1);
+    }
+
     public static TheoryData<string, bool> Changes => new()
     {
         { "nothing", false },
