@@ -4,8 +4,9 @@ namespace ThrottleCity.Engine;
 /// Merges the static renderers under a root into a few large meshes, one per material and area cell,
 /// each small enough for 16-bit indices. The originals are disabled and marked as batched; the combined
 /// meshes live on new children of the root, so the city costs a handful of draw calls and the cells can
-/// still be culled. Small pieces (street furniture, parked cars) go into cells of their own, a quarter the
-/// size, marked as detail: the cameras leave those out beyond <see cref="QualitySettings.detailDistance"/>.
+/// still be culled; a material with few vertices is merged across the whole root instead. Small pieces
+/// (street furniture, parked cars) go into cells of their own, a quarter the size, marked as detail: the
+/// cameras leave those out beyond <see cref="QualitySettings.detailDistance"/>.
 /// </summary>
 public static class StaticBatching
 {
@@ -15,7 +16,33 @@ public static class StaticBatching
     /// <summary>A renderer whose bounds are at most this long on every side is detail, metres.</summary>
     public const float DetailSize = 4.5f;
 
+    /// <summary>
+    /// A material with at most this many vertices among its large pieces merges them across the whole root in one
+    /// mesh: a software renderer pays more for each draw than for a few thousand vertices out of view.
+    /// </summary>
+    public const int WholeAreaVertices = 16384;
+
     readonly record struct GroupKey(Material material, int cellX, int cellZ, bool detail);
+
+    static bool IsDetail(in Bounds box) => MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= DetailSize;
+
+    static bool CanMerge(MeshRenderer r, Mesh? mesh) =>
+        r.enabled && !r.isPartOfStaticBatch && mesh != null && mesh.vertexCount > 0 && mesh.vertexCount <= MaxVertices;
+
+    // Vertices of each material's large pieces under the root.
+    static Dictionary<Material, int> LargeVertices(List<MeshRenderer> found)
+    {
+        var totals = new Dictionary<Material, int>();
+        foreach (var r in found)
+        {
+            var mesh = r.DrawnMesh();
+            if (!CanMerge(r, mesh) || IsDetail(r.bounds))
+                continue;
+            foreach (var m in r.materialsNoCopy)
+                totals[m] = totals.GetValueOrDefault(m) + mesh!.vertexCount;
+        }
+        return totals;
+    }
 
     /// <summary>Combines every enabled mesh renderer under <paramref name="root"/>; returns how many combined meshes it made.</summary>
     public static int Combine(GameObject root, float cellSize = 200f)
@@ -24,17 +51,20 @@ public static class StaticBatching
         root.GetComponentsInChildren(false, found);
         var groups = new Dictionary<GroupKey, List<MeshRenderer>>();
         var order = new List<GroupKey>();
+        var largeVertices = LargeVertices(found);
         foreach (var r in found)
         {
             var mesh = r.DrawnMesh();
-            if (!r.enabled || r.isPartOfStaticBatch || mesh == null || mesh.vertexCount == 0 || mesh.vertexCount > MaxVertices)
+            if (!CanMerge(r, mesh))
                 continue;
             var box = r.bounds;
-            bool detail = MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= DetailSize;
+            bool detail = IsDetail(box);
             float cell = detail ? cellSize / 4f : cellSize;
             foreach (var m in r.materialsNoCopy)
             {
-                var key = new GroupKey(m, (int)MathF.Floor(box.center.X / cell), (int)MathF.Floor(box.center.Z / cell), detail);
+                bool whole = !detail && largeVertices[m] <= WholeAreaVertices;
+                var key = whole ? new GroupKey(m, 0, 0, false)
+                    : new GroupKey(m, (int)MathF.Floor(box.center.X / cell), (int)MathF.Floor(box.center.Z / cell), detail);
                 if (!groups.TryGetValue(key, out var list))
                 {
                     groups[key] = list = new List<MeshRenderer>();

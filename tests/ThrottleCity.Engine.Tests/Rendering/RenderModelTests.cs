@@ -157,6 +157,32 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void Static_batching_merges_a_material_with_few_vertices_across_every_cell_and_keeps_cells_for_a_heavy_one()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var light = new Material("Walls");
+        var heavy = new Material("Domes");
+        var dome = Meshes.Sphere(6f, 64, 48);
+        Assert.True(dome.vertexCount * 4 > StaticBatching.WholeAreaVertices);
+        // Four blocks 300 m apart, each in its own cell: a plain tower and a many-sided dome in each.
+        foreach (var (x, z) in new[] { (0f, 0f), (300f, 0f), (0f, 300f), (300f, 300f) })
+        {
+            Cube(light, new Vector3(x, 10, z), Meshes.Box(new Vector3(8, 20, 8))).go.transform.SetParent(root.transform);
+            Cube(heavy, new Vector3(x + 20, 6, z), dome).go.transform.SetParent(root.transform);
+        }
+
+        StaticBatching.Combine(root);
+        host.Step();
+
+        var combined = new List<MeshRenderer>();
+        root.GetComponentsInChildren(false, combined);
+        combined.RemoveAll(r => r.isPartOfStaticBatch);
+        Assert.Single(combined, r => r.sharedMaterial == light);
+        Assert.Equal(4, combined.FindAll(r => r.sharedMaterial == heavy).Count);
+    }
+
+    [Fact]
     public void Static_batching_splits_meshes_that_would_pass_the_16_bit_vertex_limit()
     {
         using var host = new GameHost();
