@@ -19,6 +19,8 @@ public static class GameplayWindowBenchmark
     const int WarmUpFrames = 240;
     const int Rounds = 6;
     const int RoundFrames = 100;
+    // Profiled frames per case: long enough for the car to move the shadow map a few times.
+    const int ProfileFrames = 400;
     // Frames after a switch that are not timed: the first frame with shadows again makes the map.
     const int SettleFrames = 5;
     const double FpsGoal = 60;
@@ -88,23 +90,30 @@ public static class GameplayWindowBenchmark
         QualitySettings.shadows = shadows;
         for (int i = 0; i < SettleFrames; i++)
             frame();
-        var phases = new FramePhases(RoundFrames);
+        var phases = new FramePhases(ProfileFrames);
         var clock = new Stopwatch();
         int triangles = 0, shadowTriangles = 0, calls = 0, dynamicCasters = 0;
         int redrawsBefore = renderer.ShadowStaticRedraws;
-        for (int i = 0; i < RoundFrames; i++)
+        double redrawShadowMs = 0, keptShadowMs = 0;
+        for (int i = 0; i < ProfileFrames; i++)
         {
+            int redraws = renderer.ShadowStaticRedraws;
             clock.Restart();
             frame();
+            if (renderer.ShadowStaticRedraws > redraws)
+                redrawShadowMs += renderer.Timings.shadow;
+            else
+                keptShadowMs += renderer.Timings.shadow;
             phases.Record(i, clock.Elapsed.TotalMilliseconds, renderer.Timings);
             triangles += renderer.Triangles;
             shadowTriangles += renderer.ShadowTriangles;
             calls += renderer.DrawCalls;
             dynamicCasters += RenderSystem.Of(GameHost.Current).Frame.Shadow?.dynamicCasters.Length ?? 0;
         }
-        Console.WriteLine($"  profile, shadows {(shadows ? "on" : "off")}, GL finished after each phase: {calls / RoundFrames} draws, {triangles / RoundFrames} triangles ({shadowTriangles / RoundFrames} in the shadow map) per frame");
+        Console.WriteLine($"  profile, shadows {(shadows ? "on" : "off")}, GL finished after each phase: {calls / ProfileFrames} draws, {triangles / ProfileFrames} triangles ({shadowTriangles / ProfileFrames} in the shadow map) per frame");
+        int redrawn = renderer.ShadowStaticRedraws - redrawsBefore;
         if (shadows)
-            Console.WriteLine($"    static world drawn into the map in {renderer.ShadowStaticRedraws - redrawsBefore} of {RoundFrames} frames; {dynamicCasters / RoundFrames} dynamic casters a frame");
+            Console.WriteLine($"    static world drawn into the map in {redrawn} of {ProfileFrames} frames ({(redrawn > 0 ? redrawShadowMs / redrawn : 0):0.00} ms for the map then, {keptShadowMs / Math.Max(1, ProfileFrames - redrawn):0.00} ms otherwise); {dynamicCasters / ProfileFrames} dynamic casters a frame");
         var medians = phases.Medians();
         for (int p = 0; p < medians.Length; p++)
             Console.WriteLine($"    {FramePhases.Names[p],-36} {medians[p],8:0.000} ms");
