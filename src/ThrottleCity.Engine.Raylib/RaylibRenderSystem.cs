@@ -34,6 +34,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     readonly List<Behaviour> effects = new();
     readonly RenderTexture screen = new(1, 1);
     readonly RenderTexture[] targets = [new(1, 1), new(1, 1), new(1, 1)];
+    // The world at the render scale, when that is below 1.
+    readonly RenderTexture scaledPicture = new(1, 1);
     RMaterial material;
     // The frame being drawn; the image effects' passes and the overlays read it too.
     RenderFrame model = null!;
@@ -131,19 +133,31 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     {
         effects.Clear();
         view.camera.GetImageEffects(effects);
-        var viewport = Viewport(view.camera);
-        if (effects.Count > 0)
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        float scale = model.RenderScale;
+        bool scaled = scale < 1f && IsFullWindow(view.camera);
+        if (effects.Count == 0 && !scaled)
         {
-            BeginTextureMode(Target(targets[0]));
-            DrawScene(view, viewport);
-            EndTextureMode();
-            RunEffects();
+            DrawScene(view, Viewport(view.camera, width, height), height);
+            return;
         }
+        // The world goes into a picture of its own (smaller at a render scale below 1), which the effects or a
+        // plain copy then bring to the window.
+        var picture = scaled ? scaledPicture : targets[0];
+        var gpu = scaled ? Target(picture, Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale))) : Target(picture, width, height);
+        BeginTextureMode(gpu);
+        DrawScene(view, Viewport(view.camera, gpu.Texture.Width, gpu.Texture.Height), gpu.Texture.Height);
+        EndTextureMode();
+        if (effects.Count > 0)
+            RunEffects(picture);
         else
-            DrawScene(view, viewport);
+            Blit(picture, screen, null);
     }
 
-    void DrawScene(CameraView view, Rectangle viewport)
+    static bool IsFullWindow(Camera cam) => cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.x + cam.rect.width >= 1f && cam.rect.y + cam.rect.height >= 1f;
+
+    /// <param name="targetHeight">The height of what is drawn into, pixels: the window or a picture.</param>
+    void DrawScene(CameraView view, Rectangle viewport, int targetHeight)
     {
         var cam = view.camera;
         BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
@@ -153,7 +167,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         var t = cam.transform;
         var eye = RaylibConvert.ToGl(t.position);
         BeginMode3D(new Camera3D(eye, eye + RaylibConvert.ToGl(t.forward), RaylibConvert.ToGl(t.up), cam.fieldOfView, CameraProjection.Perspective));
-        Rlgl.Viewport((int)viewport.X, GetRenderHeight() - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        Rlgl.Viewport((int)viewport.X, targetHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, viewport.Width / viewport.Height, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
         // Engine faces wind clockwise on screen, GL's front is counter-clockwise.
         Rlgl.SetCullFace(CullFront);
@@ -178,7 +192,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             DrawCalls++;
         }
         EndMode3D();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         EndPhase(ref timings.submit);
     }
 
@@ -290,9 +304,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         DrawCalls += 2;
     }
 
-    static Rectangle Viewport(Camera cam)
+    /// <summary>The camera's rectangle on a target of <paramref name="w"/> by <paramref name="h"/> pixels.</summary>
+    static Rectangle Viewport(Camera cam, float w, float h)
     {
-        float w = GetRenderWidth(), h = GetRenderHeight();
         var r = cam.rect;
         float x0 = Math.Clamp(r.x, 0f, 1f) * w, x1 = Math.Clamp(r.x + r.width, 0f, 1f) * w;
         float y0 = Math.Clamp(r.y, 0f, 1f) * h, y1 = Math.Clamp(r.y + r.height, 0f, 1f) * h;
@@ -300,9 +314,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         return new Rectangle(x0, h - y1, MathF.Max(1f, x1 - x0), MathF.Max(1f, y1 - y0));
     }
 
-    void RunEffects()
+    void RunEffects(RenderTexture source)
     {
-        var source = targets[0];
         for (int i = 0; i < effects.Count; i++)
         {
             bool last = i == effects.Count - 1;
@@ -315,14 +328,17 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     }
 
     /// <summary>Makes sure <paramref name="target"/> has a GPU target of the window's size.</summary>
-    RRenderTexture Target(RenderTexture target)
+    RRenderTexture Target(RenderTexture target) => Target(target, GetRenderWidth(), GetRenderHeight());
+
+    /// <summary>Makes sure <paramref name="target"/> has a GPU target of <paramref name="w"/> by <paramref name="h"/> pixels, smoothed when stretched.</summary>
+    RRenderTexture Target(RenderTexture target, int w, int h)
     {
-        int w = GetRenderWidth(), h = GetRenderHeight();
         if (target.backendData is RRenderTexture existing && existing.Texture.Width == w && existing.Texture.Height == h)
             return existing;
         if (target.backendData is RRenderTexture old)
             UnloadRenderTexture(old);
         var created = LoadRenderTexture(w, h);
+        SetTextureFilter(created.Texture, TextureFilter.Bilinear);
         target.backendData = created;
         target.width = w;
         target.height = h;
@@ -338,8 +354,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             BeginTextureMode(Target(destination!));
         blit.Begin(mat?.mainTexture != null ? textures.Get(mat.mainTexture) : null);
         var tint = mat != null ? RaylibConvert.ToRaylib(mat.color) : new RColor(255, 255, 255, 255);
-        // A negative height flips the render texture, which GL stores bottom-up.
-        DrawTextureRec(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), Vector2.Zero, tint);
+        // A negative height flips the render texture, which GL stores bottom-up; it is stretched over the whole destination.
+        var size = toScreen ? new Vector2(GetRenderWidth(), GetRenderHeight()) : new Vector2(destination!.width, destination.height);
+        DrawTexturePro(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, tint);
         blit.End();
         if (!toScreen)
             EndTextureMode();
@@ -383,7 +400,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         if (disposed)
             return;
         disposed = true;
-        foreach (var t in targets)
+        foreach (var t in (ReadOnlySpan<RenderTexture>)[.. targets, scaledPicture])
             if (t.backendData is RRenderTexture rt)
                 UnloadRenderTexture(rt);
         meshes.Dispose();

@@ -7,4 +7,5 @@ sealed class QualityState
     public int shadowResolution = 2048;
     public float shadowDistance = 90f;
     public float detailDistance = float.PositiveInfinity;
+    public float renderScale = 1f;
 }

@@ -53,7 +53,7 @@ public class QualityManager : Behaviour
         ShadowQuality.Apply(0);
     }
 
-    /// <summary>Sets the sun's shadows and the detail distance of the level, hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>
+    /// <summary>Sets the sun's shadows, the detail distance and the render scale of the level, hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>
     public void ApplyLevel(int index)
     {
         level = index;
