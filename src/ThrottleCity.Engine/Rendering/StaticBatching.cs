@@ -1,7 +1,7 @@
 namespace ThrottleCity.Engine;
 
 /// <summary>
-/// Merges the static renderers under a root into a few large meshes, one per material and area cell,
+/// Merges the static renderers under a root into a few large meshes, one per material, shadow casting and area cell,
 /// each small enough for 16-bit indices. The originals are disabled and marked as batched; the combined
 /// meshes live on new children of the root, so the city costs a handful of draw calls and the cells can
 /// still be culled; a material with few vertices is merged across the whole root instead. Small pieces
@@ -22,7 +22,7 @@ public static class StaticBatching
     /// </summary>
     public const int WholeAreaVertices = 16384;
 
-    readonly record struct GroupKey(Material material, int cellX, int cellZ, bool detail);
+    readonly record struct GroupKey(Material material, int cellX, int cellZ, bool detail, ShadowCastingMode shadows);
 
     static bool IsDetail(in Bounds box) => MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= DetailSize;
 
@@ -63,8 +63,8 @@ public static class StaticBatching
             foreach (var m in r.materialsNoCopy)
             {
                 bool whole = !detail && largeVertices[m] <= WholeAreaVertices;
-                var key = whole ? new GroupKey(m, 0, 0, false)
-                    : new GroupKey(m, (int)MathF.Floor(box.center.X / cell), (int)MathF.Floor(box.center.Z / cell), detail);
+                var key = whole ? new GroupKey(m, 0, 0, false, r.shadowCastingMode)
+                    : new GroupKey(m, (int)MathF.Floor(box.center.X / cell), (int)MathF.Floor(box.center.Z / cell), detail, r.shadowCastingMode);
                 if (!groups.TryGetValue(key, out var list))
                 {
                     groups[key] = list = new List<MeshRenderer>();
@@ -136,5 +136,6 @@ public static class StaticBatching
         renderer.sharedMaterial = material;
         renderer.isCombinedStatic = true;
         renderer.isDetail = key.detail;
+        renderer.shadowCastingMode = key.shadows;
     }
 }

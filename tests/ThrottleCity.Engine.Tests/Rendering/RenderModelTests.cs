@@ -183,6 +183,26 @@ public class RenderModelTests
     }
 
     [Fact]
+    public void Static_batching_keeps_pieces_that_cast_no_shadow_apart_and_not_casting()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var stone = new Material("Stone");
+        var (ground, groundRenderer) = Cube(stone, new Vector3(0, -1, 0), Meshes.Box(new Vector3(100, 2, 100)));
+        groundRenderer.shadowCastingMode = ShadowCastingMode.Off;
+        ground.transform.SetParent(root.transform);
+        Cube(stone, new Vector3(0, 10, 20), Meshes.Box(new Vector3(8, 20, 8))).go.transform.SetParent(root.transform);
+
+        StaticBatching.Combine(root);
+
+        var combined = new List<MeshRenderer>();
+        root.GetComponentsInChildren(false, combined);
+        combined.RemoveAll(r => r.isPartOfStaticBatch);
+        Assert.Equal(2, combined.Count);
+        Assert.Single(combined, r => r.shadowCastingMode == ShadowCastingMode.Off && r.bounds.size.X > 50f);
+    }
+
+    [Fact]
     public void Static_batching_splits_meshes_that_would_pass_the_16_bit_vertex_limit()
     {
         using var host = new GameHost();
