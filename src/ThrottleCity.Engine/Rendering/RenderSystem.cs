@@ -198,6 +198,8 @@ public sealed class RenderSystem : EngineSystem
         stats.meshUploads++;
     }
 
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
     /// <summary>How far the camera may move before the shadow map follows it, as a share of the shadow distance.</summary>
     internal const float ShadowMarginShare = 0.25f;
 
@@ -216,7 +218,11 @@ public sealed class RenderSystem : EngineSystem
         var window = shadowView.projection;
         bool moved = !window.Holds(eye, distance, sun.direction, resolution);
         if (moved)
-            window = ShadowProjection.Fit(eye, distance, distance * ShadowMarginShare, sun.direction, resolution);
+        {
+            // The camera left the old map on the side it is heading for: the new one is laid out ahead of it.
+            var heading = window.radius > 0f ? Flat(eye - window.centre) : Vector3.Zero;
+            window = ShadowProjection.Fit(eye, distance, distance * ShadowMarginShare, sun.direction, resolution, heading);
+        }
         shadowView.Begin(cam, window, moved, resolution, distance);
         shadowActive = true;
         var volume = window.frustum;

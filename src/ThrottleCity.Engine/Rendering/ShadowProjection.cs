@@ -48,14 +48,21 @@ public readonly struct ShadowProjection
     /// <param name="margin">How far the camera may move before the map no longer holds its shadows, metres.</param>
     /// <param name="lightDirection">The direction the sunlight travels in.</param>
     /// <param name="resolution">Map texels along one side.</param>
-    public static ShadowProjection Fit(Vector3 eye, float distance, float margin, Vector3 lightDirection, int resolution)
+    /// <param name="heading">
+    /// The way the camera is going, or zero: the map is centred up to the margin ahead of it, so that the camera
+    /// crosses nearly twice the margin before the map must follow again.
+    /// </param>
+    public static ShadowProjection Fit(Vector3 eye, float distance, float margin, Vector3 lightDirection, int resolution, Vector3 heading = default)
     {
         var light = Vector3.Normalize(lightDirection);
         var lightView = LightRotation(light);
-        float radius = MathF.Ceiling(MathF.Max(distance, 1f) + MathF.Max(margin, 0f));
+        margin = MathF.Max(margin, 0f);
+        float radius = MathF.Ceiling(MathF.Max(distance, 1f) + margin);
         float texel = 2f * radius / resolution;
+        // One texel of the margin is kept back for the snapping below.
+        var ahead = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) * MathF.Max(0f, margin - 2f * texel) : Vector3.Zero;
         // Whole texels across the light, so the texel grid stays fixed on the world while the map follows the camera.
-        var c = Vector3.Transform(eye, lightView);
+        var c = Vector3.Transform(eye + ahead, lightView);
         float x = MathF.Floor(c.X / texel) * texel;
         float y = MathF.Floor(c.Y / texel) * texel;
         var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(x - radius, x + radius, y - radius, y + radius, c.Z - radius - CasterReach, c.Z + radius);

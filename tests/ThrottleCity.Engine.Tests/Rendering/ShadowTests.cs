@@ -158,6 +158,27 @@ public class ShadowTests
         Assert.Equal(drawn, shadow.dynamicCasters.Length == 1);
     }
 
+    [Fact]
+    public void Driving_on_the_map_is_laid_out_ahead_so_it_follows_only_about_every_two_margins()
+    {
+        using var scene = new CachedMapScene();
+        float margin = Distance * RenderSystem.ShadowMarginShare;
+        int moves = 0, version = scene.Shadow.staticVersion;
+        for (int metre = 1; metre <= 200; metre++)
+        {
+            scene.camera.transform.position = new Vector3(0f, 1.5f, metre);
+            scene.host.Step();
+            var shadow = scene.Shadow;
+            if (shadow.staticVersion != version)
+                moves++;
+            version = shadow.staticVersion;
+            // Whatever the layout, the map holds every shadow the camera can see.
+            Assert.True(shadow.projection.Holds(scene.camera.transform.position, Distance, shadow.projection.lightDirection, shadow.resolution));
+        }
+        // Straight on for 200 m: the first move after 20 m, then one every 38 m or so.
+        Assert.InRange(moves, 4, (int)(200f / (2f * margin - 4f)) + 1);
+    }
+
     public static TheoryData<string, bool> Changes => new()
     {
         { "nothing", false },
