@@ -5,7 +5,7 @@ namespace ThrottleCity.Bench;
 /// <summary>The CPU time of a window frame split into the engine's part and the renderer's phases, one row per frame.</summary>
 sealed class FramePhases(int frames)
 {
-    public static readonly string[] Names = ["engine frame (incl. cull/sort)", "mesh upload", "clear, sky, camera, frame uniforms", "material uniforms and draw calls", "image effects and overlays", "EndDrawing (GL flush, swap)"];
+    public static readonly string[] Names = ["engine frame (incl. cull/sort)", "mesh upload", "sun's shadow map", "clear, sky, camera, frame uniforms", "material uniforms and draw calls", "image effects and overlays", "EndDrawing (GL flush, swap)"];
 
     readonly double[][] phases = CreateRows(frames);
 
@@ -20,13 +20,14 @@ sealed class FramePhases(int frames)
     /// <summary>Splits frame <paramref name="frame"/> of <paramref name="frameMs"/> by the renderer's timings of that frame.</summary>
     public void Record(int frame, double frameMs, RenderTimings t)
     {
-        double window = t.upload + t.setup + t.submit + t.overlays + t.present;
+        double window = t.upload + t.shadow + t.setup + t.submit + t.overlays + t.present;
         phases[0][frame] = frameMs - window;
         phases[1][frame] = t.upload;
-        phases[2][frame] = t.setup;
-        phases[3][frame] = t.submit;
-        phases[4][frame] = t.overlays;
-        phases[5][frame] = t.present;
+        phases[2][frame] = t.shadow;
+        phases[3][frame] = t.setup;
+        phases[4][frame] = t.submit;
+        phases[5][frame] = t.overlays;
+        phases[6][frame] = t.present;
     }
 
     /// <summary>The milliseconds of each phase in the slowest recorded frame, in the order of <see cref="Names"/>.</summary>

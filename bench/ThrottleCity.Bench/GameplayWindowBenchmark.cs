@@ -8,7 +8,9 @@ namespace ThrottleCity.Bench;
 /// <summary>
 /// Window frames per second at 1280×720 in the Career city with its HUD, the player driving the scripted
 /// lap behind the chase camera: once with the sun's shadows at the highest graphics level, once without.
-/// <c>--time-of-day Dusk|Night</c> drives it in that light instead of by day. Needs a display (run under xvfb-run).
+/// <c>--time-of-day Dusk|Night</c> drives it in that light instead of by day. With <c>--profile</c> it then runs both
+/// again with the GL finishing each render phase before it is timed, and prints each phase's median with the
+/// triangles drawn, so the cost of each pass shows where it is spent. Needs a display (run under xvfb-run).
 /// Prints a table, then one JSON line.
 /// </summary>
 public static class GameplayWindowBenchmark
@@ -18,6 +20,8 @@ public static class GameplayWindowBenchmark
     const int WarmUpFrames = 240;
     const int Rounds = 6;
     const int RoundFrames = 100;
+    // Profiled frames per case: long enough for the car to move the shadow map a few times.
+    const int ProfileFrames = 400;
     // Frames after a switch that are not timed: the first frame with shadows again makes the map.
     const int SettleFrames = 5;
     const double FpsGoal = 60;
@@ -69,6 +73,13 @@ public static class GameplayWindowBenchmark
             }
             withShadows = Median(on);
             without = Median(off);
+            if (args.Contains("--profile"))
+            {
+                window.Renderer.FinishEachPhase = true;
+                Profile(Frame, window.Renderer, shadows: true);
+                Profile(Frame, window.Renderer, shadows: false);
+                window.Renderer.FinishEachPhase = false;
+            }
         }
         finally
         {
@@ -81,6 +92,40 @@ public static class GameplayWindowBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"benchmark\":\"gameplay\",\"time_of_day\":\"{time}\",\"width\":{Width},\"height\":{Height},\"fps_shadows\":{fps:0.0},\"ms_per_frame_shadows\":{withShadows:0.000},\"fps_no_shadows\":{plainFps:0.0},\"ms_per_frame_no_shadows\":{without:0.000},\"shadow_casters\":{casters},\"goals\":{{\"fps\":{FpsGoal}}},\"pass\":{(fps >= FpsGoal ? "true" : "false")}}}"));
         return fps >= FpsGoal ? 0 : 1;
+    }
+
+    static void Profile(Action frame, RaylibRenderSystem renderer, bool shadows)
+    {
+        QualitySettings.shadows = shadows;
+        for (int i = 0; i < SettleFrames; i++)
+            frame();
+        var phases = new FramePhases(ProfileFrames);
+        var clock = new Stopwatch();
+        int triangles = 0, shadowTriangles = 0, calls = 0, dynamicCasters = 0;
+        int redrawsBefore = renderer.ShadowStaticRedraws;
+        double redrawShadowMs = 0, keptShadowMs = 0;
+        for (int i = 0; i < ProfileFrames; i++)
+        {
+            int redraws = renderer.ShadowStaticRedraws;
+            clock.Restart();
+            frame();
+            if (renderer.ShadowStaticRedraws > redraws)
+                redrawShadowMs += renderer.Timings.shadow;
+            else
+                keptShadowMs += renderer.Timings.shadow;
+            phases.Record(i, clock.Elapsed.TotalMilliseconds, renderer.Timings);
+            triangles += renderer.Triangles;
+            shadowTriangles += renderer.ShadowTriangles;
+            calls += renderer.DrawCalls;
+            dynamicCasters += RenderSystem.Of(GameHost.Current).Frame.Shadow?.dynamicCasters.Length ?? 0;
+        }
+        Console.WriteLine($"  profile, shadows {(shadows ? "on" : "off")}, GL finished after each phase: {calls / ProfileFrames} draws, {triangles / ProfileFrames} triangles ({shadowTriangles / ProfileFrames} in the shadow map) per frame");
+        int redrawn = renderer.ShadowStaticRedraws - redrawsBefore;
+        if (shadows)
+            Console.WriteLine($"    static world drawn into the map in {redrawn} of {ProfileFrames} frames ({(redrawn > 0 ? redrawShadowMs / redrawn : 0):0.00} ms for the map then, {keptShadowMs / Math.Max(1, ProfileFrames - redrawn):0.00} ms otherwise); {dynamicCasters / ProfileFrames} dynamic casters a frame");
+        var medians = phases.Medians();
+        for (int p = 0; p < medians.Length; p++)
+            Console.WriteLine($"    {FramePhases.Names[p],-36} {medians[p],8:0.000} ms");
     }
 
     static void TimeFrames(Action frame, double[] times, int first)

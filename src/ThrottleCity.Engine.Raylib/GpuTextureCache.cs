@@ -56,7 +56,7 @@ sealed unsafe class GpuTextureCache : IDisposable
         GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, TextureFilter.Trilinear);
         // Raylib sets the slant samples on top of the filter already set; the driver caps them at what it offers.
-        if (Anisotropic(texture.anisoLevel) is { } slant)
+        if (!NativeGl.IsSoftwareRenderer && Anisotropic(texture.anisoLevel) is { } slant)
             SetTextureFilter(gpu, slant);
         return gpu;
     }

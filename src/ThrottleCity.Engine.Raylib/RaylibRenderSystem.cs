@@ -36,6 +36,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     readonly List<Behaviour> effects = new();
     readonly RenderTexture screen = new(1, 1);
     readonly RenderTexture[] targets = [new(1, 1), new(1, 1), new(1, 1)];
+    // The world at the render scale, when that is below 1.
+    readonly RenderTexture scaledPicture = new(1, 1);
     RMaterial material;
     // The frame being drawn; the image effects' passes and the overlays read it too.
     RenderFrame model = null!;
@@ -53,6 +55,12 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     public int DrawCalls { get; private set; }
 
     public int Triangles { get; private set; }
+
+    /// <summary>Triangles drawn into the sun's shadow map last frame (counted in <see cref="Triangles"/> too).</summary>
+    public int ShadowTriangles { get; private set; }
+
+    /// <summary>How many times the static world was drawn into the shadow map so far; the other frames reuse it.</summary>
+    public int ShadowStaticRedraws => shadowMap.StaticRedraws;
 
     /// <summary>CPU time per phase of the last frame.</summary>
     public RenderTimings Timings => timings;
@@ -76,6 +84,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         framesDrawn++;
         DrawCalls = 0;
         Triangles = 0;
+        ShadowTriangles = 0;
         timings = default;
         phaseStart = Stopwatch.GetTimestamp();
         foreach (var mesh in model.MeshUploads)
@@ -83,7 +92,12 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.upload);
         BeginDrawing();
         if (model.Shadow is { } shadow)
+        {
             DrawCalls += shadowMap.Draw(shadow, meshes, framesDrawn);
+            ShadowTriangles = shadowMap.Triangles;
+            Triangles += ShadowTriangles;
+            EndPhase(ref timings.shadow);
+        }
         if (model.ViewCount == 0)
             ClearBackground(new RColor(0, 0, 0, 255));
         for (int i = 0; i < model.ViewCount; i++)
@@ -98,9 +112,20 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             meshes.EvictUnused(framesDrawn);
     }
 
+    /// <summary>
+    /// For profiling: wait for the GL to finish each phase's work before timing it, so that the time a software
+    /// renderer spends rasterising lands in the phase that asked for it instead of in the next flush.
+    /// </summary>
+    public bool FinishEachPhase { get; set; }
+
     // Adds the time since the last phase ended to one phase.
     void EndPhase(ref double phase)
     {
+        if (FinishEachPhase)
+        {
+            Rlgl.DrawRenderBatchActive();
+            NativeGl.Finish();
+        }
         long now = Stopwatch.GetTimestamp();
         phase += Stopwatch.GetElapsedTime(phaseStart, now).TotalMilliseconds;
         phaseStart = now;
@@ -110,19 +135,31 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     {
         effects.Clear();
         view.camera.GetImageEffects(effects);
-        var viewport = Viewport(view.camera);
-        if (effects.Count > 0)
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        float scale = model.RenderScale;
+        bool scaled = scale < 1f && IsFullWindow(view.camera);
+        if (effects.Count == 0 && !scaled)
         {
-            BeginTextureMode(Target(targets[0]));
-            DrawScene(view, viewport);
-            EndTextureMode();
-            RunEffects();
+            DrawScene(view, Viewport(view.camera, width, height), height);
+            return;
         }
+        // The world goes into a picture of its own (smaller at a render scale below 1), which the effects or a
+        // plain copy then bring to the window.
+        var picture = scaled ? scaledPicture : targets[0];
+        var gpu = scaled ? Target(picture, Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale))) : Target(picture, width, height);
+        BeginTextureMode(gpu);
+        DrawScene(view, Viewport(view.camera, gpu.Texture.Width, gpu.Texture.Height), gpu.Texture.Height);
+        EndTextureMode();
+        if (effects.Count > 0)
+            RunEffects(picture);
         else
-            DrawScene(view, viewport);
+            Blit(picture, screen, null);
     }
 
-    void DrawScene(CameraView view, Rectangle viewport)
+    static bool IsFullWindow(Camera cam) => cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.x + cam.rect.width >= 1f && cam.rect.y + cam.rect.height >= 1f;
+
+    /// <param name="targetHeight">The height of what is drawn into, pixels: the window or a picture.</param>
+    void DrawScene(CameraView view, Rectangle viewport, int targetHeight)
     {
         var cam = view.camera;
         BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
@@ -132,7 +169,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         var t = cam.transform;
         var eye = RaylibConvert.ToGl(t.position);
         BeginMode3D(new Camera3D(eye, eye + RaylibConvert.ToGl(t.forward), RaylibConvert.ToGl(t.up), cam.fieldOfView, CameraProjection.Perspective));
-        Rlgl.Viewport((int)viewport.X, GetRenderHeight() - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        Rlgl.Viewport((int)viewport.X, targetHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.fieldOfView * Mathf.Deg2Rad, viewport.Width / viewport.Height, Rlgl.GetCullDistanceNear(), Rlgl.GetCullDistanceFar()));
         // Engine faces wind clockwise on screen, GL's front is counter-clockwise.
         Rlgl.SetCullFace(CullFront);
@@ -159,7 +196,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             DrawCalls++;
         }
         EndMode3D();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         EndPhase(ref timings.submit);
     }
 
@@ -278,9 +315,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         DrawCalls += 2;
     }
 
-    static Rectangle Viewport(Camera cam)
+    /// <summary>The camera's rectangle on a target of <paramref name="w"/> by <paramref name="h"/> pixels.</summary>
+    static Rectangle Viewport(Camera cam, float w, float h)
     {
-        float w = GetRenderWidth(), h = GetRenderHeight();
         var r = cam.rect;
         float x0 = Math.Clamp(r.x, 0f, 1f) * w, x1 = Math.Clamp(r.x + r.width, 0f, 1f) * w;
         float y0 = Math.Clamp(r.y, 0f, 1f) * h, y1 = Math.Clamp(r.y + r.height, 0f, 1f) * h;
@@ -288,9 +325,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         return new Rectangle(x0, h - y1, MathF.Max(1f, x1 - x0), MathF.Max(1f, y1 - y0));
     }
 
-    void RunEffects()
+    void RunEffects(RenderTexture source)
     {
-        var source = targets[0];
         for (int i = 0; i < effects.Count; i++)
         {
             bool last = i == effects.Count - 1;
@@ -303,14 +339,17 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     }
 
     /// <summary>Makes sure <paramref name="target"/> has a GPU target of the window's size.</summary>
-    RRenderTexture Target(RenderTexture target)
+    RRenderTexture Target(RenderTexture target) => Target(target, GetRenderWidth(), GetRenderHeight());
+
+    /// <summary>Makes sure <paramref name="target"/> has a GPU target of <paramref name="w"/> by <paramref name="h"/> pixels, smoothed when stretched.</summary>
+    RRenderTexture Target(RenderTexture target, int w, int h)
     {
-        int w = GetRenderWidth(), h = GetRenderHeight();
         if (target.backendData is RRenderTexture existing && existing.Texture.Width == w && existing.Texture.Height == h)
             return existing;
         if (target.backendData is RRenderTexture old)
             UnloadRenderTexture(old);
         var created = LoadRenderTexture(w, h);
+        SetTextureFilter(created.Texture, TextureFilter.Bilinear);
         target.backendData = created;
         target.width = w;
         target.height = h;
@@ -326,8 +365,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             BeginTextureMode(Target(destination!));
         blit.Begin(mat?.mainTexture != null ? textures.Get(mat.mainTexture) : null);
         var tint = mat != null ? RaylibConvert.ToRaylib(mat.color) : new RColor(255, 255, 255, 255);
-        // A negative height flips the render texture, which GL stores bottom-up.
-        DrawTextureRec(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), Vector2.Zero, tint);
+        // A negative height flips the render texture, which GL stores bottom-up; it is stretched over the whole destination.
+        var size = toScreen ? new Vector2(GetRenderWidth(), GetRenderHeight()) : new Vector2(destination!.width, destination.height);
+        DrawTexturePro(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), new Rectangle(0, 0, size.X, size.Y), Vector2.Zero, 0f, tint);
         blit.End();
         if (!toScreen)
             EndTextureMode();
@@ -371,7 +411,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         if (disposed)
             return;
         disposed = true;
-        foreach (var t in targets)
+        foreach (var t in (ReadOnlySpan<RenderTexture>)[.. targets, scaledPicture])
             if (t.backendData is RRenderTexture rt)
                 UnloadRenderTexture(rt);
         meshes.Dispose();

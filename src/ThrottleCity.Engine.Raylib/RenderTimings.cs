@@ -6,6 +6,9 @@ public struct RenderTimings
     /// <summary>Uploading changed meshes.</summary>
     public double upload;
 
+    /// <summary>Drawing the sun's shadow map.</summary>
+    public double shadow;
+
     /// <summary>Clearing, the sky, the camera and the per-camera shader values.</summary>
     public double setup;
 

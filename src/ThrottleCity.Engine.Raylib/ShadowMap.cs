@@ -6,7 +6,8 @@ namespace ThrottleCity.Engine.Raylib;
 
 /// <summary>
 /// The sun's shadow map: a depth-only framebuffer the casters are drawn into from the sun, once per frame,
-/// before the cameras. Casters draw both sides of their faces, as bodies are not all closed (a car has no
+/// before the cameras. The static world is drawn into a second one only when it changed, and copied into the map
+/// each frame before the dynamic casters: on a software renderer drawing it costs far more than the copy. Casters draw both sides of their faces, as bodies are not all closed (a car has no
 /// floor); receivers look up a little off their surface and towards the sun, so a lit face never shadows itself.
 /// </summary>
 sealed unsafe class ShadowMap : IDisposable
@@ -31,8 +32,11 @@ sealed unsafe class ShadowMap : IDisposable
 
     readonly Shader depthShader;
     RMaterial material;
-    uint framebuffer;
-    uint texture;
+    // The static world's depth, kept while the view's static version stays; and the map the receivers read,
+    // made each frame from a copy of it with the dynamic casters drawn over.
+    DepthTarget cache;
+    DepthTarget live;
+    int cachedVersion;
     int size;
 
     public ShadowMap()
@@ -45,7 +49,7 @@ sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>The depth texture of the last map drawn (0 before the first).</summary>
-    public uint Texture => texture;
+    public uint Texture => live.texture;
 
     /// <summary>
     /// GL world to the map's texture: x and y 0..1 across it, z the depth to compare with, biased towards the
@@ -53,7 +57,15 @@ sealed unsafe class ShadowMap : IDisposable
     /// </summary>
     public Matrix4x4 LookupMatrix { get; private set; }
 
-    /// <summary>Draws the casters of <paramref name="shadow"/> into the map; answers the draw calls made.</summary>
+    /// <summary>Draw calls and triangles of the last map drawn.</summary>
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    /// <summary>How many times the static world was drawn into the map so far.</summary>
+    public int StaticRedraws { get; private set; }
+
+    /// <summary>Draws the map of <paramref name="shadow"/>: the static casters only when they changed; answers the draw calls made.</summary>
     public int Draw(ShadowView shadow, GpuMeshCache meshes, int frame)
     {
         EnsureSize(shadow.resolution);
@@ -68,58 +80,65 @@ sealed unsafe class ShadowMap : IDisposable
         // The 2D batch draws with whatever matrices are current when it flushes: put them back afterwards.
         var modelView = Rlgl.GetMatrixModelview();
         var screenProjection = Rlgl.GetMatrixProjection();
-        Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, size, size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        NativeGl.ClearDepth();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(toGl));
-        int calls = 0;
         Rlgl.DisableBackfaceCulling();
-        foreach (ref readonly var item in shadow.casters)
+        DrawCalls = 0;
+        Triangles = 0;
+        if (shadow.staticVersion != cachedVersion)
+        {
+            Rlgl.EnableFramebuffer(cache.framebuffer);
+            NativeGl.ClearDepth();
+            DrawCasters(shadow.staticCasters, meshes, frame);
+            Rlgl.DisableFramebuffer();
+            cachedVersion = shadow.staticVersion;
+            StaticRedraws++;
+        }
+        NativeGl.CopyDepth(cache.framebuffer, live.framebuffer, size);
+        Rlgl.EnableFramebuffer(live.framebuffer);
+        DrawCasters(shadow.dynamicCasters, meshes, frame);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
+        Rlgl.SetMatrixModelView(modelView);
+        Rlgl.SetMatrixProjection(screenProjection);
+        return DrawCalls;
+    }
+
+    void DrawCasters(ReadOnlySpan<DrawItem> casters, GpuMeshCache meshes, int frame)
+    {
+        foreach (ref readonly var item in casters)
         {
             var gpu = meshes.Get(item.mesh, frame);
             var transform = RaylibConvert.ToGlModel(item.localToWorld);
             foreach (var part in gpu.parts)
             {
                 DrawMesh(part, material, transform);
-                calls++;
+                DrawCalls++;
+                Triangles += part.TriangleCount;
             }
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
-        Rlgl.SetMatrixModelView(modelView);
-        Rlgl.SetMatrixProjection(screenProjection);
-        return calls;
     }
 
     void EnsureSize(int resolution)
     {
-        if (resolution == size && framebuffer != 0)
+        if (resolution == size && live.framebuffer != 0)
             return;
         Free();
         size = resolution;
-        framebuffer = Rlgl.LoadFramebuffer();
-        texture = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.EnableFramebuffer(framebuffer);
-        NativeGl.DepthOnly();
-        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
-            Log.Warning($"the {size}×{size} shadow map is incomplete; shadows may not show");
-        Rlgl.DisableFramebuffer();
-        NativeGl.MakeShadowTexture(texture);
+        cache = DepthTarget.Create(size);
+        live = DepthTarget.Create(size);
+        NativeGl.MakeShadowTexture(live.texture);
+        cachedVersion = 0;
     }
 
     void Free()
     {
-        if (framebuffer == 0)
-            return;
-        // Unloading the framebuffer frees its depth texture with it.
-        Rlgl.UnloadFramebuffer(framebuffer);
-        framebuffer = 0;
-        texture = 0;
+        cache.Free();
+        live.Free();
     }
 
     public void Dispose()

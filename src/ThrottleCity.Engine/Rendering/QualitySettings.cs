@@ -20,4 +20,19 @@ public static class QualitySettings
 
     /// <summary>How far from the camera shadows are drawn, metres (at least 10).</summary>
     public static float shadowDistance { get => State.shadowDistance; set => State.shadowDistance = MathF.Max(10f, value); }
+
+    /// <summary>
+    /// How far from a camera the small pieces static batching marked as detail are still drawn, metres (at least
+    /// 10; unlimited until a game sets it). They are still drawn into the sun's shadow map.
+    /// </summary>
+    public static float detailDistance { get => State.detailDistance; set => State.detailDistance = MathF.Max(10f, value); }
+
+    /// <summary>The smallest render scale.</summary>
+    public const float MinRenderScale = 0.5f;
+
+    /// <summary>
+    /// The size the world is drawn at, as a share of the window, 0.5..1: below 1 a full-window camera draws into a
+    /// smaller picture that is stretched to the window, while the UI keeps the window's own pixels.
+    /// </summary>
+    public static float renderScale { get => State.renderScale; set => State.renderScale = Math.Clamp(value, MinRenderScale, 1f); }
 }

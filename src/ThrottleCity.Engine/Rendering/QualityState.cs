@@ -6,4 +6,6 @@ sealed class QualityState
     public bool shadows;
     public int shadowResolution = 2048;
     public float shadowDistance = 90f;
+    public float detailDistance = float.PositiveInfinity;
+    public float renderScale = 1f;
 }

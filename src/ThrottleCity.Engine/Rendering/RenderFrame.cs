@@ -35,6 +35,9 @@ public sealed class RenderFrame
         }
     }
 
+    /// <summary>The share of the window's size a full-window camera draws the world at (see <see cref="QualitySettings.renderScale"/>).</summary>
+    public float RenderScale => system.quality.renderScale;
+
     /// <summary>The sun: <see cref="RenderSettings.sun"/> when enabled, else the first enabled directional light, else null.</summary>
     public Light? Sun => system.Sun();
 

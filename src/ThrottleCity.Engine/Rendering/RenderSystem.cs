@@ -160,6 +160,7 @@ public sealed class RenderSystem : EngineSystem
     void Collect(CameraView view)
     {
         int mask = view.camera.cullingMask;
+        float detailReach = quality.detailDistance * quality.detailDistance;
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.gameObject.layer)) == 0 || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly)
@@ -169,7 +170,7 @@ public sealed class RenderSystem : EngineSystem
             if (mesh == null || mesh.vertexCount == 0 || materials.Length == 0)
                 continue;
             var box = r.bounds;
-            if (!view.frustum.Intersects(box))
+            if (!view.frustum.Intersects(box) || (r.isDetail && Vector3.DistanceSquared(box.ClosestPoint(view.position), view.position) > detailReach))
             {
                 stats.culledRenderers++;
                 continue;
@@ -199,7 +200,13 @@ public sealed class RenderSystem : EngineSystem
         stats.meshUploads++;
     }
 
-    // One map for the main camera, when the quality allows shadows and a sun shines.
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>How far the camera may move before the shadow map follows it, as a share of the shadow distance.</summary>
+    internal const float ShadowMarginShare = 0.25f;
+
+    // One map for the main camera, when the quality allows shadows and a sun shines. The map stays where it is
+    // while it still holds the camera's shadows, so the static world in it need not be drawn again.
     void PrepareShadow()
     {
         shadowActive = false;
@@ -208,10 +215,20 @@ public sealed class RenderSystem : EngineSystem
         if (!quality.shadows || sun == null || sun.intensity <= 0f || cam == null)
             return;
         float distance = MathF.Min(quality.shadowDistance, cam.farClipPlane);
-        var fitted = ShadowProjection.Fit(cam, sun.direction, distance, quality.shadowResolution);
-        shadowView.Begin(cam, fitted, quality.shadowResolution, distance);
+        int resolution = quality.shadowResolution;
+        var eye = cam.transform.position;
+        var window = shadowView.projection;
+        bool moved = !window.Holds(eye, distance, sun.direction, resolution);
+        if (moved)
+        {
+            // The camera left the old map on the side it is heading for: the new one is laid out ahead of it.
+            var heading = window.radius > 0f ? Flat(eye - window.centre) : Vector3.Zero;
+            window = ShadowProjection.Fit(eye, distance, distance * ShadowMarginShare, sun.direction, resolution, heading);
+        }
+        shadowView.Begin(cam, window, moved, resolution, distance);
         shadowActive = true;
-        var volume = fitted.frustum;
+        var volume = window.frustum;
+        var reach = new ShadowReach(cam, sun.direction, distance);
         int mask = cam.cullingMask;
         foreach (var r in renderers)
         {
@@ -219,12 +236,15 @@ public sealed class RenderSystem : EngineSystem
                 continue;
             var mesh = r.DrawnMesh();
             var m = r.sharedMaterial;
-            // Glass and effects let the light through.
-            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds))
+            // Glass and effects let the light through. The static world is kept whole, for any view inside the
+            // map; everything else only where its shadow can be seen this frame.
+            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds)
+                || (!r.isCombinedStatic && !reach.Reaches(r.bounds)))
                 continue;
-            shadowView.Add(mesh, r.transform.localToWorldMatrix, m);
+            shadowView.Add(r, mesh, r.transform.localToWorldMatrix, m);
             stats.shadowCasters++;
             ListForUpload(mesh);
         }
+        shadowView.End();
     }
 }

@@ -25,6 +25,12 @@ public abstract class Renderer : Behaviour
     /// <summary>True once static batching merged this renderer into a combined mesh (it is then disabled).</summary>
     public bool isPartOfStaticBatch { get; internal set; }
 
+    /// <summary>True for the combined meshes static batching made: the static world, whose shadow a backend may keep.</summary>
+    internal bool isCombinedStatic;
+
+    /// <summary>True for combined small pieces, which the cameras leave out beyond <see cref="QualitySettings.detailDistance"/>.</summary>
+    internal bool isDetail;
+
     /// <summary>True when some camera drew it last frame.</summary>
     public bool isVisible { get; internal set; }
 

@@ -1,14 +1,15 @@
 namespace ThrottleCity.Engine;
 
 /// <summary>
-/// The sun's view for one camera's shadow map: an orthographic box along the light that holds the sphere
-/// around the camera's view slice (from the near plane to the shadow distance). The sphere's size does not
-/// change when the camera turns, and its centre moves only in whole texels of the map, so shadow edges stay
-/// put on the ground instead of crawling while the camera moves.
+/// The sun's view for a shadow map: an orthographic box along the light that holds a sphere round the camera,
+/// as far out as shadows are drawn plus a margin. Shadows fade out by distance from the camera, so the sphere
+/// holds every shadowed point whichever way the camera looks; the margin lets the camera move a while before
+/// the map must follow, so that the map of the static world can be kept between moves. Its centre sits on
+/// whole texels of the map, so shadow edges stay put on the ground when the map does follow.
 /// </summary>
 public readonly struct ShadowProjection
 {
-    /// <summary>How far behind the slice, towards the sun, casters are still caught (tall towers), metres.</summary>
+    /// <summary>How far behind the sphere, towards the sun, casters are still caught (tall towers), metres.</summary>
     public const float CasterReach = 250f;
 
     /// <summary>World to light space (left-handed, z along the light; row vectors).</summary>
@@ -20,59 +21,65 @@ public readonly struct ShadowProjection
     /// <summary>The width of one map texel on the ground, metres.</summary>
     public readonly float texelSize;
 
-    /// <summary>The radius of the sphere around the slice, metres.</summary>
+    /// <summary>The radius of the sphere the map holds, metres.</summary>
     public readonly float radius;
 
-    ShadowProjection(Matrix4x4 lightView, Matrix4x4 viewProjection, float texelSize, float radius)
+    /// <summary>The centre of that sphere, in the world.</summary>
+    public readonly Vector3 centre;
+
+    /// <summary>The direction the sunlight travels in, as the map was fitted to it.</summary>
+    public readonly Vector3 lightDirection;
+
+    ShadowProjection(Matrix4x4 lightView, Matrix4x4 viewProjection, float texelSize, float radius, Vector3 centre, Vector3 lightDirection)
     {
         this.lightView = lightView;
         this.viewProjection = viewProjection;
         this.texelSize = texelSize;
         this.radius = radius;
+        this.centre = centre;
+        this.lightDirection = lightDirection;
     }
 
     /// <summary>The volume that casters must touch to reach the map.</summary>
     public Frustum frustum => Frustum.FromViewProjection(viewProjection);
 
-    /// <summary>The map fitted to <paramref name="camera"/>'s view out to <paramref name="distance"/> metres.</summary>
-    public static ShadowProjection Fit(Camera camera, Vector3 lightDirection, float distance, int resolution)
-    {
-        var t = camera.transform;
-        return Fit(t.position, t.forward, camera.fieldOfView, camera.aspect, camera.nearClipPlane, distance, lightDirection, resolution);
-    }
-
     /// <param name="eye">The camera's position, metres.</param>
-    /// <param name="forward">The camera's viewing direction.</param>
-    /// <param name="fieldOfView">Vertical field of view, degrees.</param>
-    /// <param name="aspect">Width over height.</param>
-    /// <param name="near">Near clip distance, metres.</param>
     /// <param name="distance">How far from the camera shadows reach, metres.</param>
+    /// <param name="margin">How far the camera may move before the map no longer holds its shadows, metres.</param>
     /// <param name="lightDirection">The direction the sunlight travels in.</param>
     /// <param name="resolution">Map texels along one side.</param>
-    public static ShadowProjection Fit(Vector3 eye, Vector3 forward, float fieldOfView, float aspect, float near, float distance, Vector3 lightDirection, int resolution)
+    /// <param name="heading">
+    /// The way the camera is going, or zero: the map is centred up to the margin ahead of it, so that the camera
+    /// crosses nearly twice the margin before the map must follow again.
+    /// </param>
+    public static ShadowProjection Fit(Vector3 eye, float distance, float margin, Vector3 lightDirection, int resolution, Vector3 heading = default)
     {
-        var (centre, radius) = SliceSphere(eye, Vector3.Normalize(forward), fieldOfView, aspect, near, MathF.Max(distance, near + 1f));
-        var lightView = LightRotation(Vector3.Normalize(lightDirection));
+        var light = Vector3.Normalize(lightDirection);
+        var lightView = LightRotation(light);
+        margin = MathF.Max(margin, 0f);
+        float radius = MathF.Ceiling(MathF.Max(distance, 1f) + margin);
         float texel = 2f * radius / resolution;
-        // Whole texels across the light, so the texel grid stays fixed on the world while the camera moves.
-        var c = Vector3.Transform(centre, lightView);
+        // One texel of the margin is kept back for the snapping below.
+        var ahead = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) * MathF.Max(0f, margin - 2f * texel) : Vector3.Zero;
+        // Whole texels across the light, so the texel grid stays fixed on the world while the map follows the camera.
+        var c = Vector3.Transform(eye + ahead, lightView);
         float x = MathF.Floor(c.X / texel) * texel;
         float y = MathF.Floor(c.Y / texel) * texel;
         var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(x - radius, x + radius, y - radius, y + radius, c.Z - radius - CasterReach, c.Z + radius);
-        return new ShadowProjection(lightView, lightView * projection, texel, radius);
+        Matrix4x4.Invert(lightView, out var toWorld);
+        var centre = Vector3.Transform(new Vector3(x, y, c.Z), toWorld);
+        return new ShadowProjection(lightView, lightView * projection, texel, radius, centre, light);
     }
 
-    /// <summary>The sphere through the corners of the view slice, its radius rounded up to whole metres so it holds still.</summary>
-    static (Vector3 centre, float radius) SliceSphere(Vector3 eye, Vector3 forward, float fieldOfView, float aspect, float near, float far)
-    {
-        float tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * Mathf.Deg2Rad * 0.5f);
-        // Squared spread of a corner off the axis per metre of depth.
-        float spread = tanHalf * tanHalf * (1f + aspect * aspect);
-        float along = (far * far * (1f + spread) - near * near * (1f + spread)) / (2f * (far - near));
-        along = MathF.Min(along, far);
-        float radius = MathF.Sqrt((far - along) * (far - along) + far * far * spread);
-        return (eye + forward * along, MathF.Ceiling(radius));
-    }
+    /// <summary>
+    /// Whether this map still holds every point within <paramref name="distance"/> of <paramref name="eye"/>, for the
+    /// same light at the same resolution; when it does, the map need not move.
+    /// </summary>
+    public bool Holds(Vector3 eye, float distance, Vector3 lightDirection, int resolution) =>
+        texelSize > 0f
+        && Vector3.Normalize(lightDirection) == this.lightDirection
+        && MathF.Abs(2f * radius / resolution - texelSize) < 1e-6f * radius
+        && Vector3.Distance(eye, centre) + distance <= radius;
 
     static Matrix4x4 LightRotation(Vector3 direction)
     {

@@ -1,17 +1,48 @@
 namespace ThrottleCity.Engine;
 
 /// <summary>
-/// Merges the static renderers under a root into a few large meshes, one per material and area cell,
+/// Merges the static renderers under a root into a few large meshes, one per material, shadow casting and area cell,
 /// each small enough for 16-bit indices. The originals are disabled and marked as batched; the combined
 /// meshes live on new children of the root, so the city costs a handful of draw calls and the cells can
-/// still be culled.
+/// still be culled; a material with few vertices is merged across the whole root instead. Small pieces
+/// (street furniture, parked cars) go into cells of their own, a quarter the size, marked as detail: the
+/// cameras leave those out beyond <see cref="QualitySettings.detailDistance"/>.
 /// </summary>
 public static class StaticBatching
 {
     /// <summary>Most vertices in one combined mesh: the GPU index format is 16-bit.</summary>
     public const int MaxVertices = 65535;
 
-    readonly record struct GroupKey(Material material, int cellX, int cellZ);
+    /// <summary>A renderer whose bounds are at most this long on every side is detail, metres.</summary>
+    public const float DetailSize = 4.5f;
+
+    /// <summary>
+    /// A material with at most this many vertices among its large pieces merges them across the whole root in one
+    /// mesh: a software renderer pays more for each draw than for a few thousand vertices out of view.
+    /// </summary>
+    public const int WholeAreaVertices = 16384;
+
+    readonly record struct GroupKey(Material material, int cellX, int cellZ, bool detail, ShadowCastingMode shadows);
+
+    static bool IsDetail(in Bounds box) => MathF.Max(box.size.X, MathF.Max(box.size.Y, box.size.Z)) <= DetailSize;
+
+    static bool CanMerge(MeshRenderer r, Mesh? mesh) =>
+        r.enabled && !r.isPartOfStaticBatch && mesh != null && mesh.vertexCount > 0 && mesh.vertexCount <= MaxVertices;
+
+    // Vertices of each material's large pieces under the root.
+    static Dictionary<Material, int> LargeVertices(List<MeshRenderer> found)
+    {
+        var totals = new Dictionary<Material, int>();
+        foreach (var r in found)
+        {
+            var mesh = r.DrawnMesh();
+            if (!CanMerge(r, mesh) || IsDetail(r.bounds))
+                continue;
+            foreach (var m in r.materialsNoCopy)
+                totals[m] = totals.GetValueOrDefault(m) + mesh!.vertexCount;
+        }
+        return totals;
+    }
 
     /// <summary>Combines every enabled mesh renderer under <paramref name="root"/>; returns how many combined meshes it made.</summary>
     public static int Combine(GameObject root, float cellSize = 200f)
@@ -20,15 +51,20 @@ public static class StaticBatching
         root.GetComponentsInChildren(false, found);
         var groups = new Dictionary<GroupKey, List<MeshRenderer>>();
         var order = new List<GroupKey>();
+        var largeVertices = LargeVertices(found);
         foreach (var r in found)
         {
             var mesh = r.DrawnMesh();
-            if (!r.enabled || r.isPartOfStaticBatch || mesh == null || mesh.vertexCount == 0 || mesh.vertexCount > MaxVertices)
+            if (!CanMerge(r, mesh))
                 continue;
-            var center = r.bounds.center;
+            var box = r.bounds;
+            bool detail = IsDetail(box);
+            float cell = detail ? cellSize / 4f : cellSize;
             foreach (var m in r.materialsNoCopy)
             {
-                var key = new GroupKey(m, (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize));
+                bool whole = !detail && largeVertices[m] <= WholeAreaVertices;
+                var key = whole ? new GroupKey(m, 0, 0, false, r.shadowCastingMode)
+                    : new GroupKey(m, (int)MathF.Floor(box.center.X / cell), (int)MathF.Floor(box.center.Z / cell), detail, r.shadowCastingMode);
                 if (!groups.TryGetValue(key, out var list))
                 {
                     groups[key] = list = new List<MeshRenderer>();
@@ -48,7 +84,7 @@ public static class StaticBatching
                 int end = start, vertices = 0;
                 while (end < members.Count && vertices + members[end].DrawnMesh()!.vertexCount <= MaxVertices)
                     vertices += members[end++].DrawnMesh()!.vertexCount;
-                MakeBatch(root, key.material, members, start, end, vertices, toRoot, made++);
+                MakeBatch(root, key, members, start, end, vertices, toRoot, made++);
                 start = end;
             }
         }
@@ -61,7 +97,7 @@ public static class StaticBatching
         return made;
     }
 
-    static void MakeBatch(GameObject root, Material material, List<MeshRenderer> members, int start, int end, int vertexCount, Matrix4x4 toRoot, int index)
+    static void MakeBatch(GameObject root, GroupKey key, List<MeshRenderer> members, int start, int end, int vertexCount, Matrix4x4 toRoot, int index)
     {
         var v = new Vector3[vertexCount];
         var n = new Vector3[vertexCount];
@@ -89,12 +125,17 @@ public static class StaticBatching
                 t[to++] = tri + vo;
             vo += src.Length;
         }
-        var combined = new Mesh { name = $"Combined Mesh ({material.name}) {index}", vertices = v, normals = n, uv = uv, colors32 = c, triangles = t };
+        var material = key.material;
+        var combined = new Mesh { name = $"Combined Mesh ({material.name}{(key.detail ? ", detail" : "")}) {index}", vertices = v, normals = n, uv = uv, colors32 = c, triangles = t };
         combined.RecalculateBounds();
         var go = new GameObject(combined.name);
         go.transform.SetParent(root.transform, worldPositionStays: false);
         go.layer = root.layer;
         go.AddComponent<MeshFilter>().sharedMesh = combined;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        renderer.isCombinedStatic = true;
+        renderer.isDetail = key.detail;
+        renderer.shadowCastingMode = key.shadows;
     }
 }

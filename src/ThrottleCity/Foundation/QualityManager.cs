@@ -53,11 +53,12 @@ public class QualityManager : Behaviour
         ShadowQuality.Apply(0);
     }
 
-    /// <summary>Sets the sun's shadows of the level, hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>
+    /// <summary>Sets the sun's shadows, the detail distance and the render scale of the level, hides the level's off-list, then shows its on-list (an object in both ends up shown).</summary>
     public void ApplyLevel(int index)
     {
         level = index;
         ShadowQuality.Apply(index);
+        DetailQuality.Apply(index);
         if ((uint)index >= (uint)qualityLevels.Length)
             return;
         foreach (var go in qualityLevels[index].objOff)

@@ -109,7 +109,7 @@ public class RenderModelTests
         var roofs = new Material("Roofs");
         for (int i = 0; i < 60; i++)
         {
-            var (go, _) = Cube(i % 2 == 0 ? walls : roofs, new Vector3(i % 10 * 3, 0, 20 + i / 10 * 3), Meshes.Box(new Vector3(2, 4 + i % 3, 2), new Color32(200, 100, (byte)i, 255)));
+            var (go, _) = Cube(i % 2 == 0 ? walls : roofs, new Vector3(i % 10 * 3, 0, 20 + i / 10 * 3), Meshes.Box(new Vector3(2, 6 + i % 3, 2), new Color32(200, 100, (byte)i, 255)));
             go.transform.SetParent(root.transform);
         }
         LookingForward(new Vector3(12, 5, -30));
@@ -125,6 +125,81 @@ public class RenderModelTests
         Assert.Equal(60 * 12, stats.triangles);
         var batches = Drawn(RenderSystem.Of(host));
         Assert.Equal(30 * 36, batches.Find(d => d.material == walls).mesh.vertexCount);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 3)] // the near benches' cell, the far bench's cell, the towers' cell
+    [InlineData(80f, 2)]                   // the far bench's cell is left out, the far tower is not
+    [InlineData(10f, 1)]
+    public void Static_batching_keeps_small_pieces_in_cells_of_their_own_that_end_at_the_detail_distance(float detailDistance, int drawn)
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var material = new Material("Street");
+        var bench = Meshes.Box(new Vector3(1.8f, 0.9f, 0.5f));
+        var tower = Meshes.Box(new Vector3(8f, 30f, 8f));
+        // Benches 20, 45 and 120 m ahead, the last in another detail cell; a tower beside each, all in one big cell.
+        foreach (float z in new[] { 20f, 45f, 120f })
+        {
+            Cube(material, new Vector3(0, 0, z), bench).go.transform.SetParent(root.transform);
+            Cube(material, new Vector3(12, 15, z), tower).go.transform.SetParent(root.transform);
+        }
+        LookingForward(new Vector3(0, 2, 0));
+
+        StaticBatching.Combine(root);
+        QualitySettings.detailDistance = detailDistance;
+        host.Step();
+
+        var items = Drawn(RenderSystem.Of(host));
+        Assert.Equal(drawn, items.Count);
+        // The towers are always there, whatever the distance.
+        Assert.Contains(items, d => d.mesh.bounds.size.Y > 20f);
+    }
+
+    [Fact]
+    public void Static_batching_merges_a_material_with_few_vertices_across_every_cell_and_keeps_cells_for_a_heavy_one()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var light = new Material("Walls");
+        var heavy = new Material("Domes");
+        var dome = Meshes.Sphere(6f, 64, 48);
+        Assert.True(dome.vertexCount * 4 > StaticBatching.WholeAreaVertices);
+        // Four blocks 300 m apart, each in its own cell: a plain tower and a many-sided dome in each.
+        foreach (var (x, z) in new[] { (0f, 0f), (300f, 0f), (0f, 300f), (300f, 300f) })
+        {
+            Cube(light, new Vector3(x, 10, z), Meshes.Box(new Vector3(8, 20, 8))).go.transform.SetParent(root.transform);
+            Cube(heavy, new Vector3(x + 20, 6, z), dome).go.transform.SetParent(root.transform);
+        }
+
+        StaticBatching.Combine(root);
+        host.Step();
+
+        var combined = new List<MeshRenderer>();
+        root.GetComponentsInChildren(false, combined);
+        combined.RemoveAll(r => r.isPartOfStaticBatch);
+        Assert.Single(combined, r => r.sharedMaterial == light);
+        Assert.Equal(4, combined.FindAll(r => r.sharedMaterial == heavy).Count);
+    }
+
+    [Fact]
+    public void Static_batching_keeps_pieces_that_cast_no_shadow_apart_and_not_casting()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var stone = new Material("Stone");
+        var (ground, groundRenderer) = Cube(stone, new Vector3(0, -1, 0), Meshes.Box(new Vector3(100, 2, 100)));
+        groundRenderer.shadowCastingMode = ShadowCastingMode.Off;
+        ground.transform.SetParent(root.transform);
+        Cube(stone, new Vector3(0, 10, 20), Meshes.Box(new Vector3(8, 20, 8))).go.transform.SetParent(root.transform);
+
+        StaticBatching.Combine(root);
+
+        var combined = new List<MeshRenderer>();
+        root.GetComponentsInChildren(false, combined);
+        combined.RemoveAll(r => r.isPartOfStaticBatch);
+        Assert.Equal(2, combined.Count);
+        Assert.Single(combined, r => r.shadowCastingMode == ShadowCastingMode.Off && r.bounds.size.X > 50f);
     }
 
     [Fact]

@@ -60,9 +60,11 @@ public class QualityManagerTests
             GameSettings.GraphicsLevel = 1;
             Assert.True(QualitySettings.shadows);
             Assert.Equal(ShadowQuality.HighResolution, QualitySettings.shadowResolution);
+            Assert.Equal((1f, DetailQuality.HighDistance), (QualitySettings.renderScale, QualitySettings.detailDistance));
             GameSettings.GraphicsLevel = 0;
             Assert.False(props.activeSelf);
             Assert.False(QualitySettings.shadows);
+            Assert.Equal((DetailQuality.LowRenderScale, DetailQuality.LowDistance), (QualitySettings.renderScale, QualitySettings.detailDistance));
             Assert.Equal(0, KeyValueStore.GetInt("GraphicsLevel"));
             GameSettings.GraphicsLevel = GameSettings.AutoGraphics;
             Assert.True(props.activeSelf);

@@ -54,24 +54,28 @@ public sealed class CityBuilder
         GroundSlab(city, "Ground", riverNorth, north);
         GroundSlab(city, "FarBank", south, riverSouth);
         var bedSize = new Vector3(WorldHalfSize * 2f, 1f, riverNorth - riverSouth);
-        SceneKit.SolidBox(city, "RiverBed", new Vector3(0f, -RiverDepth - 0.5f, CityLayout.RiverZ), bedSize, palette.quay);
+        CastsNoShadow(SceneKit.SolidBox(city, "RiverBed", new Vector3(0f, -RiverDepth - 0.5f, CityLayout.RiverZ), bedSize, palette.quay));
         // Solid bank faces from the underside of the ground down to the bed: no slot for a car to slip out of the world.
         float faceHeight = RiverDepth + 1f - GroundThickness, faceY = -GroundThickness - faceHeight / 2f;
         var faceSize = new Vector3(WorldHalfSize * 2f, faceHeight, BankFaceThickness);
-        SceneKit.SolidBox(city, "RiverBankNorth", new Vector3(0f, faceY, riverNorth + BankFaceThickness / 2f), faceSize, palette.quay);
-        SceneKit.SolidBox(city, "RiverBankSouth", new Vector3(0f, faceY, riverSouth - BankFaceThickness / 2f), faceSize, palette.quay);
+        CastsNoShadow(SceneKit.SolidBox(city, "RiverBankNorth", new Vector3(0f, faceY, riverNorth + BankFaceThickness / 2f), faceSize, palette.quay));
+        CastsNoShadow(SceneKit.SolidBox(city, "RiverBankSouth", new Vector3(0f, faceY, riverSouth - BankFaceThickness / 2f), faceSize, palette.quay));
     }
+
+    // The ground, the roads on it and what lies below them have nothing under them to shade: leaving them out of
+    // the sun's shadow map spares it most of its pixels when the static world is drawn into it again.
+    static void CastsNoShadow(GameObject go) => go.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
 
     void GroundSlab(Transform city, string name, float fromZ, float toZ)
     {
         var size = new Vector3(WorldHalfSize * 2f, GroundThickness, toZ - fromZ);
-        SceneKit.SolidBox(city, name, new Vector3(0f, -GroundThickness / 2f, (fromZ + toZ) / 2f), size, palette.ground);
+        CastsNoShadow(SceneKit.SolidBox(city, name, new Vector3(0f, -GroundThickness / 2f, (fromZ + toZ) / 2f), size, palette.ground));
     }
 
     void BuildRoads(Transform city)
     {
         float side = CityLayout.HalfExtent * 2f;
-        SceneKit.Visual(city, "Roads", Meshes.Plane(side, side), palette.asphalt, new Vector3(0f, 0.01f, 0f));
+        CastsNoShadow(SceneKit.Visual(city, "Roads", Meshes.Plane(side, side), palette.asphalt, new Vector3(0f, 0.01f, 0f)));
         var marks = new MeshBuilder();
         for (int i = 0; i <= CityLayout.Blocks; i++)
         {
@@ -79,7 +83,7 @@ public sealed class CityBuilder
             AddDashes(marks, along, alongX: false);
             AddDashes(marks, CityLayout.Junction(0, i).Z, alongX: true);
         }
-        SceneKit.Visual(city, "LaneMarkings", marks.ToMesh("LaneMarkings"), palette.lane, new Vector3(0f, 0.03f, 0f));
+        CastsNoShadow(SceneKit.Visual(city, "LaneMarkings", marks.ToMesh("LaneMarkings"), palette.lane, new Vector3(0f, 0.03f, 0f)));
     }
 
     // Dashed centre line along one road, skipping the junctions.

@@ -50,7 +50,8 @@ public sealed class StreetLife
         root = SceneKit.Child(city, "StreetLife").transform;
         var markings = new MeshBuilder();
         BuildJunctions(markings);
-        SceneKit.Visual(root, "Crossings", markings.ToMesh("Crossings"), palette.lane);
+        // Paint on the road: no shadow of its own.
+        SceneKit.Visual(root, "Crossings", markings.ToMesh("Crossings"), palette.lane).GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
         for (int ix = 0; ix < CityLayout.Blocks; ix++)
             for (int iz = 0; iz < CityLayout.Blocks; iz++)
                 if (CityLayout.KindOf(ix, iz) is BlockKind.Buildings or BlockKind.Plaza or BlockKind.Park)
