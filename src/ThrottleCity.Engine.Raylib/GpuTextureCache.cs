@@ -5,16 +5,27 @@ using RTexture = Raylib_cs.Texture2D;
 
 namespace ThrottleCity.Engine.Raylib;
 
-/// <summary>The GPU copies of engine textures, re-uploaded when a texture's pixels were applied again.</summary>
+/// <summary>
+/// The GPU copies of engine textures, re-uploaded when a texture's pixels were applied again. Copies not drawn for
+/// a while (the textures of an unloaded scene) are freed, and the cache lets go of their textures.
+/// </summary>
 sealed unsafe class GpuTextureCache : IDisposable
 {
+    const int EvictAfterFrames = 600;
+    const int EvictEveryFrames = 120;
+
     sealed class Entry
     {
         public RTexture texture;
         public int version;
+        public int lastUsedFrame;
     }
 
     readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture2D> evicted = new();
+    int frame;
+
+    public int Count => entries.Count;
 
     /// <summary>raylib's 1×1 white texture, for materials without one.</summary>
     public static RTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -36,7 +47,25 @@ sealed unsafe class GpuTextureCache : IDisposable
                 GenTextureMipmaps(ref entry.texture);
             entry.version = texture.version;
         }
+        entry.lastUsedFrame = frame;
         return entry.texture;
+    }
+
+    /// <summary>Call once a frame, after drawing: now and then frees the copies not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        if (++frame % EvictEveryFrames != 0)
+            return;
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.lastUsedFrame > EvictAfterFrames)
+                evicted.Add(texture);
+        foreach (var texture in evicted)
+        {
+            UnloadTexture(entries[texture].texture);
+            // Drawn again later, it is uploaded afresh from its pixels (see Get).
+            entries.Remove(texture);
+        }
+        evicted.Clear();
     }
 
     static RTexture Load(Texture2D texture)

@@ -8,20 +8,28 @@ namespace ThrottleCity.Engine.Raylib;
 /// Plays the engine's audio voices on the sound device: one-shots and plain clips as sound aliases of one
 /// loaded sound per clip, looping clips as music streams (gapless loops). With no sound device (as under
 /// Xvfb) nothing is loaded and every call returns at once: raylib crashes when asked to alias a sound that
-/// did not load, so nothing is ever aliased unless the device is ready.
+/// did not load, so nothing is ever aliased unless the device is ready. A loaded sound no voice has played for a while
+/// (the clips of an unloaded scene) is freed once none of its aliases plays, and the system lets go of its clip.
 /// </summary>
 public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
 {
     public override EnginePhase Phase => EnginePhase.Audio;
 
+    const int EvictAfterFrames = 600;
+    const int EvictEveryFrames = 120;
+
     sealed class ClipSound
     {
         public Sound sound;
         public int version;
+        public int lastUsedFrame;
+        /// <summary>Aliases of this sound playing now; it is freed only when none is.</summary>
+        public int aliases;
     }
 
     sealed class Playing
     {
+        public ClipSound? source;
         public Sound alias;
         public Music music;
         public byte* wav;
@@ -29,6 +37,8 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
     }
 
     readonly Dictionary<AudioClip, ClipSound> sounds = new(ReferenceEqualityComparer.Instance);
+    readonly List<AudioClip> evicted = new();
+    int frame;
     readonly bool ownsDevice;
 
     public RaylibAudioSystem()
@@ -76,11 +86,12 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
         var source = SoundOf(voice.clip);
         if (source == null)
             return null;
-        var alias = LoadSoundAlias(source.Value);
+        var alias = LoadSoundAlias(source.sound);
         if (!IsSoundValid(alias))
             return null;
         PlaySound(alias);
-        return new Playing { alias = alias };
+        source.aliases++;
+        return new Playing { alias = alias, source = source };
     }
 
     Playing? StartMusic(AudioVoice voice)
@@ -103,12 +114,17 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
         return new Playing { music = music, wav = wav, isMusic = true };
     }
 
-    Sound? SoundOf(AudioClip clip)
+    ClipSound? SoundOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out var cached))
         {
             if (cached.version == clip.version)
-                return cached.sound;
+            {
+                cached.lastUsedFrame = frame;
+                return cached;
+            }
+            if (cached.aliases > 0)
+                return cached;
             UnloadSound(cached.sound);
             sounds.Remove(clip);
         }
@@ -120,8 +136,24 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
         }
         if (!IsSoundValid(sound))
             return null;
-        sounds[clip] = new ClipSound { sound = sound, version = clip.version };
-        return sound;
+        var loaded = new ClipSound { sound = sound, version = clip.version, lastUsedFrame = frame };
+        sounds[clip] = loaded;
+        return loaded;
+    }
+
+    protected override void EndFrame()
+    {
+        if (++frame % EvictEveryFrames != 0)
+            return;
+        foreach (var (clip, loaded) in sounds)
+            if (loaded.aliases == 0 && frame - loaded.lastUsedFrame > EvictAfterFrames)
+                evicted.Add(clip);
+        foreach (var clip in evicted)
+        {
+            UnloadSound(sounds[clip].sound);
+            sounds.Remove(clip);
+        }
+        evicted.Clear();
     }
 
     static void Apply(AudioVoice voice, Playing p)
@@ -161,6 +193,8 @@ public sealed unsafe class RaylibAudioSystem : EngineSystem, IAudioBackend
         {
             StopSound(p.alias);
             UnloadSoundAlias(p.alias);
+            if (p.source != null)
+                p.source.aliases--;
         }
     }
 

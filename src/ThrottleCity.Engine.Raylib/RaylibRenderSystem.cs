@@ -56,6 +56,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     public int Triangles { get; private set; }
 
+    /// <summary>Textures held on the GPU for the 3D frame now.</summary>
+    internal int TexturesHeld => textures.Count;
+
     /// <summary>Triangles drawn into the sun's shadow map last frame (counted in <see cref="Triangles"/> too).</summary>
     public int ShadowTriangles { get; private set; }
 
@@ -110,6 +113,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.present);
         if (framesDrawn % 120 == 0)
             meshes.EvictUnused(framesDrawn);
+        textures.EndFrame();
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
             else if (g is Text text)
                 DrawText(text);
         }
+        textures.EndFrame();
     }
 
     /// <summary>The rectangle in raylib's window pixels (y down from the top).</summary>

@@ -17,7 +17,8 @@ public class DisplaySettingsWindowTests
             Assert.True(Screen.monitorWidth >= 640 && Screen.monitorHeight >= 360, $"monitor {Screen.monitorWidth}x{Screen.monitorHeight}");
             KeyValueStore.SetInt("Resolution", GameSettings.Resolutions.Length - 1);
             GameSettings.ApplyStored();
-            for (int i = 0; i < 3; i++)
+            // The X server resizes the window in its own time: a busy one takes more than a frame or two.
+            for (int i = 0; i < 120 && Screen.width <= 640; i++)
                 window.RunFrame(host.Options.FrameTime);
             Assert.InRange(Screen.width, 320, Screen.monitorWidth);
             Assert.InRange(Screen.height, 240, Screen.monitorHeight);
