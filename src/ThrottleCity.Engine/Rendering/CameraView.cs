@@ -14,8 +14,9 @@ public sealed class CameraView
 
     static readonly Comparison<DrawItem> transparentOrder = static (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
 
-    readonly List<DrawItem> opaqueItems = new(256);
-    readonly List<DrawItem> transparentItems = new(32);
+    // Sized for a busy city street at once: growing a list mid-drive allocates in a frame.
+    readonly List<DrawItem> opaqueItems = new(4096);
+    readonly List<DrawItem> transparentItems = new(1024);
     Frustum volume;
 
     /// <summary>Opaque items, grouped by material, near to far.</summary>

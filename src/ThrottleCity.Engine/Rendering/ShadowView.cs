@@ -11,8 +11,9 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed class ShadowView
 {
-    readonly List<DrawItem> staticItems = new(256);
-    readonly List<DrawItem> dynamicItems = new(256);
+    // Sized for a busy city street at once: growing a list mid-drive allocates in a frame.
+    readonly List<DrawItem> staticItems = new(1024);
+    readonly List<DrawItem> dynamicItems = new(2048);
     ulong staticSignature;
     ulong lastStaticSignature;
     int lastStaticCount = -1;
