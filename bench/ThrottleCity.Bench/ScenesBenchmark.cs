@@ -32,11 +32,11 @@ public static class ScenesBenchmark
     static Case[] Cases() =>
     [
         new("menu_garage", "MainMenu, garage open", HighGraphics, OpenGarage, TurnTurntable, 60, 45),
-        new("gameplay_high", "Gameplay (Career, lap), high", HighGraphics, () => OpenGameplay(), DriveLap, 60, 45),
-        new("gameplay_low", "Gameplay (Career, lap), low", LowGraphics, () => OpenGameplay(), DriveLap, 120, null),
-        new("gameplay_bike", "Gameplay (Career, bike lap), high", HighGraphics, () => OpenGameplay(BikeCatalog.Index), DriveLap, 60, null),
+        new("gameplay_high", "Gameplay (Career, lap), high", HighGraphics, () => OpenGameplay(), ScriptedLap.SteerAt, 60, 45),
+        new("gameplay_low", "Gameplay (Career, lap), low", LowGraphics, () => OpenGameplay(), ScriptedLap.SteerAt, 120, null),
+        new("gameplay_bike", "Gameplay (Career, bike lap), high", HighGraphics, () => OpenGameplay(BikeCatalog.Index), ScriptedLap.SteerAt, 60, null),
         new("stunts", "Stunts (hardest course)", HighGraphics, OpenStunts, _ => { }, 60, 45),
-        new("bike_lab", "BikeLab (the bike lapping the yard), high", HighGraphics, OpenBikeLab, DriveLap, 60, 45),
+        new("bike_lab", "BikeLab (the bike lapping the yard), high", HighGraphics, OpenBikeLab, ScriptedLap.SteerAt, 60, 45),
     ];
 
     sealed record Result(Case Case, double MedianFps, double LowFps, double[] Phases, double[] SlowestPhases, int DrawCalls, int Triangles)
@@ -110,18 +110,6 @@ public static class ScenesBenchmark
         KeyValueStore.SetInt("SelectedMode", (int)Mode.Career);
         GlobalValue.SelectedVehicle = vehicle;
         GameHost.Current.LoadScene(GameScenes.Gameplay);
-    }
-
-    /// <summary>Throttle held all the way; every six seconds a right turn of a second and a half, so the car (or the bike) laps a rounded block.</summary>
-    static void DriveLap(int frame)
-    {
-        int inLap = frame % 360;
-        if (inLap == 0)
-            Input.InjectKey(KeyCode.W, true);
-        if (inLap == 180)
-            Input.InjectKey(KeyCode.D, true);
-        if (inLap == 270)
-            Input.InjectKey(KeyCode.D, false);
     }
 
     static void OpenBikeLab()

@@ -20,7 +20,13 @@ sealed class ScriptedLap
     public void Steer()
     {
         HasPlayer = PlayerResolver.Resolve().Exists();
-        int inLap = frame++ % 360;
+        SteerAt(frame++);
+    }
+
+    /// <summary>Presses and releases the keys of frame <paramref name="frame"/> of the lap.</summary>
+    public static void SteerAt(int frame)
+    {
+        int inLap = frame % 360;
         if (inLap == 0)
             Input.InjectKey(KeyCode.W, true);
         if (inLap == 180)
