@@ -54,11 +54,8 @@ public class SteadyGameplayFrameAllocationTests
         // Long enough for every shown number to have been built once and for the physics tables to reach their size.
         host.Step(240);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Of(() => host.Step(600));
 
-        // A few hundred bytes of one-off runtime work (first calls being compiled) may land in the window.
         Assert.True(allocated < 1024, $"{allocated} bytes in 600 frames");
         Assert.Equal("4000", hud.distance.text);
     }

@@ -1,3 +1,5 @@
+using ThrottleCity.Engine.Tests.Core;
+
 namespace ThrottleCity.Engine.Tests.UI;
 
 public class SteadyFrameAllocationTests
@@ -19,10 +21,7 @@ public class SteadyFrameAllocationTests
         Input.InjectTouch(0, at, TouchPhase.Began);
         Drag(host, at, 120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Drag(host, at, 120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        // A few hundred bytes of one-off runtime work (first calls being compiled) may land in the window.
+        long allocated = SteadyAllocation.Of(() => Drag(host, at, 120));
         Assert.True(allocated < 1024, $"{allocated} bytes in 120 frames");
     }
 
