@@ -17,11 +17,7 @@ public sealed class BikeEndToEndTests
         game.Value("key LeftShift up");
         game.Value("frames 2");
         Assert.True(game.Value("active bikeEnterBtn").GetBoolean());
-        game.TapEnter();
-        Assert.False(game.Value("active PlayerCharacter").GetBoolean());
-        var tagged = game.Value("tagged Player");
-        Assert.Equal(1, tagged.GetArrayLength());
-        Assert.Equal("ParkedBike", tagged[0].GetProperty("name").GetString());
+        game.GetInto("ParkedBike");
 
         // Straight up the avenue into Downtown Dash's column, whose offer stops the bike.
         game.Value("hold W 5");

@@ -84,13 +84,17 @@ sealed class GameProcess : IDisposable
         Assert.True(Value("active PlayerCharacter").GetBoolean(), "the player did not get out of the car");
     }
 
-    /// <summary>Taps F (get in or out) and lets two frames pass.</summary>
-    public void TapEnter()
+    /// <summary>Taps F to get in and checks that the player now drives <paramref name="vehicle"/> and no one else does.</summary>
+    public void GetInto(string vehicle)
     {
         Value("key F down");
         Value("frames 1");
         Value("key F up");
         Value("frames 2");
+        Assert.False(Value("active PlayerCharacter").GetBoolean(), "the player is still on foot");
+        var tagged = Value("tagged Player");
+        Assert.Equal(1, tagged.GetArrayLength());
+        Assert.Equal(vehicle, tagged[0].GetProperty("name").GetString());
     }
 
     public string? ReadLine()

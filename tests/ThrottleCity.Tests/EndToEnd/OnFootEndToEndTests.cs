@@ -16,11 +16,7 @@ public sealed class OnFootEndToEndTests
         game.Value("hold W 2.2");
         game.Value("key LeftShift up");
         Assert.True(game.Value("active CarEnterBtn").GetBoolean());
-        game.TapEnter();
-        Assert.False(game.Value("active PlayerCharacter").GetBoolean());
-        var tagged = game.Value("tagged Player");
-        Assert.Equal(1, tagged.GetArrayLength());
-        Assert.Equal("ParkedSUV", tagged[0].GetProperty("name").GetString());
+        game.GetInto("ParkedSUV");
 
         float startZ = game.Value("pos player")[2].GetSingle();
         game.Value("hold W 2");

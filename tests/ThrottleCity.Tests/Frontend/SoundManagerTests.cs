@@ -160,22 +160,11 @@ public class SoundManagerTests
         Assert.Null(SoundPlayer.GetMusicAudio(clip));
     }
 
-    /// <summary>Counts the voices a sound device is asked to start, by clip name.</summary>
-    sealed class StartCounter : EngineSystem, IAudioBackend
-    {
-        public override EnginePhase Phase => EnginePhase.Audio;
-
-        public readonly List<string> started = new();
-        public void StartVoice(AudioVoice voice) => started.Add(voice.clip.name);
-        public void UpdateVoice(AudioVoice voice) { }
-        public void StopVoice(AudioVoice voice) { }
-    }
-
     [Fact]
     public void PlaySfxOnEnable_plays_its_effect_after_the_delay_each_time_it_is_shown_long_enough()
     {
         using var host = new GameHost();
-        var device = new StartCounter();
+        var device = new StartedSounds();
         host.AddSystem(device);
         _ = SoundManager.Ins;
         var panel = new GameObject("Panel");

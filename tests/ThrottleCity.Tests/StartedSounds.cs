@@ -1,4 +1,4 @@
-namespace ThrottleCity.Tests.Gameplay;
+namespace ThrottleCity.Tests;
 
 /// <summary>A sound device that notes the names of the clips it is asked to start, in order.</summary>
 sealed class StartedSounds : EngineSystem, IAudioBackend
