@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The beam of the player's headlights at night: one spot light that follows whatever the player drives (the
-/// object tagged "Player", car or bike), just ahead of its nose and dipped a little toward the road. Switched off it
+/// object tagged "Player", car or bike, along its heading), just ahead of its nose and dipped a little toward the road. Switched off it
 /// costs nothing; other vehicles' lamps only glow.
 /// </summary>
 public class PlayerHeadlights : Behaviour
@@ -64,7 +64,9 @@ public class PlayerHeadlights : Behaviour
     void Look()
     {
         nextLook = Time.unscaledTime + LookInterval;
-        var found = GameObject.FindWithTag("Player")?.transform;
+        // The bike's body never turns: its heading is its vehicle frame's.
+        var tagged = GameObject.FindWithTag("Player");
+        var found = tagged?.GetComponent<PlayerVehicle>()?.frame ?? tagged?.transform;
         if (found != target)
         {
             target = found;

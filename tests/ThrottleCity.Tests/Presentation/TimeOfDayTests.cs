@@ -60,6 +60,21 @@ public class TimeOfDayTests
     }
 
     [Fact]
+    public void The_beam_follows_the_bikes_heading_though_its_body_never_turns()
+    {
+        using var game = new GameplayFixture(prepare: () => KeyValueStore.SetInt("TimeOfDay", (int)TimeOfDay.Night));
+        Gameplay.BikeRideTests.GetOn(game);
+        var rotator = game.Find(BikeContent.ParkedBikeName).GetComponent<ThrottleCity.Packages.Velantra.VelantraBikeController>()!.bikeReferences.Rotator;
+        rotator.rotation = Rotation.Euler(0f, 90f, 0f);
+        game.Host.StepSeconds(0.5f);
+
+        var beam = game.Find("PlayerHeadlights").GetComponent<PlayerHeadlights>()!.beam!;
+        Assert.True(beam.isActiveAndEnabled);
+        Assert.True(Vector3.Dot(beam.direction, rotator.forward) > 0.95f, $"beam {beam.direction}, heading {rotator.forward}");
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
     public void A_new_choice_applies_at_once_and_holds_across_a_scene_load()
     {
         using var game = new GameplayFixture(prepare: () => KeyValueStore.SetInt("TimeOfDay", (int)TimeOfDay.Night));
