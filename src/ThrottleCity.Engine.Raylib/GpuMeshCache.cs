@@ -13,10 +13,12 @@ namespace ThrottleCity.Engine.Raylib;
 sealed unsafe class GpuMeshCache : IDisposable
 {
     const int EvictAfterFrames = 600;
+    const int EvictEveryFrames = 120;
 
     readonly Dictionary<Mesh, GpuMesh> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> evicted = new();
     int[] remap = [];
+    int frame;
 
     public int Count => entries.Count;
 
@@ -35,7 +37,7 @@ sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>The GPU copy for drawing; uploads a mesh that was never handed out for upload.</summary>
-    public GpuMesh Get(Mesh mesh, int frame)
+    public GpuMesh Get(Mesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var gpu))
         {
@@ -46,8 +48,11 @@ sealed unsafe class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    public void EvictUnused(int frame)
+    /// <summary>Call once a frame, after drawing: now and then frees the copies not drawn for a while.</summary>
+    public void EndFrame()
     {
+        if (++frame % EvictEveryFrames != 0)
+            return;
         foreach (var (mesh, gpu) in entries)
             if (frame - gpu.lastUsedFrame > EvictAfterFrames)
                 evicted.Add(mesh);

@@ -96,7 +96,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         BeginDrawing();
         if (model.Shadow is { } shadow)
         {
-            DrawCalls += shadowMap.Draw(shadow, meshes, framesDrawn);
+            DrawCalls += shadowMap.Draw(shadow, meshes);
             ShadowTriangles = shadowMap.Triangles;
             Triangles += ShadowTriangles;
             EndPhase(ref timings.shadow);
@@ -111,8 +111,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.overlays);
         EndDrawing();
         EndPhase(ref timings.present);
-        if (framesDrawn % 120 == 0)
-            meshes.EvictUnused(framesDrawn);
+        meshes.EndFrame();
         textures.EndFrame();
     }
 
@@ -247,7 +246,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
                 cullingMirrored = mirrored;
                 Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
             }
-            var gpu = meshes.Get(item.mesh, framesDrawn);
+            var gpu = meshes.Get(item.mesh);
             var transform = RaylibConvert.ToGlModel(item.localToWorld);
             foreach (var part in gpu.parts)
             {

@@ -66,7 +66,7 @@ sealed unsafe class ShadowMap : IDisposable
     public int StaticRedraws { get; private set; }
 
     /// <summary>Draws the map of <paramref name="shadow"/>: the static casters only when they changed; answers the draw calls made.</summary>
-    public int Draw(ShadowView shadow, GpuMeshCache meshes, int frame)
+    public int Draw(ShadowView shadow, GpuMeshCache meshes)
     {
         EnsureSize(shadow.resolution);
         var projection = shadow.projection;
@@ -92,14 +92,14 @@ sealed unsafe class ShadowMap : IDisposable
         {
             Rlgl.EnableFramebuffer(cache.framebuffer);
             NativeGl.ClearDepth();
-            DrawCasters(shadow.staticCasters, meshes, frame);
+            DrawCasters(shadow.staticCasters, meshes);
             Rlgl.DisableFramebuffer();
             cachedVersion = shadow.staticVersion;
             StaticRedraws++;
         }
         NativeGl.CopyDepth(cache.framebuffer, live.framebuffer, size);
         Rlgl.EnableFramebuffer(live.framebuffer);
-        DrawCasters(shadow.dynamicCasters, meshes, frame);
+        DrawCasters(shadow.dynamicCasters, meshes);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
@@ -108,11 +108,11 @@ sealed unsafe class ShadowMap : IDisposable
         return DrawCalls;
     }
 
-    void DrawCasters(ReadOnlySpan<DrawItem> casters, GpuMeshCache meshes, int frame)
+    void DrawCasters(ReadOnlySpan<DrawItem> casters, GpuMeshCache meshes)
     {
         foreach (ref readonly var item in casters)
         {
-            var gpu = meshes.Get(item.mesh, frame);
+            var gpu = meshes.Get(item.mesh);
             var transform = RaylibConvert.ToGlModel(item.localToWorld);
             foreach (var part in gpu.parts)
             {
