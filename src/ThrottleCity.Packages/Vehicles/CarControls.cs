@@ -19,6 +19,9 @@ public sealed class CarControls : Behaviour
     float keySteer;
     bool searched;
 
+    /// <summary>Switched off, the keyboard's steering lets go, so it starts from the centre when switched on again.</summary>
+    protected override void OnDisable() => keySteer = 0f;
+
     protected override void Update()
     {
         var c = car ??= GetComponent<CarPhysics>();

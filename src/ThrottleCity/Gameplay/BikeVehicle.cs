@@ -97,6 +97,15 @@ public sealed class BikeVehicle : PlayerVehicle
         cameraRig?.gameObject.SetActive(true);
     }
 
+    /// <summary>Held, the bike ignores its keys and pad, and lets go of every button they or a finger pressed.</summary>
+    protected override void HoldControls(bool held)
+    {
+        if (riderControls != null)
+            riderControls.enabled = !held;
+        if (held && controller is { } b)
+            ReleaseButtons(b.bikeInput);
+    }
+
     protected override void LeaveControls()
     {
         GetBackOn();

@@ -33,6 +33,18 @@ public sealed class CarVehicle : PlayerVehicle
         c.StartEngine();
     }
 
+    /// <summary>Held, the car ignores its keys and stands on full brakes with the engine idling; nothing it was given lingers.</summary>
+    protected override void HoldControls(bool held)
+    {
+        if (Controls != null)
+            Controls.enabled = !held;
+        var c = carPhysics;
+        if (c == null)
+            return;
+        c.canControl = !held;
+        c.throttleInput = c.brakeInput = c.steerInput = c.handbrakeInput = 0f;
+    }
+
     protected override void LeaveControls()
     {
         if (Controls != null)

@@ -47,9 +47,13 @@ public partial class GameController
         PickScorePanel?.gameObject.SetActive(false);
     }
 
-    /// <summary>Turns the on-screen controls of the car or the bike on or off (on foot they stay off); with them off the vehicle is frozen in place.</summary>
+    /// <summary>
+    /// Turns the controls of the car or the bike on or off (on foot they stay off): the on-screen ones, the keys
+    /// and the pad. With them off the vehicle is frozen in place.
+    /// </summary>
     public void Controlls(bool status)
     {
+        playerVehicle?.Hold(!status);
         bool onBike = playerVehicle is BikeVehicle;
         kinetra_controlls?.SetActive(status && !isOnFoot && !onBike);
         bikeControls?.SetActive(status && !isOnFoot && onBike);

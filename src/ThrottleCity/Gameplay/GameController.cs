@@ -54,6 +54,10 @@ public partial class GameController : Behaviour
     public Text? drifftScore_txt;
     public Text? pick_txt;
     public Text? Statement_timer_txt;
+    /// <summary>The offer's heading: the name of the mission on offer.</summary>
+    public Text? missionName_txt;
+    /// <summary>The offer's reward: the coins a success pays.</summary>
+    public Text? missionReward_txt;
     public GameObject? btnAbortMission;
     public GameObject? btnRestart;
 

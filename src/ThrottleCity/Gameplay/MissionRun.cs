@@ -98,14 +98,25 @@ public sealed partial class MissionRun
             declinedMission = -1;
     }
 
+    /// <summary>Shows or hides the offer: the mission's name, its statement, its clock and the coins a success pays.</summary>
     public void ShowMissionStatement(string statment, bool status)
     {
         if (gc.mission_txt != null)
             gc.mission_txt.text = statment;
         gc.missionPanel?.SetActive(status);
-        if (gc.Statement_timer_txt != null && trigMission != null)
+        if (trigMission == null)
+            return;
+        if (gc.Statement_timer_txt != null)
             gc.Statement_timer_txt.text = trigMission.missionType == MissionType.parking ? NoClock : trigMission.givenTime + " sec";
+        if (gc.missionName_txt != null)
+            gc.missionName_txt.text = trigMission.missionPrefab?.name ?? "";
+        if (gc.missionReward_txt != null)
+            gc.missionReward_txt.text = RewardText();
     }
+
+    /// <summary>The coins a success pays, as a range: the drawn mission coins plus the completion bonus.</summary>
+    public string RewardText() =>
+        (gc.minMissionScore + GameController.CompletionBonus) + "\u2013" + (gc.maxMissionScore - 1 + GameController.CompletionBonus) + " coins";
 
     /// <summary>
     /// Hides the statement panel without taking the mission and lets the car go. The car's other parts still

@@ -64,6 +64,17 @@ public abstract class PlayerVehicle : Behaviour
         enterZone?.SetActive(true);
     }
 
+    /// <summary>
+    /// Takes the player's hands off the controls while play waits for them (an offer, a count-in, a result, a
+    /// pause), or gives them back: keys held meanwhile neither drive, steer nor shift. Only the vehicle driven now
+    /// has any.
+    /// </summary>
+    public void Hold(bool held)
+    {
+        if (isDriven)
+            HoldControls(held);
+    }
+
     /// <summary>Puts the vehicle at <paramref name="position"/> facing along <paramref name="rotation"/>, standing still.</summary>
     public virtual void Place(Vector3 position, Quaternion rotation)
     {
@@ -83,6 +94,8 @@ public abstract class PlayerVehicle : Behaviour
     protected abstract void TakeControls();
 
     protected abstract void LeaveControls();
+
+    protected abstract void HoldControls(bool held);
 
     /// <summary>Where a character steps out: beside the driver's door (<paramref name="side"/> −1, the left) or the other one (+1), at the vehicle's feet.</summary>
     public Vector3 StepOutPoint(float side) => frame.TransformPoint(new Vector3(side * (halfWidth + StepOutGap), 0f, 0.3f));

@@ -127,4 +127,47 @@ public class MissionStartTests
         Assert.True(Vector3.Distance(start, game.Car.transform.position) < 0.1f, "resuming freed the car during the count-in");
         Assert.Equal("", game.Errors());
     }
+
+    /// <summary>Keys held behind the offer and through the count-in: the car neither shifts, steers nor moves, and stands still at GO.</summary>
+    [Theory]
+    [InlineData(KeyCode.S)]
+    [InlineData(KeyCode.W)]
+    [InlineData(KeyCode.A)]
+    public void KeysHeldBehindTheOfferAndTheCountInDoNotReachTheCar(KeyCode key)
+    {
+        using var game = new GameplayFixture();
+        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
+        Assert.True(game.Active("missionPanel"));
+        game.Key(key, true);
+        game.Host.StepSeconds(1.5f);
+        game.Click("MissionAccept");
+        Assert.True(game.Host.RunUntil(() => game.Text("countdown_txt") == "GO!", 400));
+        game.Key(key, false);
+        game.Host.Step();
+
+        var car = game.Physics;
+        Assert.True(car.currentGear >= 0, $"holding {key} put the car in reverse");
+        Assert.True(car.speed < 0.5f, $"holding {key} sent the car off at {car.speed} km/h at GO");
+        Assert.True(MathF.Abs(car.steerAngle) < 1f, $"holding {key} left the wheels turned {car.steerAngle}°");
+        Assert.True(car.engineRpm < car.minEngineRpm + 300f, $"holding {key} revved the engine to {car.engineRpm} rpm");
+        Assert.Equal("", game.Errors());
+    }
+
+    /// <summary>The offer names the mission and says what it gives: its clock (or none) and its reward in coins.</summary>
+    [Theory]
+    [InlineData("Downtown Dash", "60 sec")]
+    [InlineData("Long Haul", "75 sec")]
+    [InlineData("City Cab", "150 sec")]
+    [InlineData("Valet Shift", MissionRun.NoClock)]
+    public void TheOfferShowsTheMissionsNameClockAndReward(string name, string clock)
+    {
+        using var game = new GameplayFixture();
+        game.DriveTo(game.Mission(name).missionPrefab!);
+
+        Assert.True(game.Active("missionPanel"));
+        Assert.Equal(name, game.Text("missionName_txt"));
+        Assert.Equal(clock, game.Text("Statement_timer_txt"));
+        Assert.Matches(@"^\d+\u2013\d+ coins$", game.Text("missionReward_txt"));
+        Assert.Equal("", game.Errors());
+    }
 }

@@ -52,12 +52,15 @@ public class ResultScreenTests
     {
         using var game = GameWithCoins(wallet: 300, ledger: 500);
         Assert.Equal("800", game.Text("coins_txt"));
+        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
+        var offered = game.Text("missionReward_txt").Split('\u2013', ' ');
         Accept(game, "Downtown Dash");
         PassEveryGate(game);
 
         WatchTheScreenOpen(game, "LevelUpCanvas", successLines);
 
         int credited = KeyValueStore.GetInt("Coins") - 500;
+        Assert.InRange(credited, int.Parse(offered[0]), int.Parse(offered[1]));
         Assert.Equal(credited, Coins(game.Text("coinsEarned_txt_up")));
         Assert.Equal(credited, Coins(game.Text("missionScore_txt_up")) + Coins(game.Text("bonusScore_txt_up")));
         Assert.Equal((800 + credited).ToString(), game.Text("totalCoins_txt_up"));

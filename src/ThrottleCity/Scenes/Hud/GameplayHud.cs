@@ -145,16 +145,21 @@ public sealed class GameplayHud
         hud.gameObject.AddComponent<VehicleDoorKey>();
     }
 
+    /// <summary>The offer: the mission's name under the heading, its statement, then its clock and its reward side by side over the two buttons.</summary>
     void BuildMissionStatement(Transform panels)
     {
-        var (root, panel) = HudKit.Modal("missionPanel", panels, "NEW MISSION", new Vector2(620f, 380f), UiStyle.Accent);
+        var (root, panel) = HudKit.Modal("missionPanel", panels, "NEW MISSION", new Vector2(620f, 420f), UiStyle.Accent);
         gc.missionPanel = root;
-        gc.mission_txt = UiFactory.CreateText("mission_txt", panel, "", 24, TextAnchor.MiddleCenter);
-        gc.mission_txt.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -84f), new Vector2(540f, 150f));
-        var time = UiFactory.CreateText("Statement_timer_txt", panel, "", 30, TextAnchor.MiddleCenter, FontStyle.Bold);
-        time.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -236f), new Vector2(300f, 44f));
-        time.color = UiStyle.Accent;
-        gc.Statement_timer_txt = time;
+        gc.missionName_txt = UiFactory.CreateText("missionName_txt", panel, "", 30, TextAnchor.MiddleCenter, FontStyle.Bold);
+        gc.missionName_txt.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -72f), new Vector2(560f, 40f));
+        gc.mission_txt = UiFactory.CreateText("mission_txt", panel, "", 22, TextAnchor.MiddleCenter);
+        gc.mission_txt.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -118f), new Vector2(540f, 96f));
+        var time = HudKit.ChipPanel("StatementTime", panel, UiFactory.Top, new Vector2(-130f, -226f), new Vector2(230f, 76f));
+        gc.Statement_timer_txt = HudKit.CaptionedValue(time.transform, "TIME", "Statement_timer_txt", "", 28);
+        gc.Statement_timer_txt.color = UiStyle.Accent;
+        var reward = HudKit.ChipPanel("StatementReward", panel, UiFactory.Top, new Vector2(130f, -226f), new Vector2(230f, 76f));
+        gc.missionReward_txt = HudKit.CaptionedValue(reward.transform, "REWARD", "missionReward_txt", "", 28);
+        gc.missionReward_txt.color = FrontendUi.Gold;
         HudKit.PinnedButton("MissionAccept", panel, "Start", UiFactory.Bottom, new Vector2(110f, 24f), new Vector2(200f, 64f), gc.MissionAccept, UiStyle.Good, 24);
         HudKit.PinnedButton("CloseMissionStatement", panel, "Not now", UiFactory.Bottom, new Vector2(-110f, 24f), new Vector2(200f, 64f), gc.CloseMissionStatement, UiStyle.ButtonSecondary, 24);
         root.SetActive(false);
