@@ -43,6 +43,8 @@ public partial class GameController : Behaviour
     public Text? totalCoins_txt_fail;
     /// <summary>The line under the failure screen's title that says why the mission failed.</summary>
     public Text? failReason_txt;
+    /// <summary>The reason a mission failed, shown over the road from the moment it fails until the failure screen opens.</summary>
+    public Text? failBanner_txt;
     public GameObject? missionPanel;
     public GameObject? TimerPanel;
     public GameObject? CPandDistencePanel;

@@ -56,7 +56,10 @@ public sealed partial class MissionRun
         panel.Fill(missionScore, GameController.CompletionBonus, thisMissionScore);
     }
 
-    /// <summary>Shows the failure screen with <paramref name="reason"/> under its title. A second cause while it is up changes nothing.</summary>
+    /// <summary>
+    /// Ends the mission as failed: the mission HUD goes and <paramref name="reason"/> shows over the road at once,
+    /// then the failure screen opens with the reason under its title. A second cause while it is up changes nothing.
+    /// </summary>
     public void LevelFail(string reason)
     {
         if (levelFail)
@@ -69,6 +72,7 @@ public sealed partial class MissionRun
         HideMissionHud();
         EndDriftMission();
         gc.dirArrow?.gameObject.SetActive(false);
+        ShowFailReason(reason);
         gc.StartCoroutine(LavelFaildCor(reason));
         gc.Controlls(false);
     }
@@ -79,6 +83,8 @@ public sealed partial class MissionRun
         ShowTimer(false);
         levelFail = true;
         yield return new WaitForSeconds(1f);
+
+        ShowFailReason(null);
 
         int driveCoins = Random.Range(50, gc.minMissionScore);
         int earned = CoinPurse.SaturatingAdd(driveCoins, GameController.TryBonus);
@@ -105,6 +111,17 @@ public sealed partial class MissionRun
             MissionAbort();
     }
 
+    /// <summary>Shows why the mission failed over the road (the text and the chip it sits on), between its end and the failure screen; null hides it.</summary>
+    void ShowFailReason(string? reason)
+    {
+        var banner = gc.failBanner_txt;
+        if (banner == null)
+            return;
+        if (reason != null)
+            banner.text = reason;
+        (banner.transform.parent ?? banner.transform).gameObject.SetActive(reason != null);
+    }
+
     /// <summary>A result screen or roaming has no use for the count-in, the targets box or the Abort button.</summary>
     void HideMissionHud()
     {
@@ -117,6 +134,7 @@ public sealed partial class MissionRun
     {
         MissionCompleteShow(false);
         gc.LevelFailCanvas?.SetActive(false);
+        ShowFailReason(null);
         levelFail = false;
         gc.bhvrChanger?.SetActive(true);
         gc.ChangeKinetraBehvior(CarPhysicsSettings.RoadBehavior);

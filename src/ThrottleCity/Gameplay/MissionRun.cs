@@ -55,17 +55,16 @@ public sealed partial class MissionRun
     /// <summary>The car waits for the player: a mission is on offer or counting in.</summary>
     public bool CarHeld => CountingIn || (gc.missionPanel != null && gc.missionPanel.activeSelf);
 
-    /// <summary>The frame's share of the run: a clock run out fails the mission, a running one counts down.</summary>
+    /// <summary>The frame's share of the run: a running clock counts down, and one that runs out fails the mission in the same frame.</summary>
     public void Tick(float deltaTime)
     {
-        if (interval < 0f)
+        bool ranOut = startTimer && interval > 0f && !levelup && !levelFail && !CountingIn && CountDown(deltaTime);
+        if (ranOut || interval < 0f)
         {
             interval = 0f;
             ShowMissionTriggers(true, 0f);
             LevelFail(GameController.TimeIsUp);
         }
-        if (startTimer && interval > 0f && !levelup && !levelFail && !CountingIn)
-            CountDown(deltaTime);
         ForgetDeclinedMissionWhenClear();
         FollowNearestTarget();
     }
@@ -227,16 +226,23 @@ public sealed partial class MissionRun
 
     public void ShowTimer(bool state) => gc.TimerPanel?.SetActive(state);
 
-    /// <summary>Takes a frame of game time off the clock and refreshes its text when the shown second changes.</summary>
-    void CountDown(float deltaTime)
+    /// <summary>
+    /// Takes a frame of game time off the clock and refreshes its text when the shown second changes. The clock
+    /// shows the seconds begun, so that it never reads 00:00 through a last second of play. Answers whether the time is up.
+    /// </summary>
+    bool CountDown(float deltaTime)
     {
         interval -= deltaTime;
         sec = MathF.Floor(interval);
-        int second = (int)MathF.Floor(MathF.Max(interval, 0f));
-        if (second == shownSecond || gc.timer_txt == null)
-            return;
-        shownSecond = second;
-        gc.timer_txt.text = clockTexts.Text(second);
+        if (interval <= 0f)
+            return true;
+        int second = (int)MathF.Ceiling(interval);
+        if (second != shownSecond && gc.timer_txt != null)
+        {
+            shownSecond = second;
+            gc.timer_txt.text = clockTexts.Text(second);
+        }
+        return false;
     }
 
     public void CPandDistenceShow(int required, int scored, bool isChekPoint)

@@ -25,6 +25,7 @@ public sealed class GameplayHud
         BuildTimerAndCounters();
         BuildArrow();
         BuildCountdown();
+        BuildFailBanner();
         BuildButtons();
         var panels = UiFactory.CreateCanvas("Panels", 10).transform;
         BuildMissionStatement(panels);
@@ -100,6 +101,16 @@ public sealed class GameplayHud
         countdown.stepSound = CountdownBeepSynth.Step();
         countdown.goSound = CountdownBeepSynth.Go();
         gc.missionCountdown = countdown;
+    }
+
+    /// <summary>Why a mission failed, big over the road in the second before the failure screen.</summary>
+    void BuildFailBanner()
+    {
+        var chip = HudKit.ChipPanel("failBanner", hud, UiFactory.Center, new Vector2(0f, 90f), new Vector2(520f, 110f));
+        var banner = UiFactory.CreateText("failBanner_txt", chip.transform, "", 56, TextAnchor.MiddleCenter, FontStyle.Bold);
+        banner.color = UiStyle.Danger;
+        chip.gameObject.SetActive(false);
+        gc.failBanner_txt = banner;
     }
 
     void BuildButtons()
