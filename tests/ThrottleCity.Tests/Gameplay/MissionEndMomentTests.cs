@@ -3,7 +3,7 @@ namespace ThrottleCity.Tests.Gameplay;
 /// <summary>The moment a mission fails reads as one: the clock never shows 00:00 while play goes on, and the reason shows at once.</summary>
 public class MissionEndMomentTests
 {
-    static readonly string[] missionHud = ["TimerPanel", "ArrowPanel", "CPandDistencePanel", "btnAbortMission"];
+    static readonly string[] missionHud = ["TimerPanel", "ArrowPanel", "NextTurnPanel", "CPandDistencePanel", "btnAbortMission"];
 
     [Theory]
     [InlineData("timer", GameController.TimeIsUp)]

@@ -55,6 +55,34 @@ public class RouteGuideTests
         AssertNeverInsideABlock(Guide);
     }
 
+    [Fact]
+    public void TheNextTurnHintTellsTheRoutesTurnAsTheCarNearsItAndOnlyOnAMission()
+    {
+        using var game = new GameplayFixture();
+        game.Host.StepSeconds(1f);
+        Assert.False(game.Active("NextTurnPanel"));
+        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
+        game.AcceptAndCountIn();
+        game.DriveTo(game.Find("Downtown Dash gate 1"));
+
+        // South of the first gate's junction, heading north: the second gate is east, so the route turns right there.
+        var junction = CityLayout.Junction(3, 3);
+        var seen = new List<string>();
+        foreach (float before in new[] { 45f, 25f, 5f })
+        {
+            game.DriveTo(junction + new Vector3(1.75f, 0.3f, -before));
+            game.Host.StepSeconds(RouteGuide.CheckInterval + 0.1f);
+            Assert.True(game.Active("NextTurnPanel"));
+            seen.Add(game.Text("NextTurn_txt"));
+        }
+        Assert.Equal(["Right in 50 m", "Right in 30 m", "Right now"], seen);
+
+        game.Controller.MissionAbort();
+        game.Host.Step(2);
+        Assert.False(game.Active("NextTurnPanel"));
+        Assert.Equal("", game.Errors());
+    }
+
     /// <summary>No point of the way there, short of its last stretch to the destination, lies inside a city block.</summary>
     static void AssertNeverInsideABlock(RouteGuide guide)
     {

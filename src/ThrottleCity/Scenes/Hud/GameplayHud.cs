@@ -87,6 +87,27 @@ public sealed class GameplayHud
         arrow.txtDist = UiFactory.CreateText("txtDist", holder.transform, "", 20, TextAnchor.LowerCenter, FontStyle.Bold);
         gc.dirArrow = arrow;
         holder.gameObject.SetActive(false);
+        BuildNextTurnHint();
+    }
+
+    /// <summary>The navigator's next turn, under the arrow: its sign on the left, its words beside it.</summary>
+    void BuildNextTurnHint()
+    {
+        var chip = HudKit.ChipPanel("NextTurnPanel", hud, UiFactory.Top, new Vector2(0f, -220f), new Vector2(290f, 64f));
+        var sign = UiFactory.CreateObject("NextTurnSign", chip.transform).Pin(UiFactory.Left, new Vector2(12f, 0f), new Vector2(48f, 48f));
+        var icon = sign.gameObject.AddComponent<Image>();
+        icon.color = new Color(0.25f, 0.9f, 1f);
+        icon.raycastTarget = false;
+        var words = UiFactory.CreateText("NextTurn_txt", chip.transform, "", 26, TextAnchor.MiddleLeft, FontStyle.Bold);
+        words.rectTransform.SetAnchors(Vector2.Zero, Vector2.One, UiFactory.Center);
+        words.rectTransform.offsetMin = new Vector2(72f, 0f);
+        words.rectTransform.offsetMax = new Vector2(-10f, 0f);
+        var hint = hud.gameObject.AddComponent<NextTurnHint>();
+        hint.panel = chip.gameObject;
+        hint.icon = icon;
+        hint.text = words;
+        hint.signs = HudSprites.TurnSigns();
+        chip.gameObject.SetActive(false);
     }
 
     void BuildCountdown()

@@ -1,0 +1,79 @@
+namespace ThrottleCity;
+
+/// <summary>
+/// The navigator beside the mission arrow: the sign and the words of the next turn of the planned route and how far
+/// along the road it is ("Left in 80 m"), updated as the car goes. Shown only while a mission has a route.
+/// </summary>
+public class NextTurnHint : Behaviour
+{
+    /// <summary>Closer than this the turn is now, metres.</summary>
+    public const float NowDistance = 15f;
+    /// <summary>Distances are told in steps of 10 m, and of 50 m from <see cref="CoarseFrom"/> on, metres.</summary>
+    public const int FineStep = 10, CoarseStep = 50, CoarseFrom = 300;
+
+    /// <summary>The chip that holds the sign and the words.</summary>
+    public GameObject? panel;
+    public Image? icon;
+    public Text? text;
+    /// <summary>The sign of each <see cref="TurnKind"/>, by its value.</summary>
+    public Sprite?[] signs = [];
+
+    /// <summary>The turn shown now.</summary>
+    public NextTurn shown { get; private set; }
+
+    /// <summary>Texts made so far, by kind and told distance, so the hint builds no string as the car drives on.</summary>
+    readonly Dictionary<(TurnKind, int), string> texts = new();
+    (TurnKind, int) shownText = (TurnKind.Straight, -1);
+
+    protected override void LateUpdate()
+    {
+        var guide = RouteGuide.ins;
+        var gc = GameController.ins;
+        var player = gc?.playerVehicle?.frame ?? gc?.playerTransform.OrNull();
+        bool show = guide != null && guide.hasRoute && gc!.missionAccepted && player != null;
+        if (panel != null && panel.activeSelf != show)
+            panel.SetActive(show);
+        if (!show)
+            return;
+        shown = NextTurn.Find(guide!.points.AsSpan(0, guide.pointCount), guide.progress, player!.position, player.forward);
+        var told = (shown.kind, Told(shown.distance));
+        if (told == shownText)
+            return;
+        shownText = told;
+        if (icon != null && (int)shown.kind < signs.Length)
+            icon.sprite = signs[(int)shown.kind];
+        if (text != null)
+            text.text = TextOf(told.kind, told.Item2);
+    }
+
+    /// <summary>The distance as told: 0 for now, else rounded to its step (never below one step).</summary>
+    public static int Told(float distance)
+    {
+        if (distance < NowDistance)
+            return 0;
+        int step = distance >= CoarseFrom ? CoarseStep : FineStep;
+        return Math.Max(FineStep, (int)MathF.Round(distance / step) * step);
+    }
+
+    string TextOf(TurnKind kind, int told)
+    {
+        if (!texts.TryGetValue((kind, told), out var line))
+            texts[(kind, told)] = line = Words(kind, told);
+        return line;
+    }
+
+    /// <summary>What the navigator says for a turn of <paramref name="kind"/> at <paramref name="told"/> metres (0: now).</summary>
+    public static string Words(TurnKind kind, int told)
+    {
+        string what = kind switch
+        {
+            TurnKind.Left => "Left",
+            TurnKind.Right => "Right",
+            TurnKind.UTurn => "U-turn",
+            _ => "Straight on",
+        };
+        if (kind == TurnKind.Straight)
+            return what + " " + Math.Max(told, FineStep) + " m";
+        return told == 0 ? what + " now" : what + " in " + told + " m";
+    }
+}
