@@ -14,11 +14,12 @@ public class CareerMissionTests
     {
         using var game = new GameplayFixture();
         var run = game.Mission("Downtown Dash");
+        int first = run.givenTime;
         Assert.All(game.Controller.missions, m => Assert.True(m.missionPrefab == null || m.missionPrefab.activeSelf));
 
         game.DriveTo(run.missionPrefab!);
         Assert.True(game.Active("missionPanel"));
-        Assert.Equal("60 sec", game.Text("Statement_timer_txt"));
+        Assert.Equal(first + " sec", game.Text("Statement_timer_txt"));
         Assert.Equal(run.missionStatement, game.Text("mission_txt"));
 
         game.Controller.MissionAccept();
@@ -53,7 +54,7 @@ public class CareerMissionTests
         Assert.InRange(credited, 120, 169);
         Assert.Equal(credited, game.Controller.thisMissionScore);
         Assert.Equal(walletBefore, GlobalValue.TotalCoins);
-        Assert.Equal(55, run.givenTime);
+        Assert.Equal(first - run.reduceTime_ForNextMission, run.givenTime);
         Assert.Equal(1, run.successCounter);
 
         game.Controller.MissionCompleteContinue();
@@ -66,7 +67,7 @@ public class CareerMissionTests
         game.DriveTo(game.Car.transform.position + new Vector3(0f, 0f, 40f));
         game.DriveTo(run.missionPrefab!);
         Assert.True(game.Active("missionPanel"));
-        Assert.Equal("55 sec", game.Text("Statement_timer_txt"));
+        Assert.Equal(first - run.reduceTime_ForNextMission + " sec", game.Text("Statement_timer_txt"));
         Assert.Equal("", game.Errors());
     }
 
@@ -75,6 +76,7 @@ public class CareerMissionTests
     {
         using var game = new GameplayFixture();
         var run = game.Mission("Downtown Dash");
+        int first = run.givenTime;
         Accept(game, "Downtown Dash");
 
         Time.timeScale = 0f;
@@ -84,12 +86,12 @@ public class CareerMissionTests
         Time.timeScale = 1f;
 
         run.givenTime = 10;
-        game.Host.StepSeconds(62f);
+        game.Host.StepSeconds(first + 2f);
         Assert.True(game.Controller.levelFail);
         game.Host.StepSeconds(3f);
         Assert.True(game.Active("LevelFailCanvas"));
         Assert.InRange(KeyValueStore.GetInt("Coins"), 100, 149);
-        Assert.Equal(60, run.givenTime);
+        Assert.Equal(first, run.givenTime);
         Assert.Equal("", game.Errors());
     }
 

@@ -47,6 +47,7 @@ public class MissionAbortAndRetryTests
     {
         using var game = new GameplayFixture();
         var run = game.Mission("Harbour Run");
+        int clock = run.givenTime;
         Start(game, "Harbour Run", 3.5f);
         var start = game.Car.transform.position;
         var firstGate = game.Controller.dirArrow!.destination!;
@@ -63,14 +64,14 @@ public class MissionAbortAndRetryTests
         Assert.Same(run, game.Controller.trigMission);
         Assert.True(game.Controller.missionAccepted);
         Assert.True(game.Active("countdown_txt"));
-        Assert.Equal(95f, game.Controller.interval);
+        Assert.Equal(clock, game.Controller.interval);
         Assert.Equal("0 / 6", game.Text("CPandDistence_txt"));
         Assert.Same(firstGate, game.Controller.dirArrow!.destination);
         Assert.True(Vector3.Distance(start, game.Car.transform.position) < 0.5f, "the car is not back at the mission's start");
         Assert.All(game.Controller.missions, m => Assert.False(m.missionPrefab?.activeSelf ?? false));
 
         game.Host.StepSeconds(3f);
-        Assert.InRange(game.Controller.interval, 93f, 94.5f);
+        Assert.InRange(game.Controller.interval, clock - 2f, clock - 0.5f);
         Assert.All(game.Controller.missions, m => Assert.False(m.missionPrefab?.activeSelf ?? false));
         Assert.Equal("", game.Errors());
     }

@@ -93,7 +93,7 @@ public class MissionStartTests
         }
         Assert.Equal(["3", "2", "1"], seen);
         Assert.Equal(run.givenTime, game.Controller.interval);
-        Assert.Equal("01:00", game.Text("timer_txt"));
+        Assert.Equal(game.Controller.convertToHHMMSS(run.givenTime), game.Text("timer_txt"));
         Assert.True(Vector3.Distance(start, game.Car.transform.position) < 0.1f, "the car left before the count-in was over");
 
         game.Host.StepSeconds(0.3f);
@@ -155,18 +155,19 @@ public class MissionStartTests
 
     /// <summary>The offer names the mission and says what it gives: its clock (or none) and its reward in coins.</summary>
     [Theory]
-    [InlineData("Downtown Dash", "60 sec")]
-    [InlineData("Long Haul", "75 sec")]
-    [InlineData("City Cab", "150 sec")]
-    [InlineData("Valet Shift", MissionRun.NoClock)]
-    public void TheOfferShowsTheMissionsNameClockAndReward(string name, string clock)
+    [InlineData("Downtown Dash", true)]
+    [InlineData("Long Haul", true)]
+    [InlineData("City Cab", true)]
+    [InlineData("Valet Shift", false)]
+    public void TheOfferShowsTheMissionsNameClockAndReward(string name, bool timed)
     {
         using var game = new GameplayFixture();
-        game.DriveTo(game.Mission(name).missionPrefab!);
+        var mission = game.Mission(name);
+        game.DriveTo(mission.missionPrefab!);
 
         Assert.True(game.Active("missionPanel"));
         Assert.Equal(name, game.Text("missionName_txt"));
-        Assert.Equal(clock, game.Text("Statement_timer_txt"));
+        Assert.Equal(timed ? mission.givenTime + " sec" : MissionRun.NoClock, game.Text("Statement_timer_txt"));
         Assert.Matches(@"^\d+\u2013\d+ coins$", game.Text("missionReward_txt"));
         Assert.Equal("", game.Errors());
     }

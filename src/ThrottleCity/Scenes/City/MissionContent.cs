@@ -8,6 +8,10 @@ public sealed class MissionContent
 {
     /// <summary>Metres across a gate's arch (a junction is 14 m wide), its height, and the height of the beam above it.</summary>
     const float ArchSpan = 15f, ArchHeight = 9f, BeamHeight = 120f;
+    /// <summary>Crates of the crate run.</summary>
+    const int CrateCount = 6;
+    /// <summary>Radius of the ring the crates stand on in the plaza, metres.</summary>
+    const float CrateRing = 16f;
     /// <summary>Height of the car's start point above the road, metres.</summary>
     const float StartHeight = 0.3f;
     /// <summary>Height of a gate's colour-blind mark in its arch, metres: hanging under the lintel, over the cars.</summary>
@@ -37,11 +41,11 @@ public sealed class MissionContent
     public GameController.Missions[] Build() =>
     [
         CheckpointRun("Downtown Dash", "Sprint through the towers of downtown. Four gates, one clock.",
-            North(3, 2, 28f), [J(3, 3), J(4, 3), J(4, 5), J(2, 5)], givenTime: 60, reduce: 5, minimum: 35),
+            North(3, 2, 28f), [J(3, 3), J(4, 3), J(4, 5), J(2, 5)], reduce: 5, minimum: 35),
         CheckpointRun("Harbour Run", "Race along the harbour front and back up the avenues before the tide turns.",
-            North(1, 1, 30f), [J(1, 0), J(3, 0), J(5, 0), J(6, 0), J(6, 2), J(5, 2)], givenTime: 95, reduce: 8, minimum: 55),
+            North(1, 1, 30f), [J(1, 0), J(3, 0), J(5, 0), J(6, 0), J(6, 2), J(5, 2)], reduce: 8, minimum: 55),
         CheckpointRun("Grand Tour", "The whole city, corner to corner. Nine gates and no time for sightseeing.",
-            North(5, 4, 30f), [J(5, 6), J(7, 7), J(4, 7), J(1, 7), J(0, 5), J(0, 2), J(2, 1), J(4, 1), J(5, 3)], givenTime: 170, reduce: 10, minimum: 110),
+            North(5, 4, 30f), [J(5, 6), J(7, 7), J(4, 7), J(1, 7), J(0, 5), J(0, 2), J(2, 1), J(4, 1), J(5, 3)], reduce: 10, minimum: 110),
         CrateCrusher(),
         LongHaul(),
         TaxiRide("City Cab", "Fares are waiting at the kerb. Pick them up, hold still by the glowing ring, and get them where they are going.",
@@ -65,12 +69,15 @@ public sealed class MissionContent
     GameController.Missions TaxiRide(string name, string statement, Vector3 triggerAt, int givenTime) =>
         Timed(MissionType.taxi, Trigger(name, triggerAt), null, statement, givenTime, 10, givenTime - 40);
 
-    GameController.Missions CheckpointRun(string name, string statement, Vector3 triggerAt, Vector3[] gates, int givenTime, int reduce, int minimum)
+    /// <summary>A run through gates at junctions; its first clock is worked out from the way through them.</summary>
+    GameController.Missions CheckpointRun(string name, string statement, Vector3 triggerAt, Vector3[] gates, int reduce, int minimum)
     {
         var items = SceneKit.Child(root, name + " items");
         for (int k = 0; k < gates.Length; k++)
             Checkpoint(items.transform, $"{name} gate {k + 1}", gates[k], k == 0 ? triggerAt : gates[k - 1]);
         items.SetActive(false);
+        Vector3[] way = [triggerAt, .. gates];
+        int givenTime = MissionClock.FirstAttempt(MissionClock.GridMetres(way), MissionClock.GridTurns(way));
         var mission = Timed(MissionType.checkPoints, Trigger(name, triggerAt), items, statement, givenTime, reduce, minimum);
         mission.startpos = StartPoint(name, triggerAt, gates[0]);
         return mission;
@@ -97,10 +104,10 @@ public sealed class MissionContent
         var crateMesh = Meshes.Box(new Vector3(1.6f, 1.6f, 1.6f));
         var triggerAt = North(2, 2, 30f);
         var nearest = Vector3.Zero;
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < CrateCount; k++)
         {
-            float angle = k * MathF.PI / 3f;
-            var at = plaza + new Vector3(MathF.Cos(angle) * 16f, 0.8f, MathF.Sin(angle) * 16f);
+            float angle = k * 2f * MathF.PI / CrateCount;
+            var at = plaza + new Vector3(MathF.Cos(angle) * CrateRing, 0.8f, MathF.Sin(angle) * CrateRing);
             var crate = SceneKit.Trigger(items.transform, $"Crate {k + 1}", "Exploder", at, new Vector3(2.4f, 2.4f, 2.4f));
             crate.AddComponent<ExplodeNow>();
             // The body stays the first child: breaking a crate hides it, and it is the look the pieces take.
@@ -110,9 +117,14 @@ public sealed class MissionContent
                 nearest = at;
         }
         items.SetActive(false);
+        // Along the roads to the nearest crate, then round the ring from crate to crate (a hexagon's side is its
+        // radius), lining up each crate as a turn.
+        Vector3[] way = [triggerAt, nearest];
+        float metres = MissionClock.GridMetres(way) + (CrateCount - 1) * CrateRing;
+        int givenTime = MissionClock.FirstAttempt(metres, MissionClock.GridTurns(way) + CrateCount);
         var mission = Timed(MissionType.destruction, Trigger("Crate Crusher", triggerAt), items,
-            "Somebody stacked crates all over the plaza. Smash all six before the clock runs out.", 50, 5, 25);
-        mission.boxesToDistruct = 6;
+            "Somebody stacked crates all over the plaza. Smash all six before the clock runs out.", givenTime, 5, 25);
+        mission.boxesToDistruct = CrateCount;
         mission.startpos = StartPoint("Crate Crusher", triggerAt, nearest);
         return mission;
     }
@@ -126,7 +138,8 @@ public sealed class MissionContent
         ShapeMarks.Finish(end.transform, finishArch, palette.markLight, palette.markDark, MarkHeight, 6f);
         end.SetActive(false);
         var mission = Timed(MissionType.destruction, Trigger("Long Haul", triggerAt), end,
-            "A parcel for the far side of town. Find your own way to the green arch.", 75, 6, 40);
+            "A parcel for the far side of town. Find your own way to the green arch.",
+            MissionClock.FirstAttempt(MissionClock.GridMetres([triggerAt, end.transform.position]), MissionClock.GridTurns([triggerAt, end.transform.position])), 6, 40);
         mission.distenceToCover = 900;
         mission.startpos = StartPoint("Long Haul", triggerAt, end.transform.position);
         return mission;
