@@ -112,6 +112,9 @@ public sealed partial class CarPhysics : Behaviour
     /// <summary>Stops the engine: no drive until it is started again.</summary>
     public void KillEngine() => engineRunning = false;
 
+    /// <summary>Puts the gearbox out of reverse into first; a forward gear stays as it is.</summary>
+    public void SelectFirstGear() => gearbox?.SelectDirection(false);
+
     /// <summary>Sets the car upright where it stands, heading kept, and clears its motion.</summary>
     public void ManualReset()
     {

@@ -33,7 +33,10 @@ public sealed class CarVehicle : PlayerVehicle
         c.StartEngine();
     }
 
-    /// <summary>Held, the car ignores its keys and stands on full brakes with the engine idling; nothing it was given lingers.</summary>
+    /// <summary>
+    /// Held, the car ignores its keys and stands on full brakes in first gear with the engine idling; nothing it
+    /// was given lingers, so it sets off forwards when it is let go.
+    /// </summary>
     protected override void HoldControls(bool held)
     {
         if (Controls != null)
@@ -43,6 +46,8 @@ public sealed class CarVehicle : PlayerVehicle
             return;
         c.canControl = !held;
         c.throttleInput = c.brakeInput = c.steerInput = c.handbrakeInput = 0f;
+        if (held)
+            c.SelectFirstGear();
     }
 
     protected override void LeaveControls()

@@ -136,9 +136,13 @@ public class MissionStartTests
     public void KeysHeldBehindTheOfferAndTheCountInDoNotReachTheCar(KeyCode key)
     {
         using var game = new GameplayFixture();
-        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
-        Assert.True(game.Active("missionPanel"));
+        var trigger = game.Mission("Downtown Dash").missionPrefab!;
+        // The key is already down as the car arrives, as a player still holding it after backing up would have it.
+        game.DriveTo(trigger.transform.position + new Vector3(0f, -1.5f, -25f));
         game.Key(key, true);
+        game.Host.StepSeconds(1f);
+        game.DriveTo(trigger);
+        Assert.True(game.Active("missionPanel"));
         game.Host.StepSeconds(1.5f);
         game.Click("MissionAccept");
         Assert.True(game.Host.RunUntil(() => game.Text("countdown_txt") == "GO!", 400));
