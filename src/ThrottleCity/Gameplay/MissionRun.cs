@@ -58,7 +58,8 @@ public sealed partial class MissionRun
     /// <summary>The frame's share of the run: a running clock counts down, and one that runs out fails the mission in the same frame.</summary>
     public void Tick(float deltaTime)
     {
-        bool ranOut = startTimer && interval > 0f && !levelup && !levelFail && !CountingIn && CountDown(deltaTime);
+        bool counting = startTimer && interval > 0f && !levelup && !levelFail && !CountingIn;
+        bool ranOut = counting && CountDown(deltaTime);
         if (ranOut || interval < 0f)
         {
             interval = 0f;

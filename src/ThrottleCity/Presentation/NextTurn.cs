@@ -5,7 +5,10 @@ namespace ThrottleCity;
 /// player. A turn is a bend of the route at a junction: the bending points close together count as one, and it is
 /// judged by the way the road runs before and after it, so that a lane change's jog or a gentle curve is no turn.
 /// </summary>
-public readonly record struct NextTurn(TurnKind kind, float distance)
+/// <param name="kind">The turn; for a destination in sight, the way it lies (straight ahead, on the left, on the right, behind).</param>
+/// <param name="distance">Metres along the route to the turn, or to the destination in sight in a straight line.</param>
+/// <param name="inSight">The destination is close enough to be told by the way it lies.</param>
+public readonly record struct NextTurn(TurnKind kind, float distance, bool inSight = false)
 {
     /// <summary>Bends closer together than this along the route are one turn, metres (a junction is 14 m across).</summary>
     public const float JoinGap = 12f;
@@ -15,6 +18,11 @@ public readonly record struct NextTurn(TurnKind kind, float distance)
     const float Bend = 5f;
     /// <summary>A turn of less than this is driven straight through; of more than <see cref="UTurnAngle"/> it is a U-turn, degrees.</summary>
     public const float TurnAngle = 30f, UTurnAngle = 135f;
+    /// <summary>
+    /// A destination closer than this in a straight line is in sight: the way to it is the way it lies from the
+    /// player (a crate in a plaza, a cone in the yard), not the roads round about, metres.
+    /// </summary>
+    public const float InSight = 40f;
     /// <summary>Shorter segments have no direction of their own, metres.</summary>
     const float Degenerate = 0.05f;
 
@@ -23,13 +31,16 @@ public readonly record struct NextTurn(TurnKind kind, float distance)
     /// segment <paramref name="progress"/> (from <c>points[progress]</c> to the next), heading along
     /// <paramref name="heading"/>; with no turn left, straight on to the route's end. The heading stands for the
     /// road behind the player where the route has none (at its start, which is where the player was); a player
-    /// facing back along the route is told to turn round first.
+    /// facing back along the route is told to turn round first. A destination in sight is told by the way it lies.
     /// </summary>
     public static NextTurn Find(ReadOnlySpan<Vector3> points, int progress, Vector3 position, Vector3 heading)
     {
         if (points.Length < 2)
             return new NextTurn(TurnKind.Straight, 0f);
         progress = Math.Clamp(progress, 0, points.Length - 2);
+        var toDestination = Mathf.Flat(points[^1] - position);
+        if (toDestination.Length() < InSight)
+            return new NextTurn(Kind(Mathf.SignedAngle(Mathf.Flat(heading), toDestination, Vector3.UnitY)), toDestination.Length(), inSight: true);
         var route = new Walk(points, progress, position);
         float end = route.At(points.Length - 1);
         // Facing back along the route, the first thing to do is to turn round.
@@ -60,7 +71,7 @@ public readonly record struct NextTurn(TurnKind kind, float distance)
     }
 
     static TurnKind Kind(float angle) =>
-        MathF.Abs(angle) > UTurnAngle ? TurnKind.UTurn : angle > 0f ? TurnKind.Right : TurnKind.Left;
+        MathF.Abs(angle) > UTurnAngle ? TurnKind.UTurn : MathF.Abs(angle) < TurnAngle ? TurnKind.Straight : angle > 0f ? TurnKind.Right : TurnKind.Left;
 
     /// <summary>How much the route turns at its point <paramref name="k"/>, degrees, right positive.</summary>
     static float BendAt(ReadOnlySpan<Vector3> points, int k)

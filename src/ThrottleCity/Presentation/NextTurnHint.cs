@@ -21,9 +21,9 @@ public class NextTurnHint : Behaviour
     /// <summary>The turn shown now.</summary>
     public NextTurn shown { get; private set; }
 
-    /// <summary>Texts made so far, by kind and told distance, so the hint builds no string as the car drives on.</summary>
-    readonly Dictionary<(TurnKind, int), string> texts = new();
-    (TurnKind, int) shownText = (TurnKind.Straight, -1);
+    /// <summary>Texts made so far, by kind, told distance and whether in sight, so the hint builds no string as the car drives on.</summary>
+    readonly Dictionary<(TurnKind, int, bool), string> texts = new();
+    (TurnKind, int, bool) shownText = (TurnKind.Straight, -1, false);
 
     protected override void LateUpdate()
     {
@@ -36,14 +36,14 @@ public class NextTurnHint : Behaviour
         if (!show)
             return;
         shown = NextTurn.Find(guide!.points.AsSpan(0, guide.pointCount), guide.progress, player!.position, player.forward);
-        var told = (shown.kind, Told(shown.distance));
+        var told = (shown.kind, Told(shown.distance), shown.inSight);
         if (told == shownText)
             return;
         shownText = told;
         if (icon != null && (int)shown.kind < signs.Length)
             icon.sprite = signs[(int)shown.kind];
         if (text != null)
-            text.text = TextOf(told.kind, told.Item2);
+            text.text = TextOf(told);
     }
 
     /// <summary>The distance as told: 0 for now, else rounded to its step (never below one step).</summary>
@@ -55,16 +55,28 @@ public class NextTurnHint : Behaviour
         return Math.Max(FineStep, (int)MathF.Round(distance / step) * step);
     }
 
-    string TextOf(TurnKind kind, int told)
+    string TextOf((TurnKind kind, int told, bool inSight) turn)
     {
-        if (!texts.TryGetValue((kind, told), out var line))
-            texts[(kind, told)] = line = Words(kind, told);
+        if (!texts.TryGetValue(turn, out var line))
+            texts[turn] = line = Words(turn.kind, turn.told, turn.inSight);
         return line;
     }
 
-    /// <summary>What the navigator says for a turn of <paramref name="kind"/> at <paramref name="told"/> metres (0: now).</summary>
-    public static string Words(TurnKind kind, int told)
+    /// <summary>
+    /// What the navigator says for a turn of <paramref name="kind"/> at <paramref name="told"/> metres (0: now), or,
+    /// <paramref name="inSight"/>, for a destination that lies that way and that far.
+    /// </summary>
+    public static string Words(TurnKind kind, int told, bool inSight = false)
     {
+        int metres = Math.Max(told, FineStep);
+        if (inSight)
+            return kind switch
+            {
+                TurnKind.Left => "On the left, " + metres + " m",
+                TurnKind.Right => "On the right, " + metres + " m",
+                TurnKind.UTurn => "Behind you, " + metres + " m",
+                _ => "Ahead, " + metres + " m",
+            };
         string what = kind switch
         {
             TurnKind.Left => "Left",
@@ -73,7 +85,7 @@ public class NextTurnHint : Behaviour
             _ => "Straight on",
         };
         if (kind == TurnKind.Straight)
-            return what + " " + Math.Max(told, FineStep) + " m";
+            return what + " " + metres + " m";
         return told == 0 ? what + " now" : what + " in " + told + " m";
     }
 }

@@ -17,16 +17,20 @@ public class NextTurnTests
     [InlineData("a lane change's jog is no turn", "0,0 0,50 1.75,51.75 1.75,150", 0, "0,0", "0,1", TurnKind.Straight, 150.8f)]
     [InlineData("a gentle bend is no turn", "0,0 0,50 10,100", 0, "0,0", "0,1", TurnKind.Straight, 101f)]
     [InlineData("a turn drawn as a rounded corner is one turn", "0,0 0,70 2,76 6,79 12,80 90,80", 0, "0,0", "0,1", TurnKind.Right, 78.7f)]
-    [InlineData("a U-turn", "0,0 0,60 3.5,60 3.5,0", 0, "0,0", "0,1", TurnKind.UTurn, 61.75f)]
+    [InlineData("a U-turn", "0,0 0,60 3.5,60 3.5,-60", 0, "0,0", "0,1", TurnKind.UTurn, 61.75f)]
     [InlineData("a turn where the route starts, against the car's heading", "-39,-39 -37.25,-39 -39,-40.75 39,-39", 0, "-39,-39", "0,1", TurnKind.Right, 3f)]
     [InlineData("the last step onto a gate beside the lane is no turn", "0,0 0,78 -1.75,80", 0, "0,0", "0,1", TurnKind.Straight, 80f)]
     [InlineData("facing back along the route: turn round first", "0,0 0,80 80,80", 0, "0,20", "0,-1", TurnKind.UTurn, 0f)]
+    [InlineData("a destination in sight ahead, whatever the roads do", "0,0 0,20 60,20 60,0 30,30", 0, "30,0", "0,1", TurnKind.Straight, 30f)]
+    [InlineData("a destination in sight on the left", "0,0 0,90 -24,10", 0, "0,10", "0,1", TurnKind.Left, 24f)]
+    [InlineData("a destination in sight behind", "0,0 0,90 0,-10", 0, "0,10", "0,1", TurnKind.UTurn, 20f)]
     [InlineData("a route of one point", "5,5", 0, "0,0", "0,1", TurnKind.Straight, 0f)]
     public void TheNextTurnOfARoute(string name, string route, int progress, string player, string heading, TurnKind kind, float distance)
     {
         var turn = NextTurn.Find(Points(route), progress, Point(player), Point(heading));
 
         Assert.True(turn.kind == kind, $"{name}: {turn.kind}, not {kind}");
+        Assert.True(turn.inSight == name.Contains("in sight"), $"{name}: in sight {turn.inSight}");
         Assert.True(MathF.Abs(turn.distance - distance) < 1f, $"{name}: {turn.distance} m, not {distance} m");
     }
 
@@ -41,6 +45,13 @@ public class NextTurnTests
     [InlineData(TurnKind.Straight, 4f, "Straight on 10 m")]
     public void TheHintSaysTheTurnAndItsDistance(TurnKind kind, float distance, string words) =>
         Assert.Equal(words, NextTurnHint.Words(kind, NextTurnHint.Told(distance)));
+
+    [Theory]
+    [InlineData(TurnKind.Straight, 26f, "Ahead, 30 m")]
+    [InlineData(TurnKind.Left, 24f, "On the left, 20 m")]
+    [InlineData(TurnKind.UTurn, 8f, "Behind you, 10 m")]
+    public void TheHintSaysWhereADestinationInSightLies(TurnKind kind, float distance, string words) =>
+        Assert.Equal(words, NextTurnHint.Words(kind, NextTurnHint.Told(distance), inSight: true));
 
     static Vector3[] Points(string route) => Array.ConvertAll(route.Split(' '), Point);
 

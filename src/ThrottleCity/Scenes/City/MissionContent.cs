@@ -137,9 +137,10 @@ public sealed class MissionContent
         var finishArch = Arch(end.transform, palette.finishLight, palette.finishBeam, 0f);
         ShapeMarks.Finish(end.transform, finishArch, palette.markLight, palette.markDark, MarkHeight, 6f);
         end.SetActive(false);
+        Vector3[] way = [triggerAt, end.transform.position];
+        int givenTime = MissionClock.FirstAttempt(MissionClock.GridMetres(way), MissionClock.GridTurns(way));
         var mission = Timed(MissionType.destruction, Trigger("Long Haul", triggerAt), end,
-            "A parcel for the far side of town. Find your own way to the green arch.",
-            MissionClock.FirstAttempt(MissionClock.GridMetres([triggerAt, end.transform.position]), MissionClock.GridTurns([triggerAt, end.transform.position])), 6, 40);
+            "A parcel for the far side of town. Find your own way to the green arch.", givenTime, 6, 40);
         mission.distenceToCover = 900;
         mission.startpos = StartPoint("Long Haul", triggerAt, end.transform.position);
         return mission;
