@@ -175,4 +175,25 @@ public class MissionStartTests
         Assert.Matches(@"^\d+\u2013\d+ coins$", game.Text("missionReward_txt"));
         Assert.Equal("", game.Errors());
     }
+
+    [Fact]
+    public void OnTheBikeTheThrottleHeldBehindTheOfferAndTheCountInDoesNotReachIt()
+    {
+        using var game = new GameplayFixture();
+        BikeRideTests.GetOn(game);
+        var bike = game.Car.GetComponent<BikeVehicle>()!.controller!;
+        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
+        Assert.True(game.Active("missionPanel"));
+        game.Key(KeyCode.W, true);
+        game.Host.StepSeconds(1f);
+        Assert.False(bike.bikeInput.accelerateHeld, "the throttle held behind the offer reaches the bike");
+
+        game.Click("MissionAccept");
+        Assert.True(game.Host.RunUntil(() => game.Text("countdown_txt") == "GO!", 400));
+        Assert.False(bike.bikeInput.accelerateHeld, "the throttle held through the count-in reaches the bike");
+        game.Host.StepSeconds(0.5f);
+        Assert.True(bike.bikeInput.accelerateHeld, "the throttle still held after GO does not reach the bike");
+        game.Key(KeyCode.W, false);
+        Assert.Equal("", game.Errors());
+    }
 }
