@@ -1,7 +1,7 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// The navigator beside the mission arrow: the sign and the words of the next turn of the planned route and how far
+/// The navigator under the mission arrow: the sign and the words of the next turn of the planned route and how far
 /// along the road it is ("Left in 80 m"), updated as the car goes. Shown only while a mission has a route.
 /// </summary>
 public class NextTurnHint : Behaviour
@@ -30,7 +30,7 @@ public class NextTurnHint : Behaviour
         var guide = RouteGuide.ins;
         var gc = GameController.ins;
         var player = gc?.playerVehicle?.frame ?? gc?.playerTransform.OrNull();
-        bool show = guide != null && guide.hasRoute && gc!.missionAccepted && player != null;
+        bool show = guide != null && guide.hasRoute && gc != null && gc.missionAccepted && player != null;
         if (panel != null && panel.activeSelf != show)
             panel.SetActive(show);
         if (!show)
