@@ -11,7 +11,7 @@ public sealed class BreakawayPiece : Behaviour
 {
     /// <summary>
     /// Push that knocks the piece over, N·s: the speed a body lost on it times its mass, or the push summed over one
-    /// touch. A car hitting it at a running pace does it at once, a car's drive from a standstill in under a second.
+    /// touch. A car hitting it faster than about 5 km/h does it at once, a car's drive from a standstill in under a second.
     /// </summary>
     public float breakImpulse = 1500f;
 
@@ -33,7 +33,7 @@ public sealed class BreakawayPiece : Behaviour
     /// <summary>Raised once, when the piece gives way.</summary>
     public readonly GameEvent knockedOver = new();
 
-    /// <summary>The loose piece's speed for the car's speed at the hit, and how fast it tips (its top's speed over its foot's, for the car's speed).</summary>
+    /// <summary>The loose piece's speed for the car's speed at the hit, and how fast it tips (its top's speed about its foot, for the car's speed).</summary>
     const float ThrownSpeed = 1f, TipRate = 1.2f;
 
     float pushed;
@@ -114,7 +114,7 @@ public sealed class BreakawayPiece : Behaviour
         if (speed > 0.1f)
         {
             var along = away / speed;
-            // Thrown a little faster than the car goes on, so that its foot stays ahead of the bumper, toppling away.
+            // Thrown at the speed the car hit it with, faster than the car goes on, toppling away from it.
             body.velocity = along * (speed * ThrownSpeed);
             body.angularVelocity = Vector3.Cross(Vector3.UnitY, along) * (speed * TipRate / height);
         }
