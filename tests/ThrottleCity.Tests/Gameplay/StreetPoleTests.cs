@@ -1,13 +1,13 @@
 namespace ThrottleCity.Tests.Gameplay;
 
-/// <summary>Cars driven into the posts along the city's streets: a post gives way, it never holds a car.</summary>
+/// <summary>Cars driven into the posts and furniture along the city's streets: a piece gives way, it never holds a car.</summary>
 public class StreetPoleTests
 {
     /// <summary>Metres of open ground a car runs up before a post, and past it.</summary>
     const float RunUp = 10f, RunOn = 8f;
 
     /// <summary>
-    /// The standing post of <paramref name="kind"/> nearest the start with open ground before and past it on a line
+    /// The standing piece of <paramref name="kind"/> nearest the start with open ground before and past it on a line
     /// from the road, turned <paramref name="angle"/> degrees from square on and passing <paramref name="offset"/>
     /// metres to the side of the car's middle: where the car starts, and its heading.
     /// </summary>
@@ -29,7 +29,8 @@ public class StreetPoleTests
             var heading = Rotation.LookRotation(fromRoad, Vector3.UnitY);
             var middle = start + fromRoad * ((RunUp + RunOn) / 2f) + new Vector3(0f, 0.9f, 0f);
             Physics.OverlapBoxNonAlloc(middle, new Vector3(1.2f, 0.6f, (RunUp + RunOn) / 2f), found, heading, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
-            found.RemoveAll(c => c == box || c.attachedRigidbody == game.Physics.rigid);
+            // Other pieces that give way may stand in the way too (a bin beside its bench): nothing else may.
+            found.RemoveAll(c => c.GetComponent<BreakawayPiece>() != null || c.attachedRigidbody == game.Physics.rigid);
             float distance = Vector3.Distance(foot, near);
             if (found.Count == 0 && distance < bestDistance)
                 (best, bestDistance) = ((post, start + new Vector3(0f, 0.3f, 0f), heading), distance);
@@ -44,7 +45,10 @@ public class StreetPoleTests
     [InlineData("SignalMast", 0f, 0f)]
     [InlineData("SignalMast", -30f, -0.6f)]
     [InlineData("StopSign", 0f, 0.2f)]
-    public void APostDrivenIntoAt40KmhFallsAndTheCarDrivesOnWithTheThrottleHeld(string kind, float angle, float offset)
+    [InlineData("Bin", 0f, 0f)]
+    [InlineData("Planter", 20f, 0.4f)]
+    [InlineData("Bench", 0f, 0f)]
+    public void AStreetPieceDrivenIntoAt40KmhFallsAndTheCarDrivesOnWithTheThrottleHeld(string kind, float angle, float offset)
     {
         using var game = new GameplayFixture();
         var (post, start, heading) = RunUpTo(game, kind, angle, offset);
