@@ -67,6 +67,7 @@ public class StreetPoleTests
         game.Key(KeyCode.W, false);
         Assert.True(slowest > 15f, $"the car was held down to {slowest:F0} km/h after the {kind} gave way");
         Assert.False(post.GetComponent<BoxCollider>()!.enabled, "the standing post still blocks the way");
+        Assert.False(post.light?.activeSelf ?? false, "the fallen lamp's light still shines");
         Assert.NotNull(post.fallen);
         Assert.True(Vector3.Distance(post.fallen!.transform.position, foot) > 0.5f, "the fallen post lies where it stood");
         Assert.Equal("", game.Errors());
