@@ -25,6 +25,9 @@ public abstract class Renderer : Behaviour
     /// <summary>True once static batching merged this renderer into a combined mesh (it is then disabled).</summary>
     public bool isPartOfStaticBatch { get; internal set; }
 
+    /// <summary>Where static batching put this renderer's vertices: each combined mesh, the first vertex and how many.</summary>
+    internal List<(Mesh mesh, int first, int count)>? batchSlices;
+
     /// <summary>True for the combined meshes static batching made: the static world, whose shadow a backend may keep.</summary>
     internal bool isCombinedStatic;
 

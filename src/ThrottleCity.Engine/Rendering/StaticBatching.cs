@@ -97,6 +97,25 @@ public static class StaticBatching
         return made;
     }
 
+    /// <summary>
+    /// Takes a piece out of the picture: a merged renderer's vertices collapse to one point in each combined mesh
+    /// that holds them (so its triangles draw nothing), an unmerged one is disabled. For a static piece that stops
+    /// being there, such as a post knocked down; it does not come back until the scene is built again.
+    /// </summary>
+    public static void Hide(Renderer renderer)
+    {
+        renderer.enabled = false;
+        if (renderer.batchSlices == null)
+            return;
+        foreach (var (mesh, first, count) in renderer.batchSlices)
+        {
+            var v = mesh.vertices;
+            Array.Fill(v, v[first], first, count);
+            mesh.MarkChanged();
+        }
+        renderer.batchSlices = null;
+    }
+
     static void MakeBatch(GameObject root, GroupKey key, List<MeshRenderer> members, int start, int end, int vertexCount, Matrix4x4 toRoot, int index)
     {
         var v = new Vector3[vertexCount];
@@ -127,6 +146,12 @@ public static class StaticBatching
         }
         var material = key.material;
         var combined = new Mesh { name = $"Combined Mesh ({material.name}{(key.detail ? ", detail" : "")}) {index}", vertices = v, normals = n, uv = uv, colors32 = c, triangles = t };
+        for (int i = start, first = 0; i < end; i++)
+        {
+            int count = members[i].DrawnMesh()!.vertexCount;
+            (members[i].batchSlices ??= new(1)).Add((combined, first, count));
+            first += count;
+        }
         combined.RecalculateBounds();
         var go = new GameObject(combined.name);
         go.transform.SetParent(root.transform, worldPositionStays: false);

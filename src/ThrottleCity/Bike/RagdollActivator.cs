@@ -25,6 +25,12 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
     /// <summary>How far ahead of the bike the surface of a hit without contact points is looked for, metres.</summary>
     const float SurfaceProbe = 3f;
 
+    /// <summary>Height above the bike's foot at which the way ahead of the loose bike is looked along, and the room left in front of what it hit, metres.</summary>
+    const float SlabProbeHeight = 0.35f, SlabRoom = 0.03f;
+
+    /// <summary>Ahead of the bike, then behind it.</summary>
+    static readonly float[] stretch = [1f, -1f];
+
     readonly List<RaycastHit> hits = new();
 
     public VelantraBikeController bikeController = null!;
@@ -124,7 +130,7 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
         var rotator = bikeController.bikeReferences.Rotator;
         if (dummyBikePrefab != null)
         {
-            bikeRagdollInstance = Instantiate(dummyBikePrefab, p, q);
+            bikeRagdollInstance = Instantiate(dummyBikePrefab, ClearOfWhatItHit(p, rotator.forward), q);
             // It falls the way it leans, or to the left standing up.
             float side = Vector3.Dot(lean.up, rotator.right) > 0f ? -1f : 1f;
             Throw(bikeRagdollInstance, v, w + rotator.forward * (side * Topple));
@@ -133,6 +139,28 @@ public sealed class RagdollActivator : Behaviour, IBikeRagdoll
             ThrowRider(Instantiate(characterRagdollPrefab, p, q), riderVelocity + Vector3.UnitY * TossUp, w + rotator.right * PitchOver);
         gameObject.SetActive(false);
         onRagdollActivated!.Invoke();
+    }
+
+    /// <summary>
+    /// Where the loose bike goes so that it starts clear of what the live bike ran into, from <paramref name="at"/>
+    /// along the bike's <paramref name="heading"/>: the loose bike's slab reaches further ahead and behind than the live
+    /// bike's body, and a slab started inside a wall is held upright by it.
+    /// </summary>
+    Vector3 ClearOfWhatItHit(Vector3 at, Vector3 heading)
+    {
+        var middle = at + Vector3.UnitY * SlabProbeHeight;
+        float reach = LooseBike.HalfLength + SlabRoom;
+        foreach (float way in stretch)
+        {
+            float nearest = reach;
+            Physics.RaycastNonAlloc(middle, heading * way, hits, reach, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            foreach (var hit in hits)
+                if (hit.rigidbody != bikeRigidbody)
+                    nearest = MathF.Min(nearest, hit.distance);
+            hits.Clear();
+            at -= heading * (way * (reach - nearest));
+        }
+        return at;
     }
 
     void ThrowRider(GameObject instance, Vector3 velocity, Vector3 spin)

@@ -14,6 +14,8 @@ public static class BikeCatalog
 
     /// <summary>Half the bike's width at the bars, metres: where the rider steps off.</summary>
     const float HalfWidth = 0.45f;
+    /// <summary>Half the bike's length, from its middle to the front tyre, metres.</summary>
+    const float HalfLength = BikeBuilder.HalfWheelbase + BikeBuilder.WheelRadius;
 
     /// <summary>The stored vehicle index of the bike.</summary>
     public static int Index => CarCatalog.Cars.Length;
@@ -51,7 +53,7 @@ public static class BikeCatalog
         vehicle.cameraRig = cameras;
         vehicle.parkingBrake = SceneKit.Child(root.transform, "ParkingBrake").AddComponent<UiButton_Velantra>();
         vehicle.parkingBrake.isPressed = true;
-        vehicle.enterZone = EnterZoneBuilder.Build(bike.bikeReferences.Rotator, BikeVehicle.EnterTag, HalfWidth);
+        vehicle.enterZone = EnterZoneBuilder.Build(bike.bikeReferences.Rotator, BikeVehicle.EnterTag, HalfWidth, HalfLength);
         root.AddComponent<LastSafePlace>();
     }
 

@@ -46,7 +46,7 @@ public static class CarCatalog
                 var vehicle = root.AddComponent<CarVehicle>();
                 vehicle.halfWidth = entry.build.width / 2f;
                 vehicle.seatedFigure = driver?.gameObject;
-                vehicle.enterZone = EnterZoneBuilder.Build(root.transform, CarVehicle.EnterTag, vehicle.halfWidth);
+                vehicle.enterZone = EnterZoneBuilder.Build(root.transform, CarVehicle.EnterTag, vehicle.halfWidth, entry.build.length / 2f);
                 FitSlopeProbe(root);
             });
         }

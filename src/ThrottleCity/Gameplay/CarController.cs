@@ -195,10 +195,14 @@ public class CarController : Behaviour
         }
     }
 
-    /// <summary>A parking obstacle reacts to every touch; the parking controller decides whether it counts.</summary>
-    static void HitHurdle(GameObject hurdle)
+    /// <summary>
+    /// A parking obstacle touched: a new touch goes to the parking controller, which decides whether it counts; a
+    /// touch that has not ended (the car resting against it) is not reported again.
+    /// </summary>
+    void HitHurdle(GameObject hurdle)
     {
-        hurdle.GetComponent<ParkingHurdle>()?.Touched();
+        if (hurdle.GetComponent<ParkingHurdle>() is { } reacting && !reacting.Touched(transform))
+            return;
         ParkingMissionController.ins?.CarCollisionWithHurdle();
     }
 

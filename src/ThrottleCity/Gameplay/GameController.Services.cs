@@ -10,7 +10,7 @@ public partial class GameController
     public const float ResetSpeedLimit = 20f;
 
     /// <summary>Seconds between two manual resets.</summary>
-    const float ResetCooldown = 5f;
+    public const float ResetCooldown = 5f;
 
     /// <summary>The tank ran dry: the engine dies and the game stands still until a refill.</summary>
     public void RefillFuel()

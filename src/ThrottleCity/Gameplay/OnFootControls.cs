@@ -2,7 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The player's legs on foot: W and S (or the arrows, or the pad's left stick) walk forwards and back, A and D turn,
-/// Shift (or the pad's A) runs. The body is an upright capsule on a rigid body, so buildings, cars and walls stop it;
+/// Shift (or the pad's A) runs. The walker is at full pace from the first step, and a tap takes at least one whole
+/// step, so that a short press moves it as far as a step goes. The body is an upright capsule on a rigid body, so buildings, cars and walls stop it;
 /// the figure takes its walk cycle from how fast the body really moves. A character who falls off the world (into
 /// the river) is put back where it last stood on firm ground.
 /// </summary>
@@ -16,6 +17,8 @@ public class OnFootControls : Behaviour
     const float StandingSpeed = 0.3f;
     /// <summary>Extra strides per second of the walk cycle at a run.</summary>
     const float RunStrideBoost = 1.2f;
+    /// <summary>Seconds of one step: a tap shorter than this still carries the walker through it.</summary>
+    public const float StepTime = 0.3f;
     /// <summary>Below this height the character has left firm ground (the river bed lies at −4), metres.</summary>
     const float FallHeight = -1.5f;
     /// <summary>Lowest height that counts as firm ground to go back to, metres.</summary>
@@ -30,6 +33,8 @@ public class OnFootControls : Behaviour
     public Vector3 safePosition;
 
     Rigidbody? body;
+    /// <summary>Seconds left of the step begun by the last press, and the wish it goes on with once let go.</summary>
+    float stepLeft, stepWish;
 
     Rigidbody? Body => body ??= GetComponent<Rigidbody>();
 
@@ -38,6 +43,7 @@ public class OnFootControls : Behaviour
         safePosition = transform.position;
         forwardInput = turnInput = 0f;
         runInput = false;
+        stepLeft = 0f;
     }
 
     protected override void FixedUpdate()
@@ -45,8 +51,8 @@ public class OnFootControls : Behaviour
         var rb = Body;
         if (rb == null)
             return;
-        ReadInput();
         float dt = Time.fixedDeltaTime;
+        ReadInput(dt);
         var forward = Mathf.Normalized(transform.forward with { Y = 0f });
         float yaw = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg + turnInput * TurnRate * dt;
         rb.rotation = Rotation.Euler(0f, yaw, 0f);
@@ -56,9 +62,18 @@ public class OnFootControls : Behaviour
         KeepOnFirmGround(rb);
     }
 
-    void ReadInput()
+    void ReadInput(float dt)
     {
-        forwardInput = GameInput.Axis(GameAction.WalkBack, GameAction.WalkForward);
+        float held = GameInput.Axis(GameAction.WalkBack, GameAction.WalkForward);
+        // A press from standing starts a step; let go before it ends, the walker finishes it.
+        if (held != 0f)
+        {
+            if (forwardInput == 0f || MathF.Sign(held) != MathF.Sign(stepWish))
+                stepLeft = StepTime;
+            stepWish = held;
+        }
+        stepLeft = MathF.Max(stepLeft - dt, 0f);
+        forwardInput = held != 0f ? held : stepLeft > 0f ? stepWish : 0f;
         turnInput = GameInput.Axis(GameAction.WalkLeft, GameAction.WalkRight);
         runInput = GameInput.Held(GameAction.Run);
     }

@@ -225,6 +225,67 @@ public class RenderModelTests
         Assert.Equal(3000 * 36, total);
     }
 
+    /// <summary>Triangles of the combined meshes under <paramref name="root"/> with an area, and whether any covers <paramref name="point"/> (in x and z).</summary>
+    static int VisibleTriangles(GameObject root, Vector3 point, out bool covers)
+    {
+        var filters = new List<MeshFilter>();
+        root.GetComponentsInChildren(false, filters);
+        int count = 0;
+        covers = false;
+        foreach (var f in filters)
+        {
+            if (f.GetComponent<MeshRenderer>()!.isPartOfStaticBatch)
+                continue;
+            var v = f.sharedMesh!.vertices;
+            var t = f.sharedMesh.triangles;
+            for (int i = 0; i < t.Length; i += 3)
+            {
+                if (Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).LengthSquared() < 1e-10f)
+                    continue;
+                count++;
+                var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+                covers |= MathF.Abs(centre.X - point.X) < 0.6f && MathF.Abs(centre.Z - point.Z) < 0.6f;
+            }
+        }
+        return count;
+    }
+
+    [Theory]
+    [InlineData(10)]   // in the first combined mesh
+    [InlineData(2500)] // in the second, which starts part-way down the list
+    public void Hiding_a_batched_piece_takes_only_its_triangles_out_of_the_combined_mesh(int hidden)
+    {
+        using var host = new GameHost();
+        var root = new GameObject("City");
+        var material = new Material();
+        var box = Meshes.Box(Vector3.One);
+        var pieces = new List<MeshRenderer>();
+        for (int i = 0; i < 3000; i++)
+        {
+            var (go, r) = Cube(material, new Vector3(i % 50 * 2f, 0, i / 50 * 2f), box);
+            go.transform.SetParent(root.transform);
+            pieces.Add(r);
+        }
+        StaticBatching.Combine(root, cellSize: 10_000f);
+        var at = pieces[hidden].transform.position;
+        Assert.Equal(3000 * 12, VisibleTriangles(root, at, out bool before));
+        Assert.True(before);
+
+        StaticBatching.Hide(pieces[hidden]);
+
+        Assert.Equal(2999 * 12, VisibleTriangles(root, at, out bool after));
+        Assert.False(after, "the hidden piece still draws");
+    }
+
+    [Fact]
+    public void Hiding_a_piece_that_was_never_batched_disables_it()
+    {
+        using var host = new GameHost();
+        var (_, r) = Cube(new Material(), Vector3.Zero);
+        StaticBatching.Hide(r);
+        Assert.False(r.enabled);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, true)]    // straight ahead
     [InlineData(0f, 0f, -10f, false)]  // behind

@@ -79,6 +79,46 @@ public class BikeCrashTests
         Assert.True(crash.bikeRagdollInstance != null && crash.ragdoll!.isActive);
     }
 
+    [Theory]
+    [InlineData(14f)] // about 40 km/h at the wall
+    [InlineData(40f)] // flat out
+    public void ABikeRiddenIntoTheWallIsLeftClearOfItAndFallsOntoItsSide(float runUp)
+    {
+        using var game = new BikeLabFixture();
+        var bike = game.Bike;
+        var crash = Crash(bike);
+        var wall = game.Host.Scenes.FindByName("Wall", includeInactive: false)!.GetComponent<BoxCollider>()!;
+        float face = wall.transform.position.Z - wall.size.Z / 2f;
+        game.Place(new Vector3(wall.transform.position.X, 0f, face - runUp));
+        game.Press(KeyCode.W);
+        float speed = 0f;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            speed = crash.isRagdollActivated ? speed : game.ForwardSpeed * 3.6f;
+            return crash.isRagdollActivated;
+        }, 600), "the wall never threw the rider");
+        game.Release(KeyCode.W);
+        Assert.True(speed > 36f, $"thrown at {speed:F0} km/h");
+        var loose = crash.bikeRagdollInstance!.transform;
+        Assert.True(loose.position.Z + LooseBike.HalfLength <= face + 0.01f, $"the loose bike started {loose.position.Z + LooseBike.HalfLength - face:F2} m into the wall");
+
+        Assert.True(game.Host.RunUntil(() => loose.up.Y < 0.3f, 90), $"the loose bike still stands 1.5 s after the crash, up {loose.up}");
+        game.Host.StepSeconds(2f);
+        Assert.True(loose.up.Y < 0.3f, $"the loose bike stood up again, up {loose.up}");
+        Assert.Equal("", game.Errors());
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(-3f)]
+    public void ALooseBikeSetDownAllButUprightAndStillCannotStandOnItsOwn(float lean)
+    {
+        using var game = new BikeLabFixture();
+        var at = game.Position + new Vector3(6f, 0f, 0f);
+        var loose = EngineObject.Instantiate(LooseBike.Template("Loose", Color.white), at, Rotation.Euler(0f, 0f, lean));
+        Assert.True(game.Host.RunUntil(() => loose.transform.up.Y < 0.3f, 60 * 3), $"a loose bike leaning {lean}° stands, up {loose.transform.up}");
+    }
+
     [Fact]
     public void ABikeWithoutItsRiderTakesNoCrashFromTheWallAndThrowsNoOne()
     {

@@ -115,7 +115,7 @@ public class OnFootTests
         var spot = character.transform.position + character.transform.forward * 6f;
         var holder = new GameObject("ZoneHolder");
         holder.transform.position = spot;
-        var zone = EnterZoneBuilder.Build(holder.transform, tag, 0f);
+        var zone = EnterZoneBuilder.Build(holder.transform, tag, 0f, 0f);
         zone.SetActive(true);
         var marker = zone.GetComponent<MeshRenderer>()!;
 
@@ -129,6 +129,60 @@ public class OnFootTests
         Assert.False(game.Active(other));
         Assert.True(marker.enabled);
         Assert.Equal("", game.Errors());
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, 0.4f, true)]  // by the driver's door
+    [InlineData(1f, 0f, 1.2f, true)]   // by the other side, a long step away
+    [InlineData(0f, 1f, 1.2f, true)]   // before the nose
+    [InlineData(0f, -1f, 0.4f, true)]  // behind the tail
+    [InlineData(-1f, 0f, 2.3f, false)] // across the pavement
+    [InlineData(0f, 1f, 2.3f, false)]
+    public void WalkingUpToAnySideOfAParkedCarOffersGettingIn(float across, float along, float gap, bool offered)
+    {
+        using var game = new GameplayFixture();
+        GetOut(game);
+        var suv = game.Find("ParkedSUV").transform;
+        var build = CarCatalog.Cars[3].build;
+        // Metres out from the body's side, nose or tail.
+        var local = new Vector3(across * (build.width / 2f + gap), 0f, along * (build.length / 2f + gap));
+        var spot = suv.TransformPoint(local) with { Y = suv.position.Y - 0.3f };
+        Place(game, Character(game), spot);
+        Assert.True(offered == game.Active("CarEnterBtn"), $"standing at {local} from the SUV's middle, the way in is {(offered ? "not " : "")}offered");
+        if (offered)
+        {
+            game.Click("CarEnterBtn");
+            game.Host.Step(2);
+            Assert.Same(suv.gameObject, game.Car);
+        }
+        Assert.Equal("", game.Errors());
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.15f)]
+    [InlineData(0.3f)]
+    [InlineData(0.8f)]
+    public void TheWalkerIsAtFullPaceFromTheFirstStepAndATapTakesAWholeStep(float tap)
+    {
+        using var game = new GameplayFixture();
+        GetOut(game);
+        var character = Character(game);
+        var body = character.GetComponent<Rigidbody>()!;
+        game.Host.StepSeconds(1f);
+        var start = character.transform.position;
+
+        game.Key(KeyCode.W, true);
+        game.Host.Step();
+        Assert.True((body.velocity with { Y = 0f }).Length() > OnFootControls.WalkSpeed * 0.95f, $"the walker set off at {body.velocity.Length():F2} m/s");
+        game.Host.StepSeconds(tap - 1f / 60f);
+        game.Key(KeyCode.W, false);
+        game.Host.StepSeconds(1f);
+
+        float moved = Vector3.Distance(start with { Y = 0f }, character.transform.position with { Y = 0f });
+        float expected = OnFootControls.WalkSpeed * MathF.Max(tap, OnFootControls.StepTime);
+        Assert.InRange(moved, expected * 0.85f, expected + 0.15f);
+        Assert.True((body.velocity with { Y = 0f }).Length() < 0.05f, "the walker walked on after the step");
     }
 
     [Fact]

@@ -55,6 +55,48 @@ public class ParkingAidTests
         Assert.False(game.Active("btnAidCamera"));
     }
 
+    public static TheoryData<int> EveryLevel()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < ParkingLevels.All.Length; i++)
+            data.Add(i);
+        return data;
+    }
+
+    /// <summary>True when the whole of a ground box round <paramref name="centre"/>, <paramref name="radius"/> metres each way, falls inside the view.</summary>
+    static bool InView(Camera view, Vector3 centre, float radius)
+    {
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = centre + new Vector3((k & 1) == 0 ? -radius : radius, 0f, (k & 2) == 0 ? -radius : radius);
+            var p = view.WorldToViewportPoint(corner);
+            if (p.X < 0f || p.X > 1f || p.Y < 0f || p.Y > 1f)
+                return false;
+        }
+        return true;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void TheTopViewFramesTheCarAndItsSpotTogetherFromTheStartAndComesDownAsTheCarNearsIt(int level)
+    {
+        using var game = new GameplayFixture(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = level);
+        var parking = ParkingMissionController.ins!;
+        var view = parking.GetComponent<ParkingAidCamera>()!.aidCamera!;
+        var spot = parking.currentSpot!;
+        var car = game.Car.transform;
+        Assert.True(InView(view, car.position, 2.5f), $"level {level}: the car is out of the top view");
+        Assert.True(InView(view, spot.position with { Y = car.position.Y }, 2.5f), $"level {level}: the spot at {spot.position} is out of the top view");
+        Assert.True(spot.gameObject.activeInHierarchy, "the spot framed is not shown");
+        float high = view.transform.position.Y;
+
+        var near = spot.position - spot.forward * 9f;
+        game.DriveTo(near with { Y = ParkingLot.Centre.Y + 0.05f });
+        game.Host.StepSeconds(1.5f);
+        Assert.True(view.transform.position.Y < high, $"level {level}: the view stayed at {high:F0} m with the car by its spot");
+        Assert.True(InView(view, spot.position with { Y = car.position.Y }, 2.5f), $"level {level}: the spot left the top view as the car neared it");
+    }
+
     [Fact]
     public void CareerRoamingShowsNoParkingAids()
     {

@@ -118,6 +118,47 @@ public class ParkingModeTests
     }
 
     [Fact]
+    public void ACarRestingAgainstAConeIsOneBumpHoweverOftenItsContactBreaksAndMakesAndBackingOffEndsIt()
+    {
+        using var game = Parking(0);
+        var parking = Controller;
+        var cone = game.Find("Hurdle 4");
+        var hurdle = cone.GetComponent<ParkingHurdle>()!;
+        var solid = cone.GetComponent<BoxCollider>()!;
+        game.Host.StepSeconds(3.1f);
+        void CreepInto()
+        {
+            var at = cone.transform.position;
+            game.Physics.Place(new Vector3(at.X, ParkingLot.Centre.Y + 0.05f, at.Z - 4f), Quaternion.Identity, 1f);
+            game.Key(KeyCode.W, true);
+            game.Host.StepSeconds(1.2f);
+            game.Key(KeyCode.W, false);
+            game.Host.StepSeconds(0.5f);
+        }
+        CreepInto();
+        Assert.Equal(1, parking.countCollision);
+        Assert.True(hurdle.isTouched);
+
+        // The contact ends and begins again, as a settling car's does, well apart from the 3 s between counted bumps.
+        for (int flicker = 0; flicker < 4; flicker++)
+        {
+            solid.enabled = false;
+            game.Host.Step(2);
+            solid.enabled = true;
+            game.Host.StepSeconds(3.2f);
+        }
+        Assert.Equal(1, parking.countCollision);
+        Assert.Equal("1 / 5", game.Text("txtParkingCollide"));
+
+        // Backed off and driven in again, it is a second bump.
+        game.DriveTo(cone.transform.position with { Y = ParkingLot.Centre.Y + 0.05f, Z = cone.transform.position.Z - 8f });
+        game.Host.Step(2);
+        Assert.False(hurdle.isTouched, "the touch lasted after the car drew back");
+        CreepInto();
+        Assert.Equal(2, parking.countCollision);
+    }
+
+    [Fact]
     public void ATouchAfterParkingDoesNotFailTheWonLevel()
     {
         using var game = Parking(0);

@@ -138,6 +138,25 @@ public class VehicleServiceTests
         Assert.Equal("", game.Errors());
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // paused: the key waits for play
+    public void TheFlipKeyRightsTheCarAsTheButtonDoes(bool paused, bool righted)
+    {
+        using var game = new GameplayFixture();
+        var spot = game.Car.transform.position + new Vector3(0f, 0f, 10f);
+        game.Host.StepSeconds(5f);
+        TipOver(game, spot);
+        if (paused)
+            game.Click("Pause");
+        game.Host.Step();
+        game.Key(KeyCode.R, true);
+        game.Host.Step(2);
+        game.Key(KeyCode.R, false);
+        Assert.Equal(righted, Upright(game.Car));
+        Assert.Equal("", game.Errors());
+    }
+
     [Fact]
     public void ResetToStartMovesASlowCarToTheSpawnPointOnly()
     {

@@ -1,11 +1,18 @@
 namespace ThrottleCity;
 
-/// <summary>An obstacle of a parking level (tagged "Hurdle"): touched, it flashes red and rocks for a moment.</summary>
+/// <summary>
+/// An obstacle of a parking level (tagged "Hurdle"): a touch makes it flash red and rock for a moment. A touch lasts
+/// until the car has drawn back from it, so a car resting against it (its contact breaking and making again as the
+/// car settles) touches it once.
+/// </summary>
 public class ParkingHurdle : Behaviour
 {
     /// <summary>Seconds the flash and the rocking last.</summary>
     public const float ReactTime = 0.6f;
     const float RockDegrees = 7f, RockRate = 40f;
+
+    /// <summary>Metres the car's body must draw back from the obstacle for its touch to end.</summary>
+    public const float ApartGap = 0.25f;
 
     /// <summary>Drawn in place of the obstacle's own materials while it reacts.</summary>
     public Material? flash;
@@ -14,20 +21,35 @@ public class ParkingHurdle : Behaviour
 
     readonly List<MeshRenderer> renderers = new();
     readonly List<Material?> restMaterials = new();
+    readonly List<BoxCollider> solids = new();
     Quaternion restRotation;
+    Transform? toucher;
+    BoxCollider? toucherHull;
 
-    public void Touched()
+    /// <summary>A car is touching it, or has not yet drawn back since it did.</summary>
+    public bool isTouched => toucher != null;
+
+    /// <summary>
+    /// The car (its body <paramref name="car"/>) touches the obstacle: true when this begins a new touch, which the
+    /// obstacle shows by flashing; false while the car's last touch lasts.
+    /// </summary>
+    public bool Touched(Transform car)
     {
+        if (toucher == car)
+            return false;
+        toucher = car;
+        toucherHull = car.GetComponent<BoxCollider>();
+        restRotation = reacting > 0f ? restRotation : transform.localRotation;
         if (reacting <= 0f)
-        {
-            restRotation = transform.localRotation;
             Paint(true);
-        }
         reacting = ReactTime;
+        return true;
     }
 
     protected override void Update()
     {
+        if (toucher != null && DrawnBack())
+            toucher = null;
         if (reacting <= 0f)
             return;
         reacting -= Time.deltaTime;
@@ -40,6 +62,19 @@ public class ParkingHurdle : Behaviour
         reacting = 0f;
         transform.localRotation = restRotation;
         Paint(false);
+    }
+
+    /// <summary>True once the touching car's body is clear of every box of the obstacle by the gap, or gone.</summary>
+    bool DrawnBack()
+    {
+        if (toucher.OrNull() == null || toucherHull == null)
+            return true;
+        if (solids.Count == 0)
+            GetComponentsInChildren(true, solids);
+        foreach (var box in solids)
+            if (!box.isTrigger && HullGap.Between(toucher!, toucherHull, HullGap.WorldBox(box)) < ApartGap)
+                return false;
+        return true;
     }
 
     void Paint(bool flashing)

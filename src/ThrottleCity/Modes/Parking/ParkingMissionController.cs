@@ -46,6 +46,19 @@ public class ParkingMissionController : Behaviour
     /// <summary>The car is held at the level's stop.</summary>
     public bool isHeld { get; private set; }
 
+    /// <summary>The current level's final bay, hidden or not; null with no level.</summary>
+    Transform? finalBay;
+
+    /// <summary>Where the car is to go now: the level's stop until it has been reached, then the bay; null with no level.</summary>
+    public Transform? currentSpot
+    {
+        get
+        {
+            var stay = levelData?.parkingStay;
+            return stay != null && stay.activeSelf ? stay.transform : FinalBay();
+        }
+    }
+
     protected override void Awake() => SceneInstance<ParkingMissionController>.Register(this, SecondInstance.RemoveItself);
 
     protected override void Start()
@@ -70,6 +83,7 @@ public class ParkingMissionController : Behaviour
             return;
         currentLevel = Instantiate(levelPrefabs[levelIndex]);
         levelStartPos = currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : currentLevel.transform;
+        finalBay = currentLevel.GetComponentInChildren<ParkingBay>(true)?.transform;
         PlaceCar(levelStartPos);
         var data = levelData;
         reverseLevelInstruction?.SetActive(data?.isReverse == true);
@@ -168,14 +182,7 @@ public class ParkingMissionController : Behaviour
     }
 
     /// <summary>The level's final bay: the first volume tagged "Parking" in it, hidden ones included.</summary>
-    Transform? FinalBay()
-    {
-        var level = currentLevel.OrNull();
-        if (level == null)
-            return null;
-        var bay = level.GetComponentInChildren<ParkingBay>(true);
-        return bay?.transform;
-    }
+    Transform? FinalBay() => currentLevel.OrNull() != null ? finalBay.OrNull() : null;
 
     /// <summary>The HUD arrow shows the way to the stop, and from there to the bay.</summary>
     static void PointArrowAt(Transform? target)
@@ -222,5 +229,6 @@ public class ParkingMissionController : Behaviour
             Destroy(currentLevel);
         currentLevel = null;
         levelStartPos = null;
+        finalBay = null;
     }
 }

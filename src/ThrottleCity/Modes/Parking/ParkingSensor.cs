@@ -73,19 +73,10 @@ public class ParkingSensor : Behaviour
         var hull = car.GetComponent<BoxCollider>();
         if (hull == null)
             return float.PositiveInfinity;
-        var half = hull.size / 2f;
         float best = float.PositiveInfinity;
         foreach (var c in hurdleColliders)
-        {
-            if (c.OrNull() == null || !c.gameObject.activeInHierarchy)
-                continue;
-            var bounds = c.bounds;
-            var closest = Vector3.Clamp(car.position, bounds.min, bounds.max);
-            var local = car.InverseTransformPoint(closest) - hull.center;
-            float dx = MathF.Max(MathF.Abs(local.X) - half.X, 0f);
-            float dz = MathF.Max(MathF.Abs(local.Z) - half.Z, 0f);
-            best = MathF.Min(best, MathF.Sqrt(dx * dx + dz * dz));
-        }
+            if (c.OrNull() != null && c.gameObject.activeInHierarchy)
+                best = MathF.Min(best, HullGap.Between(car, hull, c.bounds));
         return best;
     }
 }

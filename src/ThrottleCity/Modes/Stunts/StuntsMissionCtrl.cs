@@ -5,8 +5,9 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The stunts scene's controller: spawns the chosen car and the stored course, runs the countdown, puts the
-/// car back after a fall, pays the end-of-level bonus once, keeps the level progression and serves the
-/// scene's pause, settings and end-of-level buttons.
+/// car back after a fall or after it has lain on its side or roof for a while, flips it back on its wheels,
+/// pays the end-of-level bonus once, keeps the level progression and serves the scene's pause, settings and
+/// end-of-level buttons.
 /// </summary>
 public class StuntsMissionCtrl : Behaviour
 {
@@ -81,6 +82,9 @@ public class StuntsMissionCtrl : Behaviour
     /// <summary>The whole second last written to the timer, so the text is rebuilt only when it changes.</summary>
     int shownSecond = -1;
     readonly ClockTexts clockTexts = new(seconds => ClockText(seconds));
+    readonly LyingWatch lying = new();
+    /// <summary>Seconds since the last flip.</summary>
+    float sinceFlip = GameController.ResetCooldown;
 
     protected override void Awake() => SceneInstance<StuntsMissionCtrl>.Register(this, SecondInstance.RemoveItself);
 
@@ -181,6 +185,9 @@ public class StuntsMissionCtrl : Behaviour
             ResetCarToPosition();
         if (isComplete || timeStop)
             return;
+        sinceFlip += Time.deltaTime;
+        if (currentPlayer != null && lying.Step(currentPlayer.up, carController?.speed ?? 0f, Time.deltaTime))
+            ResetCarToPosition();
         timer -= Time.deltaTime;
         if (timer > 0f)
         {
@@ -232,8 +239,24 @@ public class StuntsMissionCtrl : Behaviour
     /// <summary>After a fall the car stands still at the last save place it passed, or the start; the countdown keeps running.</summary>
     public void ResetCarToPosition()
     {
+        lying.Clear();
         if (lastSavePos != null)
             PlaceCar(lastSavePos);
+    }
+
+    /// <summary>
+    /// Flip, as in the city: puts the car back on its wheels where it stands, while the course is being driven, below
+    /// 20 km/h and at most once in 5 s.
+    /// </summary>
+    public void ResetCar()
+    {
+        if (carController == null || timeStop || isComplete || levelUpInProgress || levelFailInProgress)
+            return;
+        if (carController.speed >= GameController.ResetSpeedLimit || sinceFlip <= GameController.ResetCooldown)
+            return;
+        sinceFlip = 0f;
+        lying.Clear();
+        carController.ManualReset();
     }
 
     public void SetLastCheckpointPosition(Transform place) => lastSavePos = place;

@@ -6,7 +6,8 @@ namespace ThrottleCity;
 /// The traffic lights of a junction: on each way in, a mast on the near right corner with an arm over the lane, a
 /// head hanging from the arm and one on the mast, facing the traffic that comes; a stop line and a zebra crossing
 /// on the road before it. Masts, heads and paint are static; the lit lenses of each phase are one shared mesh
-/// that the junction's <see cref="TrafficLight"/> swaps in, so a junction costs one draw.
+/// that the junction's <see cref="TrafficLight"/> swaps in, so a junction costs one draw. A car knocks a mast over
+/// with its arm and heads, and the junction's lenses then leave that way out.
 /// </summary>
 public sealed class JunctionLights
 {
@@ -29,16 +30,33 @@ public sealed class JunctionLights
 
     /// <summary>A way's mast with its low head on the near right corner, and its arm with the head over the lane: built heading north.</summary>
     readonly Mesh mast, arm;
-    readonly Mesh[] phaseLamps = new Mesh[6];
+    /// <summary>The lit lenses of each phase, by which ways still have their mast standing (bit k for <see cref="ways"/>[k]); built when first needed.</summary>
+    readonly Dictionary<int, Mesh[]> phaseLamps = new();
     readonly Material lampMaterial;
+
+    /// <summary>Every way's mast standing.</summary>
+    const int AllWays = 0b1111;
+
+    /// <summary>What a signal mast weighs when a car knocks it over, kg.</summary>
+    const float MastMass = 250f;
 
     public JunctionLights(Material lampMaterial)
     {
         this.lampMaterial = lampMaterial;
         mast = Mast();
         arm = Arm();
-        for (int p = 0; p < phaseLamps.Length; p++)
-            phaseLamps[p] = LitLenses((SignalPhase)p);
+    }
+
+    Mesh[] PhaseLamps(int standing)
+    {
+        if (!phaseLamps.TryGetValue(standing, out var meshes))
+        {
+            meshes = new Mesh[6];
+            for (int p = 0; p < meshes.Length; p++)
+                meshes[p] = LitLenses((SignalPhase)p, standing);
+            phaseLamps[standing] = meshes;
+        }
+        return meshes;
     }
 
     /// <summary>
@@ -47,22 +65,35 @@ public sealed class JunctionLights
     /// </summary>
     public void Build(Vector3 centre, float cycleOffset, Transform statics, MeshBuilder markings, Transform lights, Material props)
     {
-        foreach (float yaw in ways)
+        var go = SceneKit.Visual(lights, "TrafficLight", PhaseLamps(AllWays)[0], lampMaterial, centre);
+        var light = go.AddComponent<TrafficLight>();
+        light.cycleOffset = cycleOffset;
+        light.lamps = go.GetComponent<MeshFilter>();
+        light.phaseLamps = PhaseLamps(AllWays);
+        int standing = AllWays;
+        for (int k = 0; k < ways.Length; k++)
         {
+            float yaw = ways[k];
+            // The mast stands on the corner a little behind its origin at the junction's centre; it carries its arm.
             var pole = SceneKit.Visual(statics, "SignalMast", mast, props, centre);
             pole.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
             var solid = pole.AddComponent<BoxCollider>();
             solid.center = new Vector3(MastCorner, MastHeight / 2f, -MastCorner);
             solid.size = new Vector3(0.3f, MastHeight, 0.3f);
-            SceneKit.Visual(statics, "SignalArm", arm, props, centre).transform.localRotation = Rotation.Euler(0f, yaw, 0f);
-        }
-        var go = SceneKit.Visual(lights, "TrafficLight", phaseLamps[0], lampMaterial, centre);
-        var light = go.AddComponent<TrafficLight>();
-        light.cycleOffset = cycleOffset;
-        light.lamps = go.GetComponent<MeshFilter>();
-        light.phaseLamps = phaseLamps;
-        foreach (float yaw in ways)
+            SceneKit.Visual(pole.transform, "SignalArm", arm, props);
+            var breakaway = pole.AddComponent<BreakawayPiece>();
+            breakaway.mass = MastMass;
+            int way = 1 << k;
+            // A fallen mast takes its lenses with it; the other ways keep showing the cycle.
+            breakaway.knockedOver.AddAuthored(() =>
+            {
+                standing &= ~way;
+                light.phaseLamps = PhaseLamps(standing);
+                if (light.lamps != null)
+                    light.lamps.sharedMesh = light.phaseLamps[(int)light.phase];
+            });
             AddMarkings(markings, centre, yaw, light.stopLine);
+        }
     }
 
     /// <summary>A point of the way in of <paramref name="yaw"/>: <paramref name="across"/> to the right of its centre line, <paramref name="along"/> ahead of the junction's centre.</summary>
@@ -100,11 +131,14 @@ public sealed class JunctionLights
         }
     }
 
-    Mesh LitLenses(SignalPhase phase)
+    Mesh LitLenses(SignalPhase phase, int standing)
     {
         var b = new MeshBuilder();
-        foreach (float yaw in ways)
+        for (int k = 0; k < ways.Length; k++)
         {
+            if ((standing & (1 << k)) == 0)
+                continue;
+            float yaw = ways[k];
             int slot = Slot(phase, yaw);
             b.color = lit[slot];
             foreach (var head in (Vector3[])[HangingHead, MastHead])

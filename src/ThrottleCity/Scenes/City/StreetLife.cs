@@ -5,7 +5,8 @@ namespace ThrottleCity;
 /// there, traffic lights with stop lines and zebra crossings at the inner junctions, stop signs where a road
 /// ends at the ring, cars parked by the kerb on some streets and lamps and benches along the harbour's quay.
 /// Everything but the lights' lenses and the lamps' night lights goes under the city's root to be merged with it;
-/// nothing stands in the lanes, in a trigger zone or at a start point.
+/// nothing stands in the lanes, in a trigger zone or at a start point. A car knocks the posts, signs, benches, bins
+/// and planters over (<see cref="BreakawayPiece"/>); parked cars stand firm.
 /// </summary>
 public sealed class StreetLife
 {
@@ -16,6 +17,8 @@ public sealed class StreetLife
     /// <summary>Where lamps and parked cars stand along a block's side, from its middle, metres.</summary>
     static readonly float[] lampSpots = [-18f, 18f], parkedSpots = [6f, 11.5f];
     static readonly Vector3 BenchSize = new(1.8f, 0.95f, 0.5f);
+    /// <summary>What each piece weighs when a car knocks it over, kg.</summary>
+    const float LampMass = 150f, SignMass = 30f, BenchMass = 60f, BinMass = 20f, PlanterMass = 250f;
     /// <summary>The warm light a street lamp sheds at night.</summary>
     static readonly Color LampLight = new(1f, 0.8f, 0.55f);
     /// <summary>How far a street lamp's light reaches from its head, metres: a pool on the road under it.</summary>
@@ -69,7 +72,7 @@ public sealed class StreetLife
                 continue;
             Lamp(new Vector3(x, 0f, wall + 3f), 180f);
             if (((int)MathF.Round(x / 30f) & 1) == 0)
-                Place("Bench", props.bench, palette.props, new Vector3(x + 15f, 0f, wall + 4f), 180f, BenchSize);
+                Breakaway(Place("Bench", props.bench, palette.props, new Vector3(x + 15f, 0f, wall + 4f), 180f, BenchSize), BenchMass);
         }
     }
 
@@ -108,7 +111,7 @@ public sealed class StreetLife
     {
         var turn = Rotation.Euler(0f, yaw, 0f);
         var at = junction + Vector3.Transform(new Vector3(8.2f, 0f, -10.5f), turn);
-        Place("StopSign", props.stopSign, palette.props, at, yaw + 180f, new Vector3(0.12f, 2.7f, 0.12f));
+        Breakaway(Place("StopSign", props.stopSign, palette.props, at, yaw + 180f, new Vector3(0.12f, 2.7f, 0.12f)), SignMass);
     }
 
     void BuildBlockSides(int ix, int iz)
@@ -126,9 +129,9 @@ public sealed class StreetLife
             int pick = ix * 7 + iz * 3 + side;
             if (pick % 3 == 0)
             {
-                Place("Bench", props.bench, palette.props, Spot(BenchInset, 0f), yaw, BenchSize);
-                Place("Bin", props.bin, palette.props, Spot(BinInset, 1.7f), yaw, new Vector3(0.6f, 0.95f, 0.6f));
-                Place("Planter", props.planter, palette.props, Spot(BinInset, -2f), yaw, new Vector3(1.2f, 1.7f, 1.2f));
+                Breakaway(Place("Bench", props.bench, palette.props, Spot(BenchInset, 0f), yaw, BenchSize), BenchMass);
+                Breakaway(Place("Bin", props.bin, palette.props, Spot(BinInset, 1.7f), yaw, new Vector3(0.6f, 0.95f, 0.6f)), BinMass);
+                Breakaway(Place("Planter", props.planter, palette.props, Spot(BinInset, -2f), yaw, new Vector3(1.2f, 1.7f, 1.2f)), PlanterMass);
             }
             if ((ix * 3 + iz * 5 + side) % 4 == 1)
                 foreach (float a in parkedSpots)
@@ -152,6 +155,17 @@ public sealed class StreetLife
         light.color = LampLight;
         light.intensity = 2.4f;
         light.range = LampLightRange;
+        Breakaway(post, LampMass)!.light = light.gameObject;
+    }
+
+    /// <summary>Lets a car knock <paramref name="piece"/> over (when it was put down): it falls as a loose body of <paramref name="mass"/> kg.</summary>
+    static BreakawayPiece? Breakaway(GameObject? piece, float mass)
+    {
+        if (piece == null)
+            return null;
+        var breakaway = piece.AddComponent<BreakawayPiece>();
+        breakaway.mass = mass;
+        return breakaway;
     }
 
     /// <summary>

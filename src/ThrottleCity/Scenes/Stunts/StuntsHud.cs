@@ -12,7 +12,7 @@ public sealed class StuntsHud
     readonly StuntsMissionCtrl ctrl;
     readonly Transform hud;
     readonly Transform panels;
-    GameObject? pauseButton;
+    GameObject? pauseButton, flipButton;
 
     public StuntsHud(StuntsMissionCtrl controller)
     {
@@ -35,18 +35,21 @@ public sealed class StuntsHud
             fail.SetActive(false);
             pause.SetActive(false);
             pauseButton?.SetActive(true);
+            flipButton?.SetActive(true);
         });
         ctrl.eventPause.AddAuthored(() => pause.SetActive(true));
         ctrl.eventResume.AddAuthored(() => pause.SetActive(false));
         ctrl.eventWin.AddAuthored(() => ShowResult(win));
         ctrl.eventFail.AddAuthored(() => ShowResult(fail));
         hud.gameObject.AddComponent<StuntsPauseKey>();
+        hud.gameObject.AddComponent<FlipKey>();
         LinkNoticePage.Build(panels);
     }
 
     void ShowResult(GameObject panel)
     {
         pauseButton?.SetActive(false);
+        flipButton?.SetActive(false);
         panel.SetActive(true);
     }
 
@@ -70,6 +73,9 @@ public sealed class StuntsHud
         ctrl.pickScore = pick.gameObject;
         ctrl.txtPickupCash = UiFactory.CreateText("txtPickupCash", pick.transform, "", 32, TextAnchor.MiddleCenter, FontStyle.Bold);
         pick.gameObject.SetActive(false);
+
+        // As in the city, under the coins and the course name.
+        flipButton = HudKit.PinnedButton("ResetCar", hud, "Flip", UiFactory.TopLeft, new Vector2(16f, -146f), new Vector2(120f, 50f), ctrl.ResetCar, UiStyle.ButtonSecondary, 18).gameObject;
 
         pauseButton = HudKit.PinnedButton("Pause", hud, "II", UiFactory.TopRight, new Vector2(-16f, -16f), new Vector2(64f, 64f), ctrl.Pause, UiStyle.ButtonSecondary, 26).gameObject;
 
