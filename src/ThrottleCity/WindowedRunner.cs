@@ -38,7 +38,10 @@ static class WindowedRunner
         // A picture is taken on the fixed frame time, so the same run gives the same picture.
         float? frameTime = screenshot ? host.Options.FrameTime : null;
         for (int n = 0; window.IsRunning && (frames < 0 || n < frames); n++)
+        {
             window.RunFrame(frameTime);
+            CrashTest.After(n + 1);
+        }
 
         if (screenshot && !window.Renderer.ScreenshotTaken)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Reflection;
 
 namespace ThrottleCity.Engine;
 
@@ -11,7 +12,9 @@ public static class Application
 
     public const string productName = "ThrottleCity";
 
-    public const string version = "1.0.0";
+    /// <summary>The game's version as the build stamped it (Version in Directory.Build.props, or the release's).</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The schemes an address may have to be opened: web pages and the store.</summary>
     static readonly string[] allowedSchemes = ["http", "https", storeScheme];

@@ -42,6 +42,7 @@ static class MainMenuScene
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
         LinkNoticePage.Build(canvas.transform);
+        CrashNoticePage.Build(canvas.transform);
         SaveSafetyWidgets.Notice(canvas.transform);
         GaragePage.Build(menu, [camera, canvas.gameObject]);
     }
