@@ -15,9 +15,12 @@ static class WindowedRunner
     /// </summary>
     public static readonly Vector2 FrameStatsPosition = new(12f, 264f);
 
+    /// <summary>The game's icon, shipped beside the executable.</summary>
+    public static string IconPath => System.IO.Path.Combine(AppContext.BaseDirectory, "Content", "Icon", "ThrottleCity.png");
+
     public static int Run(GameHost host, LaunchOptions options)
     {
-        using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
+        using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync) { IconPath = IconPath });
         window.Overlay.Position = FrameStatsPosition;
         window.Overlay.TogglePressed = static () => GameInput.Pressed(GameAction.FrameStats);
         AddDeviceSystems(host);
