@@ -20,6 +20,13 @@ static class WindowedRunner
 
     public static int Run(GameHost host, LaunchOptions options)
     {
+        if (NoDisplay())
+        {
+            // Raylib's window library ends the process when it finds no display, before it can say so.
+            Console.Error.WriteLine("there is no display to open the game's window on (DISPLAY and WAYLAND_DISPLAY are not set): " +
+                "start ThrottleCity from a desktop, or run it with --headless");
+            return 1;
+        }
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync) { IconPath = IconPath });
         window.Overlay.Position = FrameStatsPosition;
         window.Overlay.TogglePressed = static () => GameInput.Pressed(GameAction.FrameStats);
@@ -53,6 +60,11 @@ static class WindowedRunner
         }
         return 0;
     }
+
+    static bool NoDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The script drives the window frame by frame; its screenshot command captures the next drawn frame.</summary>
     static int RunScript(GameHost host, RaylibWindow window, string scriptPath)
