@@ -115,14 +115,14 @@ public sealed class CrashReport : IDisposable
     /// <summary>Notes that the player was told about <paramref name="report"/>.</summary>
     public static void MarkSeen(string report, PersistentStore store) => store.SetString(SeenKey, Path.GetFileName(report));
 
-    /// <summary>The newest report in the folder by its dated name; only names are read.</summary>
+    /// <summary>The newest report in the folder by its dated name (a second one in the same second ends "-2"); only names are read.</summary>
     static string? Newest(string dataFolder)
     {
         try
         {
             string? newest = null;
             foreach (string path in Directory.EnumerateFiles(dataFolder, FilePrefix + "*" + FileExtension))
-                if (newest == null || string.CompareOrdinal(Path.GetFileName(path), Path.GetFileName(newest)) > 0)
+                if (newest == null || string.CompareOrdinal(Path.GetFileNameWithoutExtension(path), Path.GetFileNameWithoutExtension(newest)) > 0)
                     newest = path;
             return newest;
         }
