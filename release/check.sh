@@ -97,6 +97,15 @@ crash_leaves_a_report() {
 }
 check "a forced crash writes a report without the home folder, and the next start names it" crash_leaves_a_report
 
+menu_entry() {
+    local apps=$work/home/.local/share/applications
+    HOME=$work/home XDG_DATA_HOME='' "$(dirname "$game")/install.sh" || return 1
+    grep -qxF "Exec=\"$game\"" "$apps/throttlecity.desktop" && [ -f "$work/home/.local/share/icons/hicolor/256x256/apps/throttlecity.png" ] || return 1
+    HOME=$work/home XDG_DATA_HOME='' "$(dirname "$game")/uninstall.sh" || return 1
+    [ ! -e "$apps/throttlecity.desktop" ] && [ -f "$data/store.json" ]
+}
+check "install.sh puts the game in the menu and uninstall.sh takes it out, leaving the saved game" menu_entry
+
 holds() { # ARCHIVE-LISTING ENTRY...
     local listing=$1
     shift

@@ -17,5 +17,4 @@ EXEC=$exec_line awk '{ i = index($0, "@EXEC@"); if (i) $0 = substr($0, 1, i - 1)
     "$here/throttlecity.desktop" > "$apps/throttlecity.desktop"
 chmod 644 "$apps/throttlecity.desktop"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$apps" || true
-command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data_home/icons/hicolor" 2>/dev/null || true
 echo "ThrottleCity is in your menu (Games). To take it out again: $here/uninstall.sh"
