@@ -41,9 +41,8 @@ static class Program
             if (options.Scene != null && host.Scenes.Definition(options.Scene) == null)
                 return Usage($"no scene named {options.Scene}");
             using var signals = QuitSignals.Listen(host);
-            // The last run's log stays next to the saved game, for bug reports.
-            Log.OpenFile(Path.Combine(folder, "throttlecity.log"));
-            Log.Info($"{BuildInfo.Title} ({BuildInfo.Platform})");
+            // The last run's log stays next to the saved game, for bug reports; it says first what wrote it.
+            Log.OpenFile(Path.Combine(folder, "throttlecity.log"), $"{BuildInfo.Title} ({BuildInfo.Platform})");
             if (CrashReport.Unseen(folder, host.Store) is { } report)
                 Log.Info($"the last run stopped on an error; its crash report is {report}");
             try

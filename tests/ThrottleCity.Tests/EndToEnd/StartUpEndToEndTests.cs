@@ -1,4 +1,5 @@
 using System.IO;
+using System.Linq;
 
 namespace ThrottleCity.Tests.EndToEnd;
 
@@ -62,10 +63,11 @@ public class StartUpEndToEndTests
         string report = Assert.Single(Directory.GetFiles(folder.Path, "crash-*.txt"));
         string text = File.ReadAllText(report);
         Assert.Contains("THROTTLECITY_CRASH_TEST=1 asked for this crash", text);
-        Assert.Contains($"ThrottleCity {Application.version} (", text);
+        Assert.StartsWith($"ThrottleCity {Application.version} crash report", text);
 
         using var next = new GameProcess(folder.Path, "--headless", "--frames", "5");
         Assert.Equal(0, next.Finish());
         Assert.Contains($"the last run stopped on an error; its crash report is {report}", next.Errors);
+        Assert.StartsWith($"ThrottleCity {Application.version} ({BuildInfo.Platform})", File.ReadLines(Path.Combine(folder.Path, "throttlecity.log")).First());
     }
 }
