@@ -117,9 +117,11 @@ windows_archive() {
     local name=ThrottleCity-$version-win-x64
     unzip -l "$work/out/$name.zip" >"$work/win.txt" || return 1
     holds "$work/win.txt" "$name/ThrottleCity.exe" "$name/raylib.dll" "$name/ThrottleCity.ico" \
-        "$name/Content/Icon/ThrottleCity.png" "$name/Fonts/DejaVuSans.ttf" "$name/coreclr.dll"
+        "$name/Content/Icon/ThrottleCity.png" "$name/Fonts/DejaVuSans.ttf" "$name/coreclr.dll" || return 1
+    # The icon's pictures are PNG images inside the executable's resources.
+    unzip -p "$work/out/$name.zip" "$name/ThrottleCity.exe" | LC_ALL=C grep -qa "$(printf '\211PNG')" || { echo "ThrottleCity.exe has no icon"; return 1; }
 }
-check "the Windows archive holds the game, raylib.dll, the runtime and the icon" windows_archive
+check "the Windows archive holds the game (its icon inside), raylib.dll, the runtime and the icon" windows_archive
 
 macos_archive() { # RID
     local zip=$work/out/ThrottleCity-$version-$1.zip app=ThrottleCity.app/Contents
