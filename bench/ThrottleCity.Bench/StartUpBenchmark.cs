@@ -8,6 +8,7 @@ namespace ThrottleCity.Bench;
 /// From launching the game to its first drawn frame of the start-up scene (the Loader), in a window: the very
 /// first launch on a new data folder, then the median of a few more on the same folder, as a player launches it
 /// again. Times run from starting the process to the console's answer that comes once the first frame was drawn.
+/// <c>--exe PATH</c> launches a published game (a release build's executable) instead of the benchmark's own copy.
 /// Needs a display (run under xvfb-run). Prints a table, then one JSON line.
 /// </summary>
 public static class StartUpBenchmark
@@ -24,14 +25,16 @@ public static class StartUpBenchmark
             Console.Error.WriteLine("startup: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
             return 2;
         }
+        int exeAt = Array.IndexOf(args, "--exe");
+        string? exe = exeAt >= 0 && exeAt + 1 < args.Length ? Path.GetFullPath(args[exeAt + 1]) : null;
         string data = Directory.CreateTempSubdirectory("throttlecity-bench-").FullName;
         double first;
         var again = new double[Launches];
         try
         {
-            first = Launch(data);
+            first = Launch(exe, data);
             for (int i = 0; i < Launches; i++)
-                again[i] = Launch(data);
+                again[i] = Launch(exe, data);
         }
         finally
         {
@@ -48,11 +51,13 @@ public static class StartUpBenchmark
         return measured ? 0 : 1;
     }
 
-    /// <summary>Milliseconds from starting the game to its answer after the first frame; 0 if it never came.</summary>
-    static double Launch(string data)
+    /// <summary>Milliseconds from starting the game (<paramref name="exe"/>, or this copy through dotnet) to its answer after the first frame; 0 if it never came.</summary>
+    static double Launch(string? exe, string data)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll"), "--data-dir", data, "--script", "-" })
+        var start = new ProcessStartInfo(exe ?? "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        if (exe == null)
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll"));
+        foreach (var a in new[] { "--data-dir", data, "--script", "-" })
             start.ArgumentList.Add(a);
         long launched = Stopwatch.GetTimestamp();
         using var process = Process.Start(start)!;

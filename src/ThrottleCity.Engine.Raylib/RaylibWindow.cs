@@ -34,6 +34,7 @@ public sealed class RaylibWindow : IDisposable
         if (!IsWindowReady())
             throw new InvalidOperationException("the window could not be opened");
         SetWindowMinSize(320, 240);
+        SetIcon(settings.IconPath);
         // Escape belongs to the game (pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen)
@@ -50,6 +51,23 @@ public sealed class RaylibWindow : IDisposable
         Screen.frameRateCap = 0;
         Application.UrlOpener = Application.OpenWithDesktop;
         SyncScreen();
+    }
+
+    /// <summary>Sets the window's icon from a PNG file; a missing or unreadable picture leaves the system's icon, with a warning.</summary>
+    static unsafe void SetIcon(string? path)
+    {
+        if (path == null)
+            return;
+        var image = System.IO.File.Exists(path) ? LoadImage(path) : default;
+        if (image.Data == null)
+        {
+            Log.Warning($"the window icon {path} could not be read");
+            return;
+        }
+        // The window system takes 8-bit RGBA only.
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
     }
 
     /// <summary>Opens the window for <paramref name="host"/>.</summary>

@@ -15,7 +15,10 @@ static class HeadlessRunner
         if (options.ScriptPath != null)
             return ScriptSession.Run(host, options.ScriptPath);
         for (int frame = 0; !host.QuitRequested && (options.Frames < 0 || frame < options.Frames); frame++)
+        {
             host.Step();
+            CrashTest.After(frame + 1);
+        }
         return 0;
     }
 }

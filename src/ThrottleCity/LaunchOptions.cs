@@ -3,6 +3,8 @@ namespace ThrottleCity;
 /// <summary>What the command line asks of a run.</summary>
 sealed class LaunchOptions
 {
+    /// <summary>Print the version and stop.</summary>
+    public bool ShowVersion;
     public bool Headless;
     public string? ScriptPath;
     public string? Scene;

@@ -6,7 +6,7 @@ namespace ThrottleCity;
 static class LaunchOptionsParser
 {
     public const string Usage =
-        "usage: ThrottleCity [--headless] [--script FILE|-] [--scene NAME] [--data-dir DIR] [--dt SECONDS] [--frames N]\n" +
+        "usage: ThrottleCity [--version] [--headless] [--script FILE|-] [--scene NAME] [--data-dir DIR] [--dt SECONDS] [--frames N]\n" +
         "                    [--width W] [--height H] [--fullscreen] [--vsync|--no-vsync] [--screenshot FILE --frames N]";
 
     /// <summary>The options, or null with <paramref name="problem"/> saying what is wrong.</summary>
@@ -20,6 +20,7 @@ static class LaunchOptionsParser
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (arg)
             {
+                case "--version": options.ShowVersion = true; break;
                 case "--headless": options.Headless = true; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--vsync": options.Vsync = true; break;

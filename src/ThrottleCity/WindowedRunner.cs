@@ -15,9 +15,19 @@ static class WindowedRunner
     /// </summary>
     public static readonly Vector2 FrameStatsPosition = new(12f, 264f);
 
+    /// <summary>The game's icon, shipped beside the executable.</summary>
+    public static string IconPath => System.IO.Path.Combine(AppContext.BaseDirectory, "Content", "Icon", "ThrottleCity.png");
+
     public static int Run(GameHost host, LaunchOptions options)
     {
-        using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
+        if (NoDisplay())
+        {
+            // Raylib's window library ends the process when it finds no display, before it can say so.
+            Console.Error.WriteLine("there is no display to open the game's window on (DISPLAY and WAYLAND_DISPLAY are not set): " +
+                "start ThrottleCity from a desktop, or run it with --headless");
+            return 1;
+        }
+        using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync) { IconPath = IconPath });
         window.Overlay.Position = FrameStatsPosition;
         window.Overlay.TogglePressed = static () => GameInput.Pressed(GameAction.FrameStats);
         AddDeviceSystems(host);
@@ -38,7 +48,10 @@ static class WindowedRunner
         // A picture is taken on the fixed frame time, so the same run gives the same picture.
         float? frameTime = screenshot ? host.Options.FrameTime : null;
         for (int n = 0; window.IsRunning && (frames < 0 || n < frames); n++)
+        {
             window.RunFrame(frameTime);
+            CrashTest.After(n + 1);
+        }
 
         if (screenshot && !window.Renderer.ScreenshotTaken)
         {
@@ -47,6 +60,11 @@ static class WindowedRunner
         }
         return 0;
     }
+
+    static bool NoDisplay() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The script drives the window frame by frame; its screenshot command captures the next drawn frame.</summary>
     static int RunScript(GameHost host, RaylibWindow window, string scriptPath)

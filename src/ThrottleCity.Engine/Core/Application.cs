@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Reflection;
 
 namespace ThrottleCity.Engine;
 
@@ -11,7 +12,9 @@ public static class Application
 
     public const string productName = "ThrottleCity";
 
-    public const string version = "1.0.0";
+    /// <summary>The game's version as the build stamped it (Version in Directory.Build.props, or the release's).</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The schemes an address may have to be opened: web pages and the store.</summary>
     static readonly string[] allowedSchemes = ["http", "https", storeScheme];
@@ -113,17 +116,23 @@ public static class Application
     }
 
     /// <summary>
-    /// Starts the desktop's opener (xdg-open) with the address as its only argument. A desktop has no store
-    /// app, so store addresses are not handed over (false). When the opener ends in failure (no browser, no
-    /// handler), the address is queued for <see cref="TryTakeFailedUrl"/> of the host that asked.
+    /// Starts the desktop's opener (xdg-open on Linux, open on macOS) with the address as its only argument; on
+    /// Windows the system opens it for the address's scheme, with no command shell. A desktop has no store app,
+    /// so store addresses are not handed over (false). When the opener ends in failure (no browser, no handler),
+    /// the address is queued for <see cref="TryTakeFailedUrl"/> of the host that asked.
     /// </summary>
     public static bool OpenWithDesktop(string url)
     {
         if (url.StartsWith(storeScheme + ":", StringComparison.OrdinalIgnoreCase))
             return false;
+        if (OperatingSystem.IsWindows())
+        {
+            Process.Start(new ProcessStartInfo(url) { UseShellExecute = true })?.Dispose();
+            return true;
+        }
         // Taken here, on the game's thread: the opener ends on a thread of its own, where no host runs.
         var failed = failedLater.Value;
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(url);
         var process = Process.Start(start);
         if (process == null)

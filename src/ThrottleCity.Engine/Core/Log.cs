@@ -41,8 +41,11 @@ public static class Log
         return new CaptureScope(previous);
     }
 
-    /// <summary>Also appends every line to the file at <paramref name="path"/> (the folder is created).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Also appends every line to the file at <paramref name="path"/> (the folder is created), after
+    /// <paramref name="heading"/>, a first line for the file only (what wrote it).
+    /// </summary>
+    public static void OpenFile(string path, string? heading = null)
     {
         try
         {
@@ -51,6 +54,8 @@ public static class Log
             {
                 DropFile();
                 file = new StreamWriter(path, append: false) { AutoFlush = true };
+                if (heading != null)
+                    WriteToFile(heading);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,9 +11,10 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "throttlecity.lock";
 
-    // How .NET reports a lock held by another process: Windows' sharing violation, Linux's EWOULDBLOCK.
+    // How .NET reports a lock held by another process: Windows' sharing violation, EWOULDBLOCK on Linux and macOS.
     const int SharingViolation = unchecked((int)0x80070020);
     const int LinuxWouldBlock = 11;
+    const int MacWouldBlock = 35;
 
     readonly FileStream? held;
 
@@ -49,5 +50,7 @@ public sealed class DataFolderLock : IDisposable
     public void Dispose() => held?.Dispose();
 
     static bool HeldElsewhere(IOException e) =>
-        e.HResult == SharingViolation || (OperatingSystem.IsLinux() && e.HResult == LinuxWouldBlock);
+        e.HResult == SharingViolation
+        || (OperatingSystem.IsLinux() && e.HResult == LinuxWouldBlock)
+        || (OperatingSystem.IsMacOS() && e.HResult == MacWouldBlock);
 }

@@ -51,21 +51,11 @@ public sealed class PersistentStore
     internal StoreFile? Disk { get; }
 
     /// <summary>
-    /// The folder for saved data: THROTTLECITY_DATA_DIR when set, else $XDG_DATA_HOME/ThrottleCity,
-    /// else ~/.local/share/ThrottleCity.
+    /// The platform's folder for saved data, absolute (<see cref="DataFolderLocation"/>). Throws
+    /// <see cref="InvalidOperationException"/>, saying what to set, when the environment gives no place for it.
     /// </summary>
-    public static string DefaultDataDirectory()
-    {
-        string? overridden = Environment.GetEnvironmentVariable("THROTTLECITY_DATA_DIR");
-        if (!string.IsNullOrEmpty(overridden))
-            return overridden;
-        // The XDG rules say a relative XDG_DATA_HOME is invalid and to be ignored.
-        string? xdgDataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "ThrottleCity");
-    }
+    public static string DefaultDataDirectory() =>
+        DataFolderLocation.ForThisMachine(out string problem) ?? throw new InvalidOperationException(problem);
 
     public int GetInt(string key, int defaultValue = 0) =>
         key != null && contents.Ints.TryGetValue(key, out int value) ? value : defaultValue;

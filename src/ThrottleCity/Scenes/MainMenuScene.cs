@@ -42,6 +42,7 @@ static class MainMenuScene
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
         LinkNoticePage.Build(canvas.transform);
+        CrashNoticePage.Build(canvas.transform);
         SaveSafetyWidgets.Notice(canvas.transform);
         GaragePage.Build(menu, [camera, canvas.gameObject]);
     }
@@ -200,6 +201,7 @@ static class MainMenuScene
         menu.sliderGlobalVol = Volume(card, "sliderGlobalVol", "Master", -292f);
         menu.sliderMusicVol = Volume(card, "sliderMusicVol", "Music", -340f);
         menu.sliderSoundVol = Volume(card, "sliderSoundVol", "Effects", -388f);
+        FrontendUi.Label("txtVersion", card, BuildInfo.Title, 18, UiFactory.Top, new Vector2(-295f, -424f), new Vector2(350f, 26f), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
 
         Heading(card, "Display", 250f, -84f);
         settings.txtFullscreen = Option(card, "Fullscreen", "ToggleFullscreen", "txtFullscreen", 0, settings.ToggleFullscreen);

@@ -16,6 +16,15 @@ sealed class GameProcess : IDisposable
     readonly System.Text.StringBuilder errors = new();
 
     public GameProcess(string dataDir, params string[] args)
+        : this(dataDir, new Dictionary<string, string?>(), args)
+    {
+    }
+
+    /// <summary>
+    /// The game with <paramref name="environment"/> changed (a null value removes the variable); without
+    /// <paramref name="dataDir"/> it finds its data folder the way a player's start does.
+    /// </summary>
+    public GameProcess(string? dataDir, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,11 +35,19 @@ sealed class GameProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ThrottleCity.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataDir);
+        if (dataDir != null)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDir);
+        }
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         start.Environment.Remove("THROTTLECITY_DATA_DIR");
+        foreach (var (name, value) in environment)
+            if (value == null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
         process = Process.Start(start)!;
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.BeginErrorReadLine();
