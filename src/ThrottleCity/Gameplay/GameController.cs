@@ -28,6 +28,8 @@ public partial class GameController : Behaviour
     public GameObject? CarEnterBtn;
     public GameObject? bikeEnterBtn;
     public GameObject? LevelUpCanvas;
+    /// <summary>The success screen's two video offers, each taken once per result.</summary>
+    public GameObject? WatchVideo_Double, WatchVideo_Again;
     public Text? totalDistence_txt_up;
     public Text? missionDistence_txt_up;
     public Text? missionScore_txt_up;

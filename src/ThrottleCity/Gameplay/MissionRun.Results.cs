@@ -54,6 +54,8 @@ public sealed partial class MissionRun
         thisMissionScore = missionCoins;
         PlayerData.AddCurrency(missionCoins);
         panel.Fill(missionScore, GameController.CompletionBonus, thisMissionScore);
+        gc.WatchVideo_Double?.SetActive(true);
+        gc.WatchVideo_Again?.SetActive(true);
     }
 
     /// <summary>Shows the failure screen with <paramref name="reason"/> under its title. A second cause while it is up changes nothing.</summary>
@@ -219,9 +221,22 @@ public sealed partial class MissionRun
         MissionAccept();
     }
 
+    /// <summary>
+    /// One of the success screen's video offers: each is taken once per result and its button goes as the video
+    /// opens. With no video ready the offer stays and the notice says so.
+    /// </summary>
     public void WatchVideo(bool watchAgain)
     {
+        var button = watchAgain ? gc.WatchVideo_Again : gc.WatchVideo_Double;
+        if (button is { activeSelf: false })
+            return;
+        if (!AdGateway.VideoReady)
+        {
+            VideoNotice.Say();
+            return;
+        }
         watchVideoType = watchAgain ? GameController.WatchVideoType.WatchAgain : GameController.WatchVideoType.Other;
+        button?.SetActive(false);
         AdGateway.ShowRewarded(onRewardedVideoCompleted);
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using ThrottleCity.Packages.Ads;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
@@ -217,25 +216,11 @@ public sealed class ShopCtrl : Behaviour
         CheckIfVehiclePurchased(sale);
     }
 
-    /// <summary>Unlocks the shown vehicle as the video is asked for; nothing when no video is ready.</summary>
-    public void BuyCarByWatchVideo() => GrantAndShowVideo(RewardedVideoCompletedCarUnlock);
-
-    public void WatchVideoForCurrency() => GrantAndShowVideo(WatchVideoCompleteReward);
-
+    /// <summary>Unlocks the shown vehicle as the video is asked for; with no video ready, nothing but the notice.</summary>
     // Garage videos pay when asked for; the video then plays without waiting on its outcome.
-    static void GrantAndShowVideo(Action grant)
-    {
-        if (AdService.IsRewardedVideoReady())
-        {
-            grant();
-            AdService.ShowRewardedVideo();
-        }
-        else if (AdService.IsRewardedInterstitialReady())
-        {
-            grant();
-            AdService.ShowRewardedInterstitial();
-        }
-    }
+    public void BuyCarByWatchVideo() => AdGateway.GrantAndShow(RewardedVideoCompletedCarUnlock);
+
+    public void WatchVideoForCurrency() => AdGateway.GrantAndShow(WatchVideoCompleteReward);
 
     void RewardedVideoCompletedCarUnlock()
     {
@@ -421,7 +406,7 @@ public sealed class ShopCtrl : Behaviour
     public void BuyItemByWatchVideo()
     {
         if (clickedItem != null)
-            GrantAndShowVideo(RewardedVideoCompletedUnlock);
+            AdGateway.GrantAndShow(RewardedVideoCompletedUnlock);
     }
 
     void RewardedVideoCompletedUnlock()

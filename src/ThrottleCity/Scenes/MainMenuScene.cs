@@ -44,6 +44,7 @@ static class MainMenuScene
         LinkNoticePage.Build(canvas.transform);
         SaveSafetyWidgets.Notice(canvas.transform);
         GaragePage.Build(menu, [camera, canvas.gameObject]);
+        VideoNoticeBuilder.Build();
     }
 
     /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>

@@ -66,6 +66,7 @@ public sealed class ShopTests
         garage.Click("BuyCarByWatchVideo");
         Assert.Equal(0, KeyValueStore.GetInt(garage.Shown.PrefKey));
         Assert.Null(AdService.showing);
+        Assert.True(garage.Active("videoNotice"));
 
         ShopGarage.Videos(ready: true);
         garage.game.host.Step();
@@ -153,7 +154,8 @@ public sealed class ShopTests
         using var garage = new ShopGarage();
         Assert.False(garage.Active("TabRims"));
         garage.Click("TabWheels");
-        int free = Array.FindIndex(Kinetra_Wheels.Instance!.wheels, w => w.price <= 0 && w.wheel != null);
+        int free = Array.FindIndex(Kinetra_Wheels.Instance!.wheels, w => w.priceType == Item.PriceType.Cash && w.wheel != null);
+        Kinetra_Wheels.Instance.wheels[free].MarkOwned();
 
         garage.Click("Wheel_" + free);
 

@@ -110,7 +110,9 @@ static class ShowroomBuilder
                 body.isKinematic = true;
             car.SetActive(false);
             var (price, type) = prices[Math.Min(i, prices.Length - 1)];
-            CarLooks.FitCustomizer(car, new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 });
+            var sale = new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 };
+            sale.GuardVideoPrice();
+            CarLooks.FitCustomizer(car, sale);
             vehicles[i] = car;
         }
         vehicles[BikeCatalog.Index] = BuildBike(spawn);

@@ -40,6 +40,7 @@ public sealed class GameplayHud
             hidden.Add(gc.bikeControls);
         ReplayPanel.Build(panels, [.. hidden], pause, levelUp, levelFail);
         LinkNoticePage.Build(panels);
+        VideoNoticeBuilder.Build();
     }
 
     void BuildTimerAndCounters()
@@ -189,8 +190,8 @@ public sealed class GameplayHud
         gc.LevelUpCanvas = root;
         (gc.totalDistence_txt_up, gc.missionDistence_txt_up, gc.missionScore_txt_up, gc.bonusScore_txt_up, gc.coinsEarned_txt_up, gc.totalCoins_txt_up) =
             ResultRows(panel, "_up", "Mission coins", "Completion bonus", -84f);
-        HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20);
-        HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20);
+        gc.WatchVideo_Double = HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20).gameObject;
+        gc.WatchVideo_Again = HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20).gameObject;
         HudKit.PinnedButton("MissionCompleteContinue", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.MissionCompleteContinue, UiStyle.Good, 24);
         HudKit.PinnedButton("LevelUpCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelUpCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);
