@@ -148,6 +148,32 @@ public sealed class ShopTests
         }
     }
 
+    [Theory]
+    [InlineData("TabSuspension", "sliderFrontSuspension", 0.41f)]
+    [InlineData("TabSuspension", "sliderRearSuspension", 0.06f)]
+    [InlineData("TabCamber", "sliderFrontCamber", -7f)]
+    [InlineData("TabCamber", "sliderRearCamber", 6f)]
+    public void An_unsaved_suspension_or_camber_goes_on_back_on_a_car_with_nothing_stored(string tab, string slider, float preview)
+    {
+        using var garage = new ShopGarage();
+        var car = garage.Shop.activeVehicleKinetra!;
+        float[] Setup() => [CarLooks.FrontSuspension(car), CarLooks.RearSuspension(car), CarLooks.FrontCamber(car), CarLooks.RearCamber(car)];
+        var own = Setup();
+        Assert.False(KeyValueStore.HasKey(garage.Shown.PrefKey + CustomizationKeys.SuspensionFront));
+
+        garage.Click(tab);
+        garage.game.Get<Slider>(slider).value = preview;
+        Assert.NotEqual(own, Setup());
+        garage.Click("GarageBack");
+        garage.game.host.Step(2);
+
+        Assert.Equal(own, Setup());
+        garage.Click(tab);
+        Assert.Equal(own[Array.IndexOf(Sliders, slider)], garage.game.Get<Slider>(slider).value, 4);
+    }
+
+    static readonly string[] Sliders = ["sliderFrontSuspension", "sliderRearSuspension", "sliderFrontCamber", "sliderRearCamber"];
+
     [Fact]
     public void An_owned_wheel_fits_and_saves_at_once_and_the_rim_colours_follow_a_catalogue_wheel()
     {
