@@ -110,16 +110,19 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Playing_a_bought_car_stores_it_and_closes_the_garage()
+    public void Drive_this_car_starts_the_city_with_the_bought_car()
     {
-        using var garage = new ShopGarage(wallet: PriceOf(Sports));
+        using var garage = new ShopGarage(wallet: PriceOf(Sports), prepare: () => GlobalValue.ModeSelected = (int)Mode.Stunts);
         garage.Show(Sports);
         garage.Click("Buy");
 
         garage.Click("PlayBtnCarSelectoin");
 
         Assert.Equal(Sports, GlobalValue.SelectedVehicle);
-        Assert.False(garage.Active("garagePanel"));
+        Assert.Equal((int)Mode.Career, GlobalValue.ModeSelected);
+        Assert.True(garage.game.RunUntilScene(GameScenes.Gameplay, 1200));
+        garage.game.host.Step(3);
+        Assert.Equal(CarCatalog.Cars[Sports].build.name, GameController.ins!.currentPlayer!.name);
     }
 
     [Fact]
