@@ -154,8 +154,20 @@ public sealed class ShopCtrl : Behaviour
             txtVehicleName.text = shown.name;
     }
 
-    // Rim colours are offered on a catalogue wheel only, and never on a bike.
-    void ShowRimColorEntry(bool catalogueWheel) => btnRimColor?.SetActive(catalogueWheel && !isBikeorCar);
+    // Rim colours are offered on a catalogue wheel only, and never on a bike. On a car the tab stays in its place,
+    // dimmed until a catalogue wheel is fitted, so that the tab row never shifts under the pointer.
+    void ShowRimColorEntry(bool catalogueWheel)
+    {
+        rimColorOffered = catalogueWheel && !isBikeorCar;
+        if (btnRimColor == null)
+            return;
+        btnRimColor.SetActive(!isBikeorCar);
+        if (btnRimColor.GetComponent<Button>() is { } tab)
+            tab.interactable = rimColorOffered && !vehicleChangeLocked;
+    }
+
+    bool rimColorOffered;
+    bool vehicleChangeLocked;
 
     void TakeShownVehicle()
     {
@@ -174,12 +186,13 @@ public sealed class ShopCtrl : Behaviour
 
     void SetVehicleChangeInteractable(bool interactable)
     {
+        vehicleChangeLocked = !interactable;
         if (btnNext != null)
             btnNext.interactable = interactable;
         if (btnPrev != null)
             btnPrev.interactable = interactable;
         foreach (var tab in TabSelect)
-            tab.interactable = interactable;
+            tab.interactable = interactable && (tab.gameObject != btnRimColor || rimColorOffered);
     }
 
     /// <summary>Shows the price and either the purchase panel or the play button; an owned vehicle becomes the one to play.</summary>

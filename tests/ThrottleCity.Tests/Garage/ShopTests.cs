@@ -181,7 +181,11 @@ public sealed class ShopTests
     public void An_owned_wheel_fits_and_saves_at_once_and_the_rim_colours_follow_a_catalogue_wheel()
     {
         using var garage = new ShopGarage();
-        Assert.False(garage.Active("TabRims"));
+        var rims = garage.game.Get<Button>("TabRims");
+        var row = Array.ConvertAll(garage.Shop.TabSelect, t => t.GetComponent<RectTransform>()!.GetScreenRect());
+        // The rim colour tab keeps its place in the row, dimmed until a catalogue wheel is on.
+        Assert.True(garage.Active("TabRims"));
+        Assert.False(rims.interactable);
         garage.Click("TabWheels");
         int free = Array.FindIndex(Kinetra_Wheels.Instance!.wheels, w => w.priceType == Item.PriceType.Cash && w.wheel != null);
         Kinetra_Wheels.Instance.wheels[free].MarkOwned();
@@ -193,7 +197,9 @@ public sealed class ShopTests
         Assert.True(garage.Active("Wheel_" + free + "/selected"));
         Assert.False(garage.Active("Wheel_0/selected"));
         garage.Click("GarageBack");
-        Assert.True(garage.Active("TabRims"));
+        garage.game.host.StepSeconds(1.1f);
+        Assert.True(rims.interactable);
+        Assert.Equal(row, Array.ConvertAll(garage.Shop.TabSelect, t => t.GetComponent<RectTransform>()!.GetScreenRect()));
     }
 
     [Fact]

@@ -38,12 +38,13 @@ static class ShowroomBuilder
         var spawn = SceneKit.Child(turntable, "vehicleSpawnPos", new Vector3(0f, 0.32f, 0f)).transform;
         var vehicles = BuildVehicles(spawn);
         var rig = BuildCamera(root.transform);
-        GameObject Spot(string name, Vector3 at, Vector3 lookAt)
+        CameraSpot Spot(string name, Vector3 viewFrom, ShowroomPart part)
         {
-            var spot = SceneKit.Child(root.transform, name, at);
-            spot.transform.LookAt(Origin + lookAt);
-            spot.AddComponent<CameraSpot>().rig = rig;
-            spot.SetActive(false);
+            var spot = SceneKit.Child(root.transform, name).AddComponent<CameraSpot>();
+            spot.rig = rig;
+            spot.viewFrom = viewFrom;
+            spot.part = part;
+            spot.gameObject.SetActive(false);
             return spot;
         }
         root.SetActive(false);
