@@ -33,6 +33,10 @@ public sealed class GameplayHud
         var levelFail = BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
+        SlipwayWarning.Build(hud);
+        // The result screens open with a pop.
+        gc.LevelUpCanvas!.AddComponent<PlaySfxOnEnable>();
+        gc.LevelFailCanvas!.AddComponent<PlaySfxOnEnable>();
         var hidden = new List<GameObject> { hud.gameObject };
         if (gc.kinetra_controlls != null)
             hidden.Add(gc.kinetra_controlls);
