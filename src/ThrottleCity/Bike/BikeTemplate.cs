@@ -82,7 +82,8 @@ public static class BikeTemplate
         refs.tireSmokePrefab = new Prefab(name + " TyreSmoke", Smoke);
     }
 
-    static void Tune(VelantraBikeController bike, BikeKind kind)
+    /// <summary>Gives <paramref name="bike"/> the top speed, drive, lean and gears of <paramref name="kind"/>.</summary>
+    public static void Tune(VelantraBikeController bike, BikeKind kind)
     {
         var s = bike.bikeSettings;
         s.maxSpeed = kind.topSpeed;

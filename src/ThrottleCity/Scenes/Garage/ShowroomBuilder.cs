@@ -93,14 +93,11 @@ static class ShowroomBuilder
         return table.transform;
     }
 
-    /// <summary>What the bike costs, coins.</summary>
-    const int BikePrice = 5000;
-
-    /// <summary>The cars in the order of the list, then the bike, so that an index means the same vehicle here and in play.</summary>
+    /// <summary>The cars in the order of the list, then the bikes, so that an index means the same vehicle here and in play.</summary>
     static GameObject[] BuildVehicles(Transform spawn)
     {
         var cars = CarCatalog.Cars;
-        var vehicles = new GameObject[cars.Length + 1];
+        var vehicles = new GameObject[cars.Length + BikeCatalog.Bikes.Length];
         for (int i = 0; i < cars.Length; i++)
         {
             var car = new GameObject(cars[i].build.name);
@@ -116,22 +113,23 @@ static class ShowroomBuilder
             CarLooks.FitCustomizer(car, sale);
             vehicles[i] = car;
         }
-        vehicles[BikeCatalog.Index] = BuildBike(spawn);
+        for (int i = 0; i < BikeCatalog.Bikes.Length; i++)
+            vehicles[BikeCatalog.Index + i] = BuildBike(spawn, BikeCatalog.Bikes[i]);
         return vehicles;
     }
 
-    /// <summary>The bike on show: the package's bike standing still, its controller off and its body held.</summary>
-    static GameObject BuildBike(Transform spawn)
+    /// <summary>A bike on show: the package's bike standing still, its controller off and its body held.</summary>
+    static GameObject BuildBike(Transform spawn, BikeCatalog.Entry entry)
     {
-        var bike = new GameObject(BikeCatalog.Name);
+        var bike = new GameObject(entry.name);
         bike.transform.SetParent(spawn, false);
-        var controller = BikeBuilder.Build(bike, BikeCatalog.Paint, Quaternion.Identity);
+        var controller = BikeBuilder.Build(bike, entry.kind.paint, Quaternion.Identity);
         controller.enabled = false;
         controller.bikeReferences.BikeRb.isKinematic = true;
         bike.SetActive(false);
         bike.AddComponent<VehicleCustomizer>().customization = new Vehicle
         {
-            PrefKey = BikeCatalog.PrefKey, price = BikePrice, priceType = Item.PriceType.Cash, IsBike = true,
+            PrefKey = entry.prefKey, price = entry.price, priceType = Item.PriceType.Cash, IsBike = true,
         };
         return bike;
     }
