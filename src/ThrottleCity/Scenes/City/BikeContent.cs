@@ -1,4 +1,5 @@
 using ThrottleCity.Packages.Cameras;
+using ThrottleCity.Packages.Velantra;
 
 namespace ThrottleCity;
 
@@ -38,23 +39,37 @@ public static class BikeContent
         }
         new GameObject("BikeCrashRecovery").AddComponent<BikeCrashRecovery>();
         gc.bikeControls = BikeTouchControls.Create(gc);
-        for (int i = 0; i < BikeCatalog.Bikes.Length; i++)
-            Park(BikeCatalog.Bikes[i], i);
+        var owned = new GameObject("BikeSwitcher").AddComponent<OwnedBikeSwitch>();
+        owned.switcher = owned.gameObject.AddComponent<BikeSwitcher>();
+        owned.switcher.enabled = false;
+        int count = BikeCatalog.Bikes.Length;
+        owned.row = new BikeVehicle?[count];
+        owned.parkedAt = new Vector3[count];
+        owned.parkedFacing = new Quaternion[count];
+        // The bike ridden in from the garage takes its own place in the row: it is not parked there twice.
+        int ridden = GlobalValue.SelectedVehicle - BikeCatalog.Index;
+        for (int i = 0; i < count; i++)
+        {
+            owned.parkedAt[i] = ParkedAt - new Vector3(0f, 0f, ParkedSpacing * i);
+            owned.parkedFacing[i] = Rotation.Euler(0f, ParkedYaw, 0f);
+            if (i != ridden)
+                owned.row[i] = Park(BikeCatalog.Bikes[i], i, owned.parkedAt[i], owned.parkedFacing[i]);
+        }
     }
 
     /// <summary>The name of parked bike <paramref name="i"/>: the street bike is "ParkedBike", the others add their kind.</summary>
     public static string ParkedName(int i) => i == 0 ? ParkedBikeName : ParkedBikeName + BikeCatalog.Bikes[i].kind.name;
 
-    static void Park(BikeCatalog.Entry entry, int i)
+    static BikeVehicle Park(BikeCatalog.Entry entry, int i, Vector3 at, Quaternion facing)
     {
-        var at = ParkedAt - new Vector3(0f, 0f, ParkedSpacing * i);
         var bike = EngineObject.Instantiate(BikeCatalog.Template(entry), at, Quaternion.Identity);
         bike.name = ParkedName(i);
         bike.tag = GameObject.Untagged;
         var vehicle = bike.GetComponent<BikeVehicle>()!;
-        vehicle.Place(at, Rotation.Euler(0f, ParkedYaw, 0f));
+        vehicle.Place(at, facing);
         if (vehicle.enterZone != null)
             vehicle.enterZone.name = bike.name + "_EnterZone";
         vehicle.Park();
+        return vehicle;
     }
 }

@@ -132,6 +132,13 @@ public sealed class GameplayHud
         HudKit.PinnedButton("ResetCartoStart", vehicleHud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
         HudKit.PinnedButton("WatchVideoToRepair", carHud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
         gc.ExitBtn = HudKit.PinnedButton("ExitBtn", vehicleHud, "Get out", UiFactory.TopLeft, new Vector2(152f, -90f), new Vector2(120f, 50f), gc.ExitVehicle, grey, 18).gameObject;
+        var switchButtons = UiFactory.CreateObject("bikeSwitchButtons", vehicleHud);
+        switchButtons.SetAnchors(Vector2.Zero, Vector2.One, UiFactory.Center);
+        switchButtons.sizeDelta = Vector2.Zero;
+        HudKit.PinnedButton("PreviousBike", switchButtons.transform, "< Bike", UiFactory.TopLeft, new Vector2(152f, -148f), new Vector2(120f, 50f), () => SceneInstance<OwnedBikeSwitch>.Find()?.PreviousBike(), grey, 18);
+        HudKit.PinnedButton("NextBike", switchButtons.transform, "Bike >", UiFactory.TopLeft, new Vector2(152f, -206f), new Vector2(120f, 50f), () => SceneInstance<OwnedBikeSwitch>.Find()?.NextBike(), grey, 18);
+        gc.bikeSwitchButtons = switchButtons.gameObject;
+        switchButtons.gameObject.SetActive(false);
         BuildOnFootButtons();
     }
 
