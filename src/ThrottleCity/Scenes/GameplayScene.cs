@@ -42,6 +42,7 @@ static class GameplayScene
         ParkingMode.Build();
         TaxiContent.Build(gc);
         PickupContent.Build(palette);
+        Roadworks.Build();
         RouteGuidance.Build();
         // Built last, clear of every zone and start point above, then the city is merged with it.
         var streetLife = new StreetLife(palette, new StreetClearance(StartPoints(gc)));
