@@ -32,7 +32,12 @@ static class ShowroomBuilder
         var root = new GameObject("Showroom");
         root.transform.position = Origin;
         var room = SceneKit.Child(root.transform, "Room");
-        BuildRoom(room.transform);
+        var accent = BuildRoom(room.transform);
+        // The accent strips of the backdrop glide slowly through the showroom's colours.
+        var glow = room.AddComponent<MatColorAnimator>();
+        glow.mat = accent;
+        glow.animationColors = [AccentColours[1], AccentColours[2], AccentColours[0]];
+        glow.speed = AccentSteps;
         StaticBatching.Combine(room);
         var turntable = BuildTurntable(root.transform);
         var spawn = SceneKit.Child(turntable, "vehicleSpawnPos", new Vector3(0f, 0.32f, 0f)).transform;
@@ -51,7 +56,14 @@ static class ShowroomBuilder
         return new Showroom(root, vehicles, spawn, rig, Spot);
     }
 
-    static void BuildRoom(Transform room)
+    /// <summary>The colours the accent strips glide through, the first one first.</summary>
+    static readonly Color[] AccentColours = [new(1f, 0.72f, 0.2f), new(1f, 0.35f, 0.6f), new(0.25f, 0.8f, 1f)];
+
+    /// <summary>Colour steps per 10 seconds: one every 4 seconds.</summary>
+    const float AccentSteps = 2.5f;
+
+    /// <summary>Builds the floor, the backdrop and the ceiling; returns the accent strips' material.</summary>
+    static Material BuildRoom(Transform room)
     {
         var floor = SceneKit.Paint("Showroom Floor", new Color(0.09f, 0.1f, 0.12f), 0.85f);
         SceneKit.Visual(room, "Floor", Meshes.Cylinder(RoomRadius + 1f, 0.1f, 48, new Color32(255, 255, 255, 255)), floor, new Vector3(0f, -0.05f, 0f));
@@ -59,7 +71,7 @@ static class ShowroomBuilder
         SceneKit.Visual(room, "LightPool", Meshes.Cylinder(4.6f, 0.01f, 48, new Color32(255, 255, 255, 255)), pool, new Vector3(0f, 0.012f, 0f));
         var wall = SceneKit.Paint("Backdrop", new Color(0.2f, 0.23f, 0.3f), 0.3f);
         var strip = SceneKit.Light("Light Strip", new Color(1f, 0.95f, 0.85f));
-        var accent = SceneKit.Light("Accent Strip", new Color(1f, 0.72f, 0.2f));
+        var accent = SceneKit.Light("Accent Strip", AccentColours[0]);
         float width = 2f * MathF.PI * RoomRadius / Panels + 0.05f;
         for (int i = 0; i < Panels; i++)
         {
@@ -79,6 +91,7 @@ static class ShowroomBuilder
             var at = Vector3.Transform(new Vector3(0f, 5.95f, 3.2f), Rotation.Euler(0f, 60f * i, 0f));
             SceneKit.Visual(room, "CeilingLamp" + i, Meshes.Cylinder(0.45f, 0.06f, 20), lamp, at);
         }
+        return accent;
     }
 
     static Transform BuildTurntable(Transform room)
