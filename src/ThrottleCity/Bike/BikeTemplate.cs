@@ -43,7 +43,11 @@ public static class BikeTemplate
         crash.characterAnimator = rider;
         crash.dummyBikePrefab = LooseBike.Template(name + " Loose", kind.paint);
         crash.characterRagdollPrefab = new Prefab(name + " Rider Ragdoll", root =>
-            BikeRider.Figure(root.transform, kind.rider).gameObject.AddComponent<Ragdoll>());
+        {
+            var figure = BikeRider.Figure(root.transform, kind.rider).gameObject;
+            figure.AddComponent<Ragdoll>();
+            figure.AddComponent<RagdollReference>();
+        });
         bike.bikeReferences.ragdollActivator = crash;
         return crash;
     }
