@@ -33,6 +33,7 @@ static class GameplayScene
         gc.missions = new MissionContent(palette).Build();
         DriftContent.BuildController(gc.missions, palette);
         gc.KinetraCamera = BuildCamera();
+        BuildCinemaCamera();
         gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
         gc.crashWoodSound = WoodCrashSynth.Clips();
@@ -72,6 +73,18 @@ static class GameplayScene
                 if (point != null)
                     points.Add(point.transform.position);
         return points;
+    }
+
+    /// <summary>The cut-scene camera of a won mission: off until the win, drawn over the chase camera.</summary>
+    static void BuildCinemaCamera()
+    {
+        var go = new GameObject(GameController.CinemaCameraName);
+        var camera = go.AddComponent<Camera>();
+        camera.farClipPlane = 900f;
+        camera.fieldOfView = 55f;
+        camera.depth = 1f;
+        camera.enabled = false;
+        go.AddComponent<CinemaShot>();
     }
 
     static GameObject BuildCamera()
