@@ -56,7 +56,7 @@ public static class BikeCatalog
         root.AddComponent<CarTaxiCtrl>();
         var modification = root.AddComponent<Modification>();
         modification.isBike = true;
-        modification.customization = new Customization { PrefKey = entry.prefKey };
+        modification.customization = new Customization { PrefKey = entry.prefKey, txtNumPlate = BikePlate.Fit(bike) };
         bike.bikeAudio.engineSound = Sound(root, "engine", loop: true);
         bike.bikeAudio.gearShiftSound = Sound(root, "click", loop: false);
         BikeTemplate.AddTyreEffects(bike, entry.name);

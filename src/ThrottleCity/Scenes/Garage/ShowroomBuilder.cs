@@ -142,7 +142,7 @@ static class ShowroomBuilder
         bike.SetActive(false);
         bike.AddComponent<VehicleCustomizer>().customization = new Vehicle
         {
-            PrefKey = entry.prefKey, price = entry.price, priceType = Item.PriceType.Cash, IsBike = true,
+            PrefKey = entry.prefKey, price = entry.price, priceType = Item.PriceType.Cash, IsBike = true, txtNumPlate = BikePlate.Fit(controller),
         };
         return bike;
     }
