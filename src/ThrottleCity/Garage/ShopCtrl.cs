@@ -25,6 +25,8 @@ public sealed class ShopCtrl : Behaviour
     /// <summary>The shown vehicle's name.</summary>
     public Text? txtVehicleName;
     public GameObject? PlayBtnCarSelectoin;
+    /// <summary>The play button's caption: it names a car or a bike.</summary>
+    public Text? txtPlayVehicle;
     public GameObject? buyCarUI;
     /// <summary>The coin button of the vehicle purchase panel, offered only for a vehicle sold for coins.</summary>
     public GameObject? buyCarCoin;
@@ -152,6 +154,8 @@ public sealed class ShopCtrl : Behaviour
         ShowRimColorEntry(KeyValueStore.GetInt(sale.PrefKey + CustomizationKeys.SelectedWheel) > 0);
         if (txtVehicleName != null)
             txtVehicleName.text = shown.name;
+        if (txtPlayVehicle != null)
+            txtPlayVehicle.text = sale.IsBike ? "Drive this bike" : "Drive this car";
     }
 
     // Rim colours are offered on a catalogue wheel only, and never on a bike. On a car the tab stays in its place,

@@ -28,6 +28,7 @@ public sealed class GarageBikeTests
         garage.Click("Buy");
         Assert.Equal(1, KeyValueStore.GetInt(BikeCatalog.Bikes[bike].prefKey));
         Assert.Equal(100000 - BikeCatalog.Bikes[bike].price, GlobalValue.TotalCoins);
+        Assert.Equal("Drive this bike", garage.game.Find("PlayBtnCarSelectoin/Text").GetComponent<Text>()!.text);
         garage.Shop.PlayLevel();
         Assert.Equal(index, GlobalValue.SelectedVehicle);
 

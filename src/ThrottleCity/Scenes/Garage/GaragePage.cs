@@ -97,6 +97,7 @@ static class GaragePage
 
         var play = FrontendUi.Button("PlayBtnCarSelectoin", bar, "Drive this car", UiFactory.Bottom, new Vector2(0f, 140f), new Vector2(340f, 76f), view.PlayVehicle, UiStyle.Good, 30);
         shop.PlayBtnCarSelectoin = play.gameObject;
+        shop.txtPlayVehicle = FrontendUi.Caption(play);
         play.gameObject.SetActive(false);
         return bar.gameObject;
     }
