@@ -137,7 +137,10 @@ sealed unsafe class GpuMeshCache : IDisposable
         MemFree(part.Indices);
         part.Vertices = part.TexCoords = part.Normals = null;
         part.Colors = null;
-        part.Indices = null;
+        // raylib draws through the uploaded index buffer only while the mesh holds an index pointer; without one it
+        // reads the vertices in order, and a mesh whose triangles share vertices (a text quad) loses triangles. A
+        // one-entry stand-in keeps it indexed; unloading the mesh frees it.
+        part.Indices = Alloc<ushort>(1);
     }
 
     static void FillVertices(Mesh mesh, RMesh part, List<int>? vertexList)

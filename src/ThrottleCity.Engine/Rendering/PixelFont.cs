@@ -71,6 +71,35 @@ public static class PixelFont
 
     public static bool HasGlyph(char c) => c == ' ' || glyphs.ContainsKey(char.ToUpperInvariant(c));
 
+    /// <summary>
+    /// Paints one line of text as an opaque label: <paramref name="ink"/> on <paramref name="paper"/>, each font
+    /// pixel <paramref name="scale"/> texels square and the texture filtered with its smaller copies, so that
+    /// the letters blend into grey at a distance instead of dropping strokes. Sized like <see cref="Paint(string, Color32)"/>.
+    /// </summary>
+    public static Texture2D PaintLabel(string text, Color32 ink, Color32 paper, int scale)
+    {
+        int columns = Math.Max(1, text.Length);
+        int width = (columns * CellWidth + 1) * scale, height = CellHeight * scale;
+        var texture = new Texture2D(width, height) { name = "Label " + text, filterMode = FilterMode.Trilinear, wrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(x, y, paper);
+        for (int i = 0; i < text.Length; i++)
+            for (int y = 0; y < GlyphHeight; y++)
+                for (int x = 0; x < GlyphWidth; x++)
+                    if (IsSet(text[i], x, y))
+                        FillBlock(texture, (1 + i * CellWidth + x) * scale, (CellHeight - 2 - y) * scale, scale, ink);
+        texture.Apply();
+        return texture;
+    }
+
+    static void FillBlock(Texture2D texture, int left, int bottom, int size, Color32 ink)
+    {
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                texture.SetPixel(left + x, bottom + y, ink);
+    }
+
     /// <summary>Paints one line of text into a new texture: <paramref name="ink"/> on transparent.</summary>
     public static Texture2D Paint(string text, Color32 ink)
     {

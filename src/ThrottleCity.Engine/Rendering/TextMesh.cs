@@ -19,9 +19,24 @@ public sealed class TextMesh : Renderer
 
     public Color color = Color.white;
 
+    /// <summary>
+    /// The label behind the letters (a number plate's board). Clear by default: the letters alone, cut out. An
+    /// opaque one draws a solid label whose letters stay readable from afar instead of breaking up.
+    /// </summary>
+    public Color background = Color.clear;
+
+    /// <summary>Widest the line may be, metres; a longer text is drawn smaller to fit. 0: no limit.</summary>
+    public float maxWidth;
+
+    /// <summary>Texels per font pixel of a label with a background: enough for its smaller copies to blend the strokes.</summary>
+    const int LabelScale = 4;
+
+    Color shownBackground;
+    float shownMaxWidth;
+
     internal override Mesh? DrawnMesh()
     {
-        if (quad == null || text != shownText || color != shownColor || characterSize != shownSize)
+        if (quad == null || text != shownText || color != shownColor || characterSize != shownSize || background != shownBackground || maxWidth != shownMaxWidth)
             Rebuild();
         return text.Length == 0 ? null : quad;
     }
@@ -31,14 +46,23 @@ public sealed class TextMesh : Renderer
         shownText = text ?? "";
         shownColor = color;
         shownSize = characterSize;
-        var texture = PixelFont.Paint(shownText, Color.white);
-        ownMaterial ??= new Material("Text") { unlit = true, smoothness = 0f, alphaCutoff = 0.5f };
+        shownBackground = background;
+        shownMaxWidth = maxWidth;
+        bool label = background.a > 0f;
+        var texture = label ? PixelFont.PaintLabel(shownText, color, background, LabelScale) : PixelFont.Paint(shownText, Color.white);
+        ownMaterial ??= new Material("Text") { unlit = true, smoothness = 0f };
+        ownMaterial.alphaCutoff = label ? 0f : 0.5f;
         ownMaterial.mainTexture = texture;
-        ownMaterial.color = color;
+        ownMaterial.color = label ? Color.white : color;
         if (materialsNoCopy.Length == 0 || materialsNoCopy[0] != ownMaterial)
             sharedMaterial = ownMaterial;
         float h = characterSize * PixelFont.CellHeight / PixelFont.GlyphHeight;
         float w = h * texture.width / texture.height;
+        if (maxWidth > 0f && w > maxWidth)
+        {
+            h *= maxWidth / w;
+            w = maxWidth;
+        }
         quad ??= new Mesh { name = "Text" };
         quad.vertices = [new(-w / 2, -h / 2, 0), new(-w / 2, h / 2, 0), new(w / 2, h / 2, 0), new(w / 2, -h / 2, 0)];
         quad.normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ];

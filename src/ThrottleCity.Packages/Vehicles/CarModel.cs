@@ -71,12 +71,19 @@ public static class CarModel
         return hinge.transform;
     }
 
+    /// <summary>How far the plate's label stands off its board, metres.</summary>
+    const float PlateLift = 0.02f;
+
     static TextMesh Plate(Transform body, CarShape shape)
     {
-        var plate = Child(body, "NumberPlate", shape.plateCentre).AddComponent<TextMesh>();
+        // Proud of its board by more than the depth buffer resolves at the chase distance, so the board never shows through.
+        var plate = Child(body, "NumberPlate", shape.plateCentre - new Vector3(0f, 0f, PlateLift)).AddComponent<TextMesh>();
         plate.text = FactoryPlate;
-        plate.characterSize = CarShape.PlateSize.Y * 0.62f;
+        // A solid label on the board keeps the letters whole at the chase camera's distance; a long text shrinks to the board.
+        plate.characterSize = CarShape.PlateSize.Y * 0.7f;
         plate.color = new Color(0.08f, 0.08f, 0.1f);
+        plate.background = CarShape.plateBoard;
+        plate.maxWidth = CarShape.PlateSize.X * 0.95f;
         return plate;
     }
 

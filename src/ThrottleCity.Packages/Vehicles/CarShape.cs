@@ -14,7 +14,8 @@ public sealed class CarShape
     static readonly Color32 archWell = new(14, 14, 16, 255);
     static readonly Color32 headLens = new(190, 196, 204, 255);
     static readonly Color32 tailLens = new(96, 14, 14, 255);
-    static readonly Color32 plateBoard = new(244, 242, 228, 255);
+    /// <summary>The number plate's board; the plate's text is drawn on a label of the same colour.</summary>
+    public static readonly Color32 plateBoard = new(244, 242, 228, 255);
     static readonly Color32 headGlow = new(255, 250, 224, 255);
     static readonly Color32 tailGlow = new(255, 34, 24, 255);
     static readonly Color32 handle = new(60, 60, 64, 255);

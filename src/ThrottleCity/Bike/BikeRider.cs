@@ -67,6 +67,13 @@ public static class BikeRider
         figure.SetGoal(HumanoidLimb.RightFoot, animation.rightLegTarget_rig, 1f);
         figure.SetGoal(HumanoidLimb.LeftFoot, animation.leftLegTarget_rig, 1f);
         figure.SetLookAt(animation.headLookAtTarget_rig, 0.8f);
+        var refs = figure.gameObject.AddComponent<BikerRigReferences>();
+        (refs.hipRig, refs.spineRig, refs.headRig) = (hips, spine, figure.lookAt);
+        (refs.RightLegRig, refs.LeftLegRig, refs.RightHandRig, refs.LeftHandRig) = (figure.footIKR, figure.footIKL, figure.handIKR, figure.handIKL);
+        (refs.hipTarget, refs.spineRootTarget, refs.spineTipTarget) = (animation.hipTarget_rig, animation.spineRootTarget_rig, animation.spineTipTarget_rig);
+        (refs.rightLegTarget, refs.rightLegHint, refs.leftLegTarget, refs.leftLegHint) = (animation.rightLegTarget_rig, animation.rightLegHint_rig, animation.leftLegTarget_rig, animation.leftLegHint_rig);
+        (refs.rightHandTarget, refs.rightHandHint, refs.leftHandTarget, refs.leftHandHint) = (animation.rightHandTarget_rig, figure.handIKR?.hint, animation.leftHandTarget_rig, figure.handIKL?.hint);
+        refs.headLookAtTarget = animation.headLookAtTarget_rig;
     }
 
     /// <summary>

@@ -43,7 +43,11 @@ public static class BikeTemplate
         crash.characterAnimator = rider;
         crash.dummyBikePrefab = LooseBike.Template(name + " Loose", kind.paint);
         crash.characterRagdollPrefab = new Prefab(name + " Rider Ragdoll", root =>
-            BikeRider.Figure(root.transform, kind.rider).gameObject.AddComponent<Ragdoll>());
+        {
+            var figure = BikeRider.Figure(root.transform, kind.rider).gameObject;
+            figure.AddComponent<Ragdoll>();
+            figure.AddComponent<RagdollReference>();
+        });
         bike.bikeReferences.ragdollActivator = crash;
         return crash;
     }
@@ -82,7 +86,8 @@ public static class BikeTemplate
         refs.tireSmokePrefab = new Prefab(name + " TyreSmoke", Smoke);
     }
 
-    static void Tune(VelantraBikeController bike, BikeKind kind)
+    /// <summary>Gives <paramref name="bike"/> the top speed, drive, lean and gears of <paramref name="kind"/>.</summary>
+    public static void Tune(VelantraBikeController bike, BikeKind kind)
     {
         var s = bike.bikeSettings;
         s.maxSpeed = kind.topSpeed;

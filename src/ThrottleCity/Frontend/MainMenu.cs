@@ -1,5 +1,4 @@
 using System.Globalization;
-using ThrottleCity.Packages.Ads;
 using ThrottleCity.Packages.Rewards;
 using ThrottleCity.Packages.Tweening;
 
@@ -237,10 +236,7 @@ public class MainMenu : Behaviour
     public void WatchVideo()
     {
         videoReward ??= OnVideoClosed;
-        if (AdService.IsRewardedVideoReady())
-            AdService.ShowRewardedVideo(videoReward);
-        else
-            AdService.ShowRewardedInterstitial(videoReward);
+        AdGateway.ShowRewarded(videoReward);
     }
 
     void OnVideoClosed(bool completed)

@@ -2,7 +2,10 @@ using ThrottleCity.Packages.Ads;
 
 namespace ThrottleCity;
 
-/// <summary>Shows an interstitial when its object becomes active (<see cref="onEnable"/>) or its button is pressed (<see cref="onButtonClick"/>).</summary>
+/// <summary>
+/// Shows an interstitial when its object becomes active (<see cref="onEnable"/>) or its button is pressed
+/// (<see cref="onButtonClick"/>), at most once every <see cref="minSecondsApart"/> real seconds of the session.
+/// </summary>
 public class ShowInterstitialAd : Behaviour
 {
     public bool onButtonClick;
@@ -10,6 +13,9 @@ public class ShowInterstitialAd : Behaviour
     public bool onEnable;
 
     public Button? _btnComp;
+
+    /// <summary>Real seconds since the last interstitial (or the session's start) before another may show; 0 for every time.</summary>
+    public float minSecondsApart;
 
     protected override void Awake() => _btnComp = GetComponent<Button>();
 
@@ -27,5 +33,13 @@ public class ShowInterstitialAd : Behaviour
             _btnComp.onClick.RemoveAllListeners();
     }
 
-    public void ShowAd() => AdService.ShowInterstitial();
+    public void ShowAd()
+    {
+        var pacing = InterstitialPacing.Instance;
+        if (minSecondsApart > 0f && (!pacing.Due(minSecondsApart) || !AdService.IsReady(AdFormat.Interstitial)))
+            return;
+        AdService.ShowInterstitial();
+        if (AdService.showing == AdFormat.Interstitial)
+            pacing.Shown();
+    }
 }

@@ -1,10 +1,9 @@
-using ThrottleCity.Packages.Ads;
-
 namespace ThrottleCity;
 
 /// <summary>
 /// On its button (<see cref="onButtonClick"/>): grants <see cref="AfterRewardAd"/> at once, then shows a
-/// rewarded video when one is ready, otherwise a rewarded interstitial. No completion handler is passed.
+/// rewarded video when one is ready, otherwise a rewarded interstitial. No completion handler is passed. With
+/// neither ready nothing is granted: a reward for no video would be a free button.
 /// </summary>
 public class ShowRewardAd : Behaviour
 {
@@ -29,15 +28,8 @@ public class ShowRewardAd : Behaviour
             _btnComp.onClick.RemoveAllListeners();
     }
 
-    public void ShowAd()
-    {
-        bool videoReady = AdService.IsRewardedVideoReady();
-        AfterRewardAd.Invoke();
-        if (videoReady)
-            AdService.ShowRewardedVideo();
-        else
-            AdService.ShowRewardedInterstitial();
-    }
+    /// <summary>Grants the reward and shows the video; with no video ready it grants nothing and says so.</summary>
+    public void ShowAd() => AdGateway.GrantAndShow(AfterRewardAd.Invoke);
 
     public void ShowAfterRewardAdEvent() => AfterRewardAd.Invoke();
 }

@@ -35,11 +35,7 @@ public partial class GameController
         kinetra_controlls?.SetActive(true);
     }
 
-    public void WatchVideoToRefill()
-    {
-        FuelRefill();
-        AdGateway.ShowServiceVideo();
-    }
+    public void WatchVideoToRefill() => AdGateway.GrantAndShow(FuelRefill);
 
     public void RepairVehicle()
     {
@@ -53,9 +49,13 @@ public partial class GameController
     {
         if (carController == null || carController.undamaged)
             return;
+        AdGateway.GrantAndShow(RepairForVideo);
+    }
+
+    void RepairForVideo()
+    {
         watchVideoType = WatchVideoType.Repair;
         RepairVehicle();
-        AdGateway.ShowServiceVideo();
     }
 
     /// <summary>The bike the player rides now; null in a car or on foot.</summary>

@@ -27,7 +27,11 @@ public partial class GameController : Behaviour
     public GameObject? kinetra_controlls;
     public GameObject? CarEnterBtn;
     public GameObject? bikeEnterBtn;
+    /// <summary>The buttons that switch to the next or the previous owned bike.</summary>
+    public GameObject? bikeSwitchButtons;
     public GameObject? LevelUpCanvas;
+    /// <summary>The success screen's two video offers, each taken once per result.</summary>
+    public GameObject? WatchVideo_Double, WatchVideo_Again;
     public Text? totalDistence_txt_up;
     public Text? missionDistence_txt_up;
     public Text? missionScore_txt_up;

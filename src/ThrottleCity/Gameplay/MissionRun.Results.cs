@@ -13,6 +13,9 @@ public sealed partial class MissionRun
     /// <summary>Mission coins plus bonus of the last success: what the double-coins video pays once more.</summary>
     int missionCoins;
 
+    /// <summary>Seconds of game time from a win to its result screen.</summary>
+    const float ResultDelay = 1f;
+
     ResultPanel SuccessPanel => new(gc.totalDistence_txt_up, gc.missionDistence_txt_up, gc.missionScore_txt_up, gc.bonusScore_txt_up, gc.coinsEarned_txt_up, gc.totalCoins_txt_up);
 
     ResultPanel FailurePanel => new(gc.totalDistence_txt_fail, gc.missionDistence_txt_fail, gc.missionScore_txt_fail, gc.bonusScore_txt_fail, gc.coinsEarned_txt_fail, gc.totalCoins_txt_fail);
@@ -21,9 +24,14 @@ public sealed partial class MissionRun
     {
         startTimer = false;
         if (status)
+        {
             HideMissionHud();
+            // The moment before the result: a shot of the winner from high at the side.
+            gc.CenimaView();
+            gc.StartCoroutine(gc.wait(ResultDelay));
+        }
         gc.dirArrow?.gameObject.SetActive(false);
-        gc.StartCoroutine(LevelUpCor(1f, status));
+        gc.StartCoroutine(LevelUpCor(ResultDelay, status));
         missionAccepted = false;
     }
 
@@ -54,6 +62,8 @@ public sealed partial class MissionRun
         thisMissionScore = missionCoins;
         PlayerData.AddCurrency(missionCoins);
         panel.Fill(missionScore, GameController.CompletionBonus, thisMissionScore);
+        gc.WatchVideo_Double?.SetActive(true);
+        gc.WatchVideo_Again?.SetActive(true);
     }
 
     /// <summary>
@@ -237,9 +247,22 @@ public sealed partial class MissionRun
         MissionAccept();
     }
 
+    /// <summary>
+    /// One of the success screen's video offers: each is taken once per result and its button goes as the video
+    /// opens. With no video ready the offer stays and the notice says so.
+    /// </summary>
     public void WatchVideo(bool watchAgain)
     {
+        var button = watchAgain ? gc.WatchVideo_Again : gc.WatchVideo_Double;
+        if (button is { activeSelf: false })
+            return;
+        if (!AdGateway.VideoReady)
+        {
+            VideoNotice.Say();
+            return;
+        }
         watchVideoType = watchAgain ? GameController.WatchVideoType.WatchAgain : GameController.WatchVideoType.Other;
+        button?.SetActive(false);
         AdGateway.ShowRewarded(onRewardedVideoCompleted);
     }
 

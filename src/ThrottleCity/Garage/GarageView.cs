@@ -48,10 +48,13 @@ public sealed class GarageView : Behaviour
             mainMenu?.CloseGarage();
     }
 
-    /// <summary>Plays the shown vehicle when it is owned: it becomes the vehicle to play and the menu comes back.</summary>
+    /// <summary>Drives the shown vehicle when it is owned: it becomes the vehicle to play and the city (Career) loads with it.</summary>
     public void PlayVehicle()
     {
-        shop?.PlayLevel();
+        if (shop == null || !shop.CheckIfVehiclePurchased(shop.ShownVehicle))
+            return;
+        shop.PlayLevel();
         mainMenu?.CloseGarage();
+        mainMenu?.PlayLevel((int)Mode.Career);
     }
 }

@@ -36,6 +36,18 @@ public class Item
         return isOwned;
     }
 
+    /// <summary>
+    /// A video-priced item is owned only after its video: with no coin price it would be owned by the price rule
+    /// at first sight, so it is given a price of 1 and the fault is logged.
+    /// </summary>
+    public void GuardVideoPrice()
+    {
+        if (priceType != PriceType.WatchVideo || price > 0)
+            return;
+        Log.Warning($"{PrefKey} unlocks by video but has no price; priced 1 so that it is not free.");
+        price = 1;
+    }
+
     /// <summary>Stores the item as owned (a purchase by coins or by video).</summary>
     public void MarkOwned() => KeyValueStore.SetInt(PrefKey, 1);
 }

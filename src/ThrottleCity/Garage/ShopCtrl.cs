@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using ThrottleCity.Packages.Ads;
 using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
@@ -26,6 +25,8 @@ public sealed class ShopCtrl : Behaviour
     /// <summary>The shown vehicle's name.</summary>
     public Text? txtVehicleName;
     public GameObject? PlayBtnCarSelectoin;
+    /// <summary>The play button's caption: it names a car or a bike.</summary>
+    public Text? txtPlayVehicle;
     public GameObject? buyCarUI;
     /// <summary>The coin button of the vehicle purchase panel, offered only for a vehicle sold for coins.</summary>
     public GameObject? buyCarCoin;
@@ -153,10 +154,24 @@ public sealed class ShopCtrl : Behaviour
         ShowRimColorEntry(KeyValueStore.GetInt(sale.PrefKey + CustomizationKeys.SelectedWheel) > 0);
         if (txtVehicleName != null)
             txtVehicleName.text = shown.name;
+        if (txtPlayVehicle != null)
+            txtPlayVehicle.text = sale.IsBike ? "Drive this bike" : "Drive this car";
     }
 
-    // Rim colours are offered on a catalogue wheel only, and never on a bike.
-    void ShowRimColorEntry(bool catalogueWheel) => btnRimColor?.SetActive(catalogueWheel && !isBikeorCar);
+    // Rim colours are offered on a catalogue wheel only, and never on a bike. On a car the tab stays in its place,
+    // dimmed until a catalogue wheel is fitted, so that the tab row never shifts under the pointer.
+    void ShowRimColorEntry(bool catalogueWheel)
+    {
+        rimColorOffered = catalogueWheel && !isBikeorCar;
+        if (btnRimColor == null)
+            return;
+        btnRimColor.SetActive(!isBikeorCar);
+        if (btnRimColor.GetComponent<Button>() is { } tab)
+            tab.interactable = rimColorOffered && !vehicleChangeLocked;
+    }
+
+    bool rimColorOffered;
+    bool vehicleChangeLocked;
 
     void TakeShownVehicle()
     {
@@ -175,12 +190,13 @@ public sealed class ShopCtrl : Behaviour
 
     void SetVehicleChangeInteractable(bool interactable)
     {
+        vehicleChangeLocked = !interactable;
         if (btnNext != null)
             btnNext.interactable = interactable;
         if (btnPrev != null)
             btnPrev.interactable = interactable;
         foreach (var tab in TabSelect)
-            tab.interactable = interactable;
+            tab.interactable = interactable && (tab.gameObject != btnRimColor || rimColorOffered);
     }
 
     /// <summary>Shows the price and either the purchase panel or the play button; an owned vehicle becomes the one to play.</summary>
@@ -217,25 +233,11 @@ public sealed class ShopCtrl : Behaviour
         CheckIfVehiclePurchased(sale);
     }
 
-    /// <summary>Unlocks the shown vehicle as the video is asked for; nothing when no video is ready.</summary>
-    public void BuyCarByWatchVideo() => GrantAndShowVideo(RewardedVideoCompletedCarUnlock);
-
-    public void WatchVideoForCurrency() => GrantAndShowVideo(WatchVideoCompleteReward);
-
+    /// <summary>Unlocks the shown vehicle as the video is asked for; with no video ready, nothing but the notice.</summary>
     // Garage videos pay when asked for; the video then plays without waiting on its outcome.
-    static void GrantAndShowVideo(Action grant)
-    {
-        if (AdService.IsRewardedVideoReady())
-        {
-            grant();
-            AdService.ShowRewardedVideo();
-        }
-        else if (AdService.IsRewardedInterstitialReady())
-        {
-            grant();
-            AdService.ShowRewardedInterstitial();
-        }
-    }
+    public void BuyCarByWatchVideo() => AdGateway.GrantAndShow(RewardedVideoCompletedCarUnlock);
+
+    public void WatchVideoForCurrency() => AdGateway.GrantAndShow(WatchVideoCompleteReward);
 
     void RewardedVideoCompletedCarUnlock()
     {
@@ -421,7 +423,7 @@ public sealed class ShopCtrl : Behaviour
     public void BuyItemByWatchVideo()
     {
         if (clickedItem != null)
-            GrantAndShowVideo(RewardedVideoCompletedUnlock);
+            AdGateway.GrantAndShow(RewardedVideoCompletedUnlock);
     }
 
     void RewardedVideoCompletedUnlock()

@@ -35,7 +35,15 @@ public abstract class VehicleLookBehaviour : Behaviour
     /// <summary>Shows spoiler <paramref name="spoilerIndex"/> of the catalogue; with 0 the factory spoiler.</summary>
     public abstract void UpdateSpoiler(int spoilerIndex);
 
-    protected override void Awake() => kinetraComponent = GetComponent<CarPhysics>();
+    /// <summary>The car's own suspension and camber, taken before any look is put on: what a car with none stored wears.</summary>
+    (float suspensionFront, float suspensionRear, float camberFront, float camberRear) own;
+
+    protected override void Awake()
+    {
+        kinetraComponent = GetComponent<CarPhysics>();
+        if (kinetraComponent != null)
+            own = (CarLooks.FrontSuspension(kinetraComponent), CarLooks.RearSuspension(kinetraComponent), CarLooks.FrontCamber(kinetraComponent), CarLooks.RearCamber(kinetraComponent));
+    }
 
     string Key(string suffix) => Parts.PrefKey + suffix;
 
@@ -50,10 +58,11 @@ public abstract class VehicleLookBehaviour : Behaviour
         selectedRimClr = VehicleLook.Checked(KeyValueStore.GetInt(Key(CustomizationKeys.SelectedRimColor)), VehicleLook.Count(parts.RimColors), "rim colour", p);
         if (kinetraComponent != null)
         {
-            suspensionFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionFront), CarLooks.FrontSuspension(kinetraComponent), VehicleLook.MaxSuspension);
-            suspensionRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionRear), CarLooks.RearSuspension(kinetraComponent), VehicleLook.MaxSuspension);
-            camberFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberFront), CarLooks.FrontCamber(kinetraComponent), VehicleLook.MaxCamber);
-            camberRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberRear), CarLooks.RearCamber(kinetraComponent), VehicleLook.MaxCamber);
+            // An unsaved preview is on the wheels now: with nothing stored, the car's own values go back on.
+            suspensionFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionFront), own.suspensionFront, VehicleLook.MaxSuspension);
+            suspensionRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.SuspensionRear), own.suspensionRear, VehicleLook.MaxSuspension);
+            camberFront = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberFront), own.camberFront, VehicleLook.MaxCamber);
+            camberRear = VehicleLook.StoredOrCurrent(Key(CustomizationKeys.CamberRear), own.camberRear, VehicleLook.MaxCamber);
         }
         ShowPlate();
         UpdateBodyColor(selectedColor);

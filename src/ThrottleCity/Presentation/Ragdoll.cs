@@ -104,6 +104,7 @@ public partial class Ragdoll : Behaviour
                 rb.angularVelocity = angularVelocity;
             }
         figure.enabled = false;
+        GetComponent<RagdollReference>()?.Fill(bodies);
     }
 
     /// <summary>Stands the figure up again: the bodies go and the bones take back the pose they had before; nothing when not limp.</summary>
@@ -113,6 +114,7 @@ public partial class Ragdoll : Behaviour
             return;
         isActive = false;
         RemoveBodies();
+        GetComponent<RagdollReference>()?.Fill([]);
         foreach (var (bone, position, rotation) in pose)
             if (bone.IsAlive)
             {

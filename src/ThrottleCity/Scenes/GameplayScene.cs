@@ -26,13 +26,14 @@ static class GameplayScene
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<ModeHandler>();
         var gc = controllerObject.AddComponent<GameController>();
-        gc.Cars = [.. CarCatalog.Templates(), BikeCatalog.Template()];
+        gc.Cars = [.. CarCatalog.Templates(), .. BikeCatalog.Templates()];
         gc.carSpawnPos = SceneKit.Child(null, "carSpawnPos", SpawnPoint).transform;
         gc.stunts = city.stunts;
         gc.driftModeCloseColliders = city.driftModeCloseColliders;
         gc.missions = new MissionContent(palette).Build();
         DriftContent.BuildController(gc.missions, palette);
         gc.KinetraCamera = BuildCamera();
+        BuildCinemaCamera();
         gc.trafficComponent = BuildTraffic(gc.KinetraCamera.GetComponent<Camera>());
         gc.kinetra_controlls = MobileCarControls.Create().gameObject;
         gc.crashWoodSound = WoodCrashSynth.Clips();
@@ -42,6 +43,7 @@ static class GameplayScene
         ParkingMode.Build();
         TaxiContent.Build(gc);
         PickupContent.Build(palette);
+        Roadworks.Build();
         RouteGuidance.Build();
         // Built last, clear of every zone and start point above, then the city is merged with it.
         var streetLife = new StreetLife(palette, new StreetClearance(StartPoints(gc)));
@@ -71,6 +73,18 @@ static class GameplayScene
                 if (point != null)
                     points.Add(point.transform.position);
         return points;
+    }
+
+    /// <summary>The cut-scene camera of a won mission: off until the win, drawn over the chase camera.</summary>
+    static void BuildCinemaCamera()
+    {
+        var go = new GameObject(GameController.CinemaCameraName);
+        var camera = go.AddComponent<Camera>();
+        camera.farClipPlane = 900f;
+        camera.fieldOfView = 55f;
+        camera.depth = 1f;
+        camera.enabled = false;
+        go.AddComponent<CinemaShot>();
     }
 
     static GameObject BuildCamera()

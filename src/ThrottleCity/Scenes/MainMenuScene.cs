@@ -45,7 +45,15 @@ static class MainMenuScene
         CrashNoticePage.Build(canvas.transform);
         SaveSafetyWidgets.Notice(canvas.transform);
         GaragePage.Build(menu, [camera, canvas.gameObject]);
+        VideoNoticeBuilder.Build();
+        // Coming back to the menu from play is the break between levels where a free game shows its interstitial.
+        var interstitial = new GameObject("InterstitialOnArrival").AddComponent<ShowInterstitialAd>();
+        interstitial.onEnable = true;
+        interstitial.minSecondsApart = InterstitialSeconds;
     }
+
+    /// <summary>Real seconds of play between two interstitials at the menu, and before the first.</summary>
+    public const float InterstitialSeconds = 240f;
 
     /// <summary>A street at dusk behind the menu; returns the two quality levels of its extras.</summary>
     static QualityLevel[] BuildBackdrop(out GameObject camera)

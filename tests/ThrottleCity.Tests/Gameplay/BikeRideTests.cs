@@ -326,14 +326,21 @@ public class BikeRideTests
         Assert.Equal("", game.Errors());
     }
 
-    [Fact]
-    public void TheBikeChosenInTheGarageRidesFromTheStartWithNoModeStarted()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheBikeChosenInTheGarageRidesFromTheStartWithNoModeStarted(int which)
     {
-        using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = BikeCatalog.Index);
+        int index = BikeCatalog.Index + which;
+        using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = index);
         var bike = game.Car;
+        var entry = BikeCatalog.Bikes[which];
         Assert.NotNull(bike.GetComponent<BikeVehicle>());
         Assert.True(bike.GetComponent<Modification>()!.isBike);
-        Assert.Equal(BikeCatalog.Index, game.Controller.playerindex);
+        Assert.Equal(entry.prefKey, bike.GetComponent<Modification>()!.customization.PrefKey);
+        Assert.StartsWith(entry.name, bike.name);
+        Assert.Equal(index, game.Controller.playerindex);
         game.Host.StepSeconds(1f);
         foreach (var m in game.Controller.missions)
             Assert.False(m.missionPrefab != null && m.missionPrefab.activeSelf, $"{m.missionPrefab?.name} is offered on a bike from the garage");
@@ -347,12 +354,12 @@ public class BikeRideTests
     }
 
     [Theory]
-    [InlineData(7)]
+    [InlineData(9)]
     [InlineData(int.MaxValue)]
-    public void AStoredIndexPastTheBikePlaysTheFirstCarWithAWarning(int stored)
+    public void AStoredIndexPastTheBikesPlaysTheFirstCarWithAWarning(int stored)
     {
         using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = stored);
-        Assert.Equal(BikeCatalog.Index + 1, game.Controller.Cars.Length);
+        Assert.Equal(BikeCatalog.Index + BikeCatalog.Bikes.Length, game.Controller.Cars.Length);
         Assert.StartsWith(CarCatalog.Cars[0].build.name, game.Car.name);
         Assert.Equal(0, game.Controller.playerindex);
         Assert.Contains(game.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("not in the list"));

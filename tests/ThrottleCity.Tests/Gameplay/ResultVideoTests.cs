@@ -35,13 +35,15 @@ public class ResultVideoTests
         int ledger = KeyValueStore.GetInt("Coins");
         int wallet = GlobalValue.TotalCoins;
 
-        // Offline: no video opens, so nothing is paid.
+        // Offline: no video opens, so nothing is paid, the offer stays and the player is told.
         AdService.Initialize();
         AdService.nothingReady = true;
         game.Click(button);
         Assert.Null(AdService.showing);
         Assert.Equal(ledger, KeyValueStore.GetInt("Coins"));
         Assert.Equal("+150", game.Text("coinsEarned_txt_up"));
+        Assert.True(game.Active(button));
+        Assert.True(game.Active("videoNotice"));
 
         AdService.nothingReady = false;
         AdService.loadDelay = 0f;
@@ -58,6 +60,40 @@ public class ResultVideoTests
         Assert.Equal(shown, game.Text("coinsEarned_txt_up"));
         Assert.Equal(CoinPurse.Balance.ToString(), game.Text("totalCoins_txt_up"));
         Assert.Equal(wallet, GlobalValue.TotalCoins);
+        Assert.Equal("", game.Errors());
+    }
+
+    [Fact]
+    public void EachResultOffersEachVideoOnceAndTheNextResultOffersThemAgain()
+    {
+        using var game = new GameplayFixture();
+        WinWithMissionScore130(game);
+        AdService.loadDelay = 0f;
+        AdService.Initialize();
+        int ledger = KeyValueStore.GetInt("Coins");
+
+        game.Click("WatchVideo_Double");
+        AdService.CloseFullScreen();
+        Assert.False(game.Active("WatchVideo_Double"));
+        Assert.True(game.Active("WatchVideo_Again"));
+        // Pressed again by any other way, the taken offer neither shows a video nor pays.
+        for (int press = 0; press < 3; press++)
+        {
+            game.Controller.WatchVideo(false);
+            Assert.Null(AdService.showing);
+        }
+        game.Click("WatchVideo_Again");
+        AdService.CloseFullScreen();
+        game.Controller.WatchVideo(true);
+        Assert.Null(AdService.showing);
+        Assert.Equal(ledger + 150 + GameController.WatchAgainCoins, KeyValueStore.GetInt("Coins"));
+        Assert.False(game.Active("WatchVideo_Again"));
+
+        game.Click("MissionCompleteContinue");
+        game.Host.StepSeconds(1f);
+        WinWithMissionScore130(game);
+        Assert.True(game.Active("WatchVideo_Double"));
+        Assert.True(game.Active("WatchVideo_Again"));
         Assert.Equal("", game.Errors());
     }
 }

@@ -46,6 +46,15 @@ public class VehicleServiceTests
 
             int shownBefore = AdService.ShownCount(AdFormat.RewardedVideo);
             game.Click(button);
+            if (!adsReady)
+            {
+                // No video, no free refill: the panel stays, says why, and the plain refill is still there.
+                Assert.True(game.Active("videoNotice"));
+                Assert.True(game.Active("canvasFuel"));
+                Assert.Equal(0f, Time.timeScale);
+                Assert.True(car.fuelTank < 0.01f);
+                game.Click("FuelRefill");
+            }
             Assert.Equal(car.fuelTankCapacity, car.fuelTank);
             Assert.True(car.engineRunning);
             Assert.True(car.useFuelConsumption);
@@ -85,6 +94,11 @@ public class VehicleServiceTests
         Assert.Equal(factory, shell.sharedMesh!.vertices);
 
         Dent(car, shell);
+        AdService.nothingReady = true;
+        gc.WatchVideoToRepair();
+        Assert.False(car.undamaged);
+        Assert.True(game.Active("videoNotice"));
+        AdService.nothingReady = false;
         gc.WatchVideoToRepair();
         Assert.True(car.undamaged);
         Assert.Equal(factory, shell.sharedMesh!.vertices);

@@ -73,6 +73,26 @@ public sealed class CatalogueTests
     }
 
     [Fact]
+    public void EveryVideoEntryIsLockedOnAFreshGameUntilItsVideo()
+    {
+        var log = new List<LogEntry>();
+        using var capture = Engine.Log.Capture(log);
+        using var host = new GameHost();
+        var items = new List<Item>();
+        items.AddRange(Kinetra_Wheels.Instance!.wheels);
+        items.AddRange(Kinetra_Spoilers.Instance!.spoilers);
+        items.AddRange(Resources.Load<Kinetra_VehiclePaint>(CarLooks.BodyColorsPath)!.colors);
+        items.AddRange(Resources.Load<Kinetra_VehiclePaint>(CarLooks.RimColorsPath)!.colors);
+        var videoEntries = items.FindAll(i => i.priceType == Item.PriceType.WatchVideo);
+
+        Assert.NotEmpty(videoEntries);
+        Assert.DoesNotContain(log, e => e.Level >= LogLevel.Warning);
+        Assert.All(videoEntries, entry => Assert.False(entry.CheckOwnership(), $"{entry.PrefKey} is free"));
+        videoEntries[0].MarkOwned();
+        Assert.True(videoEntries[0].CheckOwnership());
+    }
+
+    [Fact]
     public void ModelsAreShapedAndSizedForTheCars()
     {
         using var host = new GameHost();

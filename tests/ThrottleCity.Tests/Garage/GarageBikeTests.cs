@@ -1,19 +1,24 @@
 namespace ThrottleCity.Tests.Garage;
 
-/// <summary>The bike in the garage: last of the list, sold like a car, without the car-only tabs, and chosen to play.</summary>
+/// <summary>The bikes in the garage: after the cars, each sold like a car, without the car-only tabs, and chosen to play.</summary>
 public sealed class GarageBikeTests
 {
-    [Fact]
-    public void TheBikeIsLastOfTheListHidesTheCarOnlyTabsAndOnceBoughtIsTheVehicleToPlay()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EachBikeFollowsTheCarsHidesTheCarOnlyTabsAndOnceBoughtIsTheVehicleToPlay(int bike)
     {
         using var garage = new ShopGarage(wallet: 100000);
-        Assert.Equal(BikeCatalog.Index + 1, garage.Shop.vehicles.Length);
+        int index = BikeCatalog.Index + bike;
+        Assert.Equal(BikeCatalog.Index + BikeCatalog.Bikes.Length, garage.Shop.vehicles.Length);
         garage.Click("btnPrev");
         garage.game.host.Step(2);
-        Assert.Equal(BikeCatalog.Index, garage.Shop.currentVehicle);
+        Assert.Equal(garage.Shop.vehicles.Length - 1, garage.Shop.currentVehicle);
+        garage.Show(index);
         Assert.True(garage.Shown.IsBike);
         Assert.True(garage.Shop.isBikeorCar);
-        Assert.Equal(BikeCatalog.Name, garage.game.Find("txtVehicleName").GetComponent<Text>()!.text);
+        Assert.Equal(BikeCatalog.Bikes[bike].name, garage.game.Find("txtVehicleName").GetComponent<Text>()!.text);
         // Its paint is its own and it has no wheels or spoilers to change: the plate is all it offers.
         foreach (var tab in new[] { "TabPaint", "TabRims", "TabWheels", "TabSpoilers", "TabSuspension", "TabCamber" })
             Assert.False(garage.Active(tab), $"{tab} is offered on the bike");
@@ -21,9 +26,11 @@ public sealed class GarageBikeTests
         Assert.True(garage.Active("buyCarUI"));
 
         garage.Click("Buy");
-        Assert.Equal(1, KeyValueStore.GetInt(BikeCatalog.PrefKey));
+        Assert.Equal(1, KeyValueStore.GetInt(BikeCatalog.Bikes[bike].prefKey));
+        Assert.Equal(100000 - BikeCatalog.Bikes[bike].price, GlobalValue.TotalCoins);
+        Assert.Equal("Drive this bike", garage.game.Find("PlayBtnCarSelectoin/Text").GetComponent<Text>()!.text);
         garage.Shop.PlayLevel();
-        Assert.Equal(BikeCatalog.Index, GlobalValue.SelectedVehicle);
+        Assert.Equal(index, GlobalValue.SelectedVehicle);
 
         garage.Show(0);
         Assert.False(garage.Shop.isBikeorCar);
@@ -33,7 +40,7 @@ public sealed class GarageBikeTests
     }
 
     [Theory]
-    [InlineData(7)]
+    [InlineData(9)]
     [InlineData(-3)]
     public void AStoredIndexOutsideTheGaragesListShowsTheFirstVehicleWithAWarning(int stored)
     {

@@ -37,4 +37,24 @@ public sealed class OwnershipTests
 
         Assert.True(twin.CheckOwnership());
     }
+
+    [Theory]
+    // price, way of buying -> price after the guard, warned
+    [InlineData(0, Item.PriceType.WatchVideo, 1, true)]
+    [InlineData(-4, Item.PriceType.WatchVideo, 1, true)]
+    [InlineData(2500, Item.PriceType.WatchVideo, 2500, false)]
+    [InlineData(0, Item.PriceType.Cash, 0, false)]
+    public void AVideoEntryIsNeverOwnedByItsPrice(int price, Item.PriceType type, int priceAfter, bool warned)
+    {
+        using var host = new GameHost();
+        var log = new List<LogEntry>();
+        using var capture = Engine.Log.Capture(log);
+        var entry = new Item { PrefKey = "Paint_Guarded", price = price, priceType = type };
+
+        GarageCatalogs.Guarded([entry]);
+
+        Assert.Equal(priceAfter, entry.price);
+        Assert.Equal(warned, log.Exists(e => e.Level == LogLevel.Warning && e.Message.Contains("Paint_Guarded")));
+        Assert.Equal(type == Item.PriceType.Cash, entry.CheckOwnership());
+    }
 }

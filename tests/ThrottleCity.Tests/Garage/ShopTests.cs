@@ -66,6 +66,7 @@ public sealed class ShopTests
         garage.Click("BuyCarByWatchVideo");
         Assert.Equal(0, KeyValueStore.GetInt(garage.Shown.PrefKey));
         Assert.Null(AdService.showing);
+        Assert.True(garage.Active("videoNotice"));
 
         ShopGarage.Videos(ready: true);
         garage.game.host.Step();
@@ -109,16 +110,19 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Playing_a_bought_car_stores_it_and_closes_the_garage()
+    public void Drive_this_car_starts_the_city_with_the_bought_car()
     {
-        using var garage = new ShopGarage(wallet: PriceOf(Sports));
+        using var garage = new ShopGarage(wallet: PriceOf(Sports), prepare: () => GlobalValue.ModeSelected = (int)Mode.Stunts);
         garage.Show(Sports);
         garage.Click("Buy");
 
         garage.Click("PlayBtnCarSelectoin");
 
         Assert.Equal(Sports, GlobalValue.SelectedVehicle);
-        Assert.False(garage.Active("garagePanel"));
+        Assert.Equal((int)Mode.Career, GlobalValue.ModeSelected);
+        Assert.True(garage.game.RunUntilScene(GameScenes.Gameplay, 1200));
+        garage.game.host.Step(3);
+        Assert.Equal(CarCatalog.Cars[Sports].build.name, GameController.ins!.currentPlayer!.name);
     }
 
     [Fact]
@@ -147,13 +151,44 @@ public sealed class ShopTests
         }
     }
 
+    [Theory]
+    [InlineData("TabSuspension", "sliderFrontSuspension", 0.41f)]
+    [InlineData("TabSuspension", "sliderRearSuspension", 0.06f)]
+    [InlineData("TabCamber", "sliderFrontCamber", -7f)]
+    [InlineData("TabCamber", "sliderRearCamber", 6f)]
+    public void An_unsaved_suspension_or_camber_goes_on_back_on_a_car_with_nothing_stored(string tab, string slider, float preview)
+    {
+        using var garage = new ShopGarage();
+        var car = garage.Shop.activeVehicleKinetra!;
+        float[] Setup() => [CarLooks.FrontSuspension(car), CarLooks.RearSuspension(car), CarLooks.FrontCamber(car), CarLooks.RearCamber(car)];
+        var own = Setup();
+        Assert.False(KeyValueStore.HasKey(garage.Shown.PrefKey + CustomizationKeys.SuspensionFront));
+
+        garage.Click(tab);
+        garage.game.Get<Slider>(slider).value = preview;
+        Assert.NotEqual(own, Setup());
+        garage.Click("GarageBack");
+        garage.game.host.Step(2);
+
+        Assert.Equal(own, Setup());
+        garage.Click(tab);
+        Assert.Equal(own[Array.IndexOf(Sliders, slider)], garage.game.Get<Slider>(slider).value, 4);
+    }
+
+    static readonly string[] Sliders = ["sliderFrontSuspension", "sliderRearSuspension", "sliderFrontCamber", "sliderRearCamber"];
+
     [Fact]
     public void An_owned_wheel_fits_and_saves_at_once_and_the_rim_colours_follow_a_catalogue_wheel()
     {
         using var garage = new ShopGarage();
-        Assert.False(garage.Active("TabRims"));
+        var rims = garage.game.Get<Button>("TabRims");
+        var row = Array.ConvertAll(garage.Shop.TabSelect, t => t.GetComponent<RectTransform>()!.GetScreenRect());
+        // The rim colour tab keeps its place in the row, dimmed until a catalogue wheel is on.
+        Assert.True(garage.Active("TabRims"));
+        Assert.False(rims.interactable);
         garage.Click("TabWheels");
-        int free = Array.FindIndex(Kinetra_Wheels.Instance!.wheels, w => w.price <= 0 && w.wheel != null);
+        int free = Array.FindIndex(Kinetra_Wheels.Instance!.wheels, w => w.priceType == Item.PriceType.Cash && w.wheel != null);
+        Kinetra_Wheels.Instance.wheels[free].MarkOwned();
 
         garage.Click("Wheel_" + free);
 
@@ -162,7 +197,9 @@ public sealed class ShopTests
         Assert.True(garage.Active("Wheel_" + free + "/selected"));
         Assert.False(garage.Active("Wheel_0/selected"));
         garage.Click("GarageBack");
-        Assert.True(garage.Active("TabRims"));
+        garage.game.host.StepSeconds(1.1f);
+        Assert.True(rims.interactable);
+        Assert.Equal(row, Array.ConvertAll(garage.Shop.TabSelect, t => t.GetComponent<RectTransform>()!.GetScreenRect()));
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using ThrottleCity.Packages.Cameras;
+using ThrottleCity.Packages.Velantra;
 
 namespace ThrottleCity;
 
 /// <summary>
-/// The motorbike in the city: one parked at the kerb just behind where the player's car starts, for the player
-/// to walk to and ride off on; the brain on the main camera that shows a ridden bike's camera rig; getting back on
+/// The motorbikes in the city: the three of the list parked in a row at the kerb just behind where the player's
+/// car starts, the street bike first, for the player to walk to and ride off on; the brain on the main camera that shows a ridden bike's camera rig; getting back on
 /// after a crash; and the bike's on-screen buttons.
 /// </summary>
 public static class BikeContent
@@ -17,6 +18,12 @@ public static class BikeContent
     /// </summary>
     public static readonly Vector3 ParkedAt = CityLayout.Junction(3, 1) + new Vector3(5.9f, 0f, 14f);
     public const float ParkedYaw = -4f;
+
+    /// <summary>
+    /// Metres along the kerb from one parked bike to the next, south of the street bike (behind it, out of the way of
+    /// riding straight off): room for each one's entry disc.
+    /// </summary>
+    public const float ParkedSpacing = 3f;
 
     /// <summary>Seconds the view takes to swing from one of the bike's cameras to the next.</summary>
     const float CameraBlendTime = 0.6f;
@@ -32,13 +39,37 @@ public static class BikeContent
         }
         new GameObject("BikeCrashRecovery").AddComponent<BikeCrashRecovery>();
         gc.bikeControls = BikeTouchControls.Create(gc);
-        var bike = EngineObject.Instantiate(BikeCatalog.Template(), ParkedAt, Quaternion.Identity);
-        bike.name = ParkedBikeName;
+        var owned = new GameObject("BikeSwitcher").AddComponent<OwnedBikeSwitch>();
+        owned.switcher = owned.gameObject.AddComponent<BikeSwitcher>();
+        owned.switcher.enabled = false;
+        int count = BikeCatalog.Bikes.Length;
+        owned.row = new BikeVehicle?[count];
+        owned.parkedAt = new Vector3[count];
+        owned.parkedFacing = new Quaternion[count];
+        // The bike ridden in from the garage takes its own place in the row: it is not parked there twice.
+        int ridden = GlobalValue.SelectedVehicle - BikeCatalog.Index;
+        for (int i = 0; i < count; i++)
+        {
+            owned.parkedAt[i] = ParkedAt - new Vector3(0f, 0f, ParkedSpacing * i);
+            owned.parkedFacing[i] = Rotation.Euler(0f, ParkedYaw, 0f);
+            if (i != ridden)
+                owned.row[i] = Park(BikeCatalog.Bikes[i], i, owned.parkedAt[i], owned.parkedFacing[i]);
+        }
+    }
+
+    /// <summary>The name of parked bike <paramref name="i"/>: the street bike is "ParkedBike", the others add their kind.</summary>
+    public static string ParkedName(int i) => i == 0 ? ParkedBikeName : ParkedBikeName + BikeCatalog.Bikes[i].kind.name;
+
+    static BikeVehicle Park(BikeCatalog.Entry entry, int i, Vector3 at, Quaternion facing)
+    {
+        var bike = EngineObject.Instantiate(BikeCatalog.Template(entry), at, Quaternion.Identity);
+        bike.name = ParkedName(i);
         bike.tag = GameObject.Untagged;
         var vehicle = bike.GetComponent<BikeVehicle>()!;
-        vehicle.Place(ParkedAt, Rotation.Euler(0f, ParkedYaw, 0f));
+        vehicle.Place(at, facing);
         if (vehicle.enterZone != null)
-            vehicle.enterZone.name = ParkedBikeName + "_EnterZone";
+            vehicle.enterZone.name = bike.name + "_EnterZone";
         vehicle.Park();
+        return vehicle;
     }
 }

@@ -9,6 +9,11 @@ namespace ThrottleCity;
 static class GaragePage
 {
     static readonly Vector2 entrySize = new(108f, 70f);
+
+    /// <summary>A menu entry's name: across the top of the entry, two lines at most, wrapped between words.</summary>
+    public static readonly Vector2 EntryTitleSize = new(100f, 30f);
+
+    public const int EntryTitleFontSize = 12;
     /// <summary>A tab page's height; it spans the screen's width less a margin each side.</summary>
     const float PageHeight = 200f;
     const float PageMargin = 24f;
@@ -37,11 +42,12 @@ static class GaragePage
 
         BuildTopBar(page, view, shop);
         var vehicleBar = BuildVehicleBar(page, shop, view);
-        BuildTabs(page, shop, tabs, room);
+        var spots = BuildTabs(page, shop, tabs, room);
         tabs.tabEnter.AddAuthored(() => vehicleBar.SetActive(false));
         tabs.tabExit.AddAuthored(() => vehicleBar.SetActive(true));
         BuildItemPurchase(page, shop);
         BuildNotEnough(page, shop);
+        KeepClearOfPanels(spots, shop, tabs);
         catcher.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<GarageWarmUp>().page = catcher.gameObject;
     }
@@ -91,11 +97,12 @@ static class GaragePage
 
         var play = FrontendUi.Button("PlayBtnCarSelectoin", bar, "Drive this car", UiFactory.Bottom, new Vector2(0f, 140f), new Vector2(340f, 76f), view.PlayVehicle, UiStyle.Good, 30);
         shop.PlayBtnCarSelectoin = play.gameObject;
+        shop.txtPlayVehicle = FrontendUi.Caption(play);
         play.gameObject.SetActive(false);
         return bar.gameObject;
     }
 
-    static void BuildTabs(RectTransform page, ShopCtrl shop, TabGroup tabs, Showroom room)
+    static List<CameraSpot> BuildTabs(RectTransform page, ShopCtrl shop, TabGroup tabs, Showroom room)
     {
         var bar = UiFactory.CreateObject("tabsContainer", page.transform).Pin(UiFactory.Bottom, new Vector2(0f, 64f), new Vector2(940f, 60f));
         var layout = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -103,19 +110,21 @@ static class GaragePage
         layout.childAlignment = TextAnchor.MiddleCenter;
         tabs.tabsContainer = bar.gameObject;
         // The bike wears its factory paint: it offers the plate only.
-        var entries = new (string name, string title, Action open, Vector3 at, Vector3 look, bool carOnly)[]
+        // Each page's camera: where it looks from (the vehicle's axes: x right, y up, z forward) and what it frames.
+        var entries = new (string name, string title, Action open, Vector3 viewFrom, ShowroomPart part, bool carOnly)[]
         {
-            ("Paint", "Paint", shop.ShowBodyColors, new(-6.4f, 3.9f, 7.2f), new(0f, -0.9f, 0f), true),
-            ("Rims", "Rim colour", shop.ShowRimColor, new(-6.0f, 1.3f, 3.6f), new(-0.6f, -0.1f, 0.6f), true),
-            ("Wheels", "Wheels", shop.ShowWheels, new(-6.2f, 1.3f, 3.4f), new(-0.6f, -0.1f, 0.6f), true),
-            ("Spoilers", "Spoilers", shop.ShowSpoilers, new(-4.4f, 3.8f, -6.2f), new(0f, 0f, -1.2f), false),
-            ("Suspension", "Suspension", shop.ShowSuspension, new(-7.6f, 1.8f, 0.4f), new(0f, -0.5f, 0f), true),
-            ("Camber", "Camber", shop.ShowCamber, new(-1.6f, 1.7f, 7.0f), new(0f, -0.4f, 0f), true),
-            ("Plate", "Plate", () => ShowPlate(shop), new(-1.8f, 2.0f, -6.4f), new(0f, -0.2f, -2f), false),
+            ("Paint", "Paint", shop.ShowBodyColors, new(-0.75f, 0.5f, 0.85f), ShowroomPart.Whole, true),
+            ("Rims", "Rim colour", shop.ShowRimColor, new(-1f, 0.2f, 0.3f), ShowroomPart.Whole, true),
+            ("Wheels", "Wheels", shop.ShowWheels, new(-1f, 0.2f, 0.3f), ShowroomPart.Whole, true),
+            ("Spoilers", "Spoilers", shop.ShowSpoilers, new(-0.6f, 0.7f, -0.9f), ShowroomPart.Rear, false),
+            ("Suspension", "Suspension", shop.ShowSuspension, new(-1f, 0.12f, 0f), ShowroomPart.Whole, true),
+            ("Camber", "Camber", shop.ShowCamber, new(-0.15f, 0.12f, 1f), ShowroomPart.Whole, true),
+            ("Plate", "Plate", () => ShowPlate(shop), new(-0.2f, 0.3f, -1f), ShowroomPart.Rear, false),
         };
         var tabButtons = new List<Button>();
+        var spots = new List<CameraSpot>();
         var bikeTabs = new List<GameObject>();
-        foreach (var (name, title, open, at, look, carOnly) in entries)
+        foreach (var (name, title, open, viewFrom, part, carOnly) in entries)
         {
             var button = UiFactory.CreateButton("Tab" + name, bar.transform, title, new Vector2(126f, 56f), tabs.clrTabIdle, 19);
             button.gameObject.AddComponent<PlaySFX_OnClick>();
@@ -127,12 +136,29 @@ static class GaragePage
             if (carOnly)
                 bikeTabs.Add(button.gameObject);
             tabs.objectsToSwap.Add(BuildTabPage(page, name, title, shop));
-            tabs.camsToSwap.Add(room.spot("Spot" + name, at, look));
+            var spot = room.spot("Spot" + name, viewFrom, part);
+            spot.shop = shop;
+            spots.Add(spot);
+            tabs.camsToSwap.Add(spot.gameObject);
         }
         shop.TabSelect = [.. tabButtons];
         shop.BikeTabs = [.. bikeTabs];
         shop.btnRimColor = tabButtons[1].gameObject;
         shop.btnSpoilers = tabButtons[3].gameObject;
+        return spots;
+    }
+
+    /// <summary>Each camera frames its part between the vehicle's name, the open page with the purchase panel over it, and the door and light buttons.</summary>
+    static void KeepClearOfPanels(List<CameraSpot> spots, ShopCtrl shop, TabGroup tabs)
+    {
+        RectTransform[] beside = [shop.btnDoors!.GetComponent<RectTransform>()!, shop.btnLights!.GetComponent<RectTransform>()!];
+        var purchase = shop.buyItemUI!.GetComponent<RectTransform>()!;
+        for (int i = 0; i < spots.Count; i++)
+        {
+            spots[i].clearBelow = [shop.txtVehicleName!.rectTransform];
+            spots[i].clearAbove = [tabs.objectsToSwap[i].GetComponent<RectTransform>()!, purchase];
+            spots[i].clearBeside = beside;
+        }
     }
 
     static void ShowPlate(ShopCtrl shop) => shop.inputNumPlate?.SetTextWithoutNotify(CustomizationKeys.StoredPlate);
@@ -195,7 +221,7 @@ static class GaragePage
         return (row.transform, new Prefab("ShopButton " + type, root => BuildEntry(root, type)));
     }
 
-    /// <summary>A menu entry: icon, name, price, a lock while not owned and a gold bar under the fitted one.</summary>
+    /// <summary>A menu entry: the name across its top, the icon and the price under it, a lock while not owned and a gold bar under the fitted one.</summary>
     static void BuildEntry(GameObject root, ShopButtonType type)
     {
         var rt = root.AddComponent<RectTransform>();
@@ -206,18 +232,18 @@ static class GaragePage
         root.AddComponent<Button>();
         root.AddComponent<PlaySFX_OnClick>();
         var icon = UiFactory.CreateImage("imgIcon", root.transform, Color.white);
-        icon.rectTransform.Pin(UiFactory.Left, new Vector2(4f, 0f), new Vector2(46f, 46f));
+        icon.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(8f, 4f), new Vector2(34f, 34f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var title = FrontendUi.Label("txtTitle", rt, "", 12, UiFactory.TopLeft, new Vector2(52f, -6f), new Vector2(54f, 32f), TextAnchor.UpperLeft);
+        var title = FrontendUi.Label("txtTitle", rt, "", EntryTitleFontSize, UiFactory.Top, new Vector2(0f, -3f), EntryTitleSize, TextAnchor.UpperCenter);
         title.horizontalOverflow = HorizontalWrapMode.Wrap;
-        var price = FrontendUi.Label("txtPrice", rt, "", 16, UiFactory.BottomLeft, new Vector2(52f, 6f), new Vector2(54f, 22f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        var price = FrontendUi.Label("txtPrice", rt, "", 16, UiFactory.BottomRight, new Vector2(-6f, 8f), new Vector2(60f, 22f), TextAnchor.MiddleRight, FontStyle.Bold);
         price.color = FrontendUi.Gold;
         var locked = UiFactory.CreateImage("locked", root.transform, new Color(0.02f, 0.03f, 0.06f, 0.8f));
-        locked.rectTransform.Pin(UiFactory.TopLeft, new Vector2(2f, -2f), new Vector2(22f, 22f));
-        locked.cornerRadius = 11f;
+        locked.rectTransform.Pin(UiFactory.BottomLeft, new Vector2(30f, 24f), new Vector2(20f, 20f));
+        locked.cornerRadius = 10f;
         locked.raycastTarget = false;
-        FrontendUi.Label("LockMark", locked.rectTransform, "$", 14, TextAnchor.MiddleCenter, FontStyle.Bold).color = FrontendUi.Gold;
+        FrontendUi.Label("LockMark", locked.rectTransform, "$", 13, TextAnchor.MiddleCenter, FontStyle.Bold).color = FrontendUi.Gold;
         var frame = UiFactory.CreateImage("selected", root.transform, FrontendUi.Gold);
         frame.rectTransform.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         frame.rectTransform.sizeDelta = new Vector2(0f, 5f);

@@ -32,25 +32,38 @@ static class ShowroomBuilder
         var root = new GameObject("Showroom");
         root.transform.position = Origin;
         var room = SceneKit.Child(root.transform, "Room");
-        BuildRoom(room.transform);
+        var accent = BuildRoom(room.transform);
+        // The accent strips of the backdrop glide slowly through the showroom's colours.
+        var glow = room.AddComponent<MatColorAnimator>();
+        glow.mat = accent;
+        glow.animationColors = [AccentColours[1], AccentColours[2], AccentColours[0]];
+        glow.speed = AccentSteps;
         StaticBatching.Combine(room);
         var turntable = BuildTurntable(root.transform);
         var spawn = SceneKit.Child(turntable, "vehicleSpawnPos", new Vector3(0f, 0.32f, 0f)).transform;
         var vehicles = BuildVehicles(spawn);
         var rig = BuildCamera(root.transform);
-        GameObject Spot(string name, Vector3 at, Vector3 lookAt)
+        CameraSpot Spot(string name, Vector3 viewFrom, ShowroomPart part)
         {
-            var spot = SceneKit.Child(root.transform, name, at);
-            spot.transform.LookAt(Origin + lookAt);
-            spot.AddComponent<CameraSpot>().rig = rig;
-            spot.SetActive(false);
+            var spot = SceneKit.Child(root.transform, name).AddComponent<CameraSpot>();
+            spot.rig = rig;
+            spot.viewFrom = viewFrom;
+            spot.part = part;
+            spot.gameObject.SetActive(false);
             return spot;
         }
         root.SetActive(false);
         return new Showroom(root, vehicles, spawn, rig, Spot);
     }
 
-    static void BuildRoom(Transform room)
+    /// <summary>The colours the accent strips glide through, the first one first.</summary>
+    static readonly Color[] AccentColours = [new(1f, 0.72f, 0.2f), new(1f, 0.35f, 0.6f), new(0.25f, 0.8f, 1f)];
+
+    /// <summary>Colour steps per 10 seconds: one every 4 seconds.</summary>
+    const float AccentSteps = 2.5f;
+
+    /// <summary>Builds the floor, the backdrop and the ceiling; returns the accent strips' material.</summary>
+    static Material BuildRoom(Transform room)
     {
         var floor = SceneKit.Paint("Showroom Floor", new Color(0.09f, 0.1f, 0.12f), 0.85f);
         SceneKit.Visual(room, "Floor", Meshes.Cylinder(RoomRadius + 1f, 0.1f, 48, new Color32(255, 255, 255, 255)), floor, new Vector3(0f, -0.05f, 0f));
@@ -58,7 +71,7 @@ static class ShowroomBuilder
         SceneKit.Visual(room, "LightPool", Meshes.Cylinder(4.6f, 0.01f, 48, new Color32(255, 255, 255, 255)), pool, new Vector3(0f, 0.012f, 0f));
         var wall = SceneKit.Paint("Backdrop", new Color(0.2f, 0.23f, 0.3f), 0.3f);
         var strip = SceneKit.Light("Light Strip", new Color(1f, 0.95f, 0.85f));
-        var accent = SceneKit.Light("Accent Strip", new Color(1f, 0.72f, 0.2f));
+        var accent = SceneKit.Light("Accent Strip", AccentColours[0]);
         float width = 2f * MathF.PI * RoomRadius / Panels + 0.05f;
         for (int i = 0; i < Panels; i++)
         {
@@ -78,6 +91,7 @@ static class ShowroomBuilder
             var at = Vector3.Transform(new Vector3(0f, 5.95f, 3.2f), Rotation.Euler(0f, 60f * i, 0f));
             SceneKit.Visual(room, "CeilingLamp" + i, Meshes.Cylinder(0.45f, 0.06f, 20), lamp, at);
         }
+        return accent;
     }
 
     static Transform BuildTurntable(Transform room)
@@ -92,14 +106,11 @@ static class ShowroomBuilder
         return table.transform;
     }
 
-    /// <summary>What the bike costs, coins.</summary>
-    const int BikePrice = 5000;
-
-    /// <summary>The cars in the order of the list, then the bike, so that an index means the same vehicle here and in play.</summary>
+    /// <summary>The cars in the order of the list, then the bikes, so that an index means the same vehicle here and in play.</summary>
     static GameObject[] BuildVehicles(Transform spawn)
     {
         var cars = CarCatalog.Cars;
-        var vehicles = new GameObject[cars.Length + 1];
+        var vehicles = new GameObject[cars.Length + BikeCatalog.Bikes.Length];
         for (int i = 0; i < cars.Length; i++)
         {
             var car = new GameObject(cars[i].build.name);
@@ -110,25 +121,28 @@ static class ShowroomBuilder
                 body.isKinematic = true;
             car.SetActive(false);
             var (price, type) = prices[Math.Min(i, prices.Length - 1)];
-            CarLooks.FitCustomizer(car, new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 });
+            var sale = new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 };
+            sale.GuardVideoPrice();
+            CarLooks.FitCustomizer(car, sale);
             vehicles[i] = car;
         }
-        vehicles[BikeCatalog.Index] = BuildBike(spawn);
+        for (int i = 0; i < BikeCatalog.Bikes.Length; i++)
+            vehicles[BikeCatalog.Index + i] = BuildBike(spawn, BikeCatalog.Bikes[i]);
         return vehicles;
     }
 
-    /// <summary>The bike on show: the package's bike standing still, its controller off and its body held.</summary>
-    static GameObject BuildBike(Transform spawn)
+    /// <summary>A bike on show: the package's bike standing still, its controller off and its body held.</summary>
+    static GameObject BuildBike(Transform spawn, BikeCatalog.Entry entry)
     {
-        var bike = new GameObject(BikeCatalog.Name);
+        var bike = new GameObject(entry.name);
         bike.transform.SetParent(spawn, false);
-        var controller = BikeBuilder.Build(bike, BikeCatalog.Paint, Quaternion.Identity);
+        var controller = BikeBuilder.Build(bike, entry.kind.paint, Quaternion.Identity);
         controller.enabled = false;
         controller.bikeReferences.BikeRb.isKinematic = true;
         bike.SetActive(false);
         bike.AddComponent<VehicleCustomizer>().customization = new Vehicle
         {
-            PrefKey = BikeCatalog.PrefKey, price = BikePrice, priceType = Item.PriceType.Cash, IsBike = true,
+            PrefKey = entry.prefKey, price = entry.price, priceType = Item.PriceType.Cash, IsBike = true, txtNumPlate = BikePlate.Fit(controller),
         };
         return bike;
     }

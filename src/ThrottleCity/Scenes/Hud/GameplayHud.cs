@@ -34,6 +34,10 @@ public sealed class GameplayHud
         var levelFail = BuildLevelFail(panels);
         BuildFuelStop(panels);
         new DrivingHud(gc, hud, panels).Build();
+        SlipwayWarning.Build(hud);
+        // The result screens open with a pop.
+        gc.LevelUpCanvas!.AddComponent<PlaySfxOnEnable>();
+        gc.LevelFailCanvas!.AddComponent<PlaySfxOnEnable>();
         var hidden = new List<GameObject> { hud.gameObject };
         if (gc.kinetra_controlls != null)
             hidden.Add(gc.kinetra_controlls);
@@ -41,6 +45,7 @@ public sealed class GameplayHud
             hidden.Add(gc.bikeControls);
         ReplayPanel.Build(panels, [.. hidden], pause, levelUp, levelFail);
         LinkNoticePage.Build(panels);
+        VideoNoticeBuilder.Build();
     }
 
     void BuildTimerAndCounters()
@@ -159,6 +164,13 @@ public sealed class GameplayHud
         HudKit.PinnedButton("ResetCartoStart", vehicleHud, "To start", UiFactory.TopLeft, new Vector2(16f, -148f), new Vector2(120f, 50f), gc.ResetCartoStart, grey, 18);
         HudKit.PinnedButton("WatchVideoToRepair", carHud, "Repair", UiFactory.TopLeft, new Vector2(16f, -206f), new Vector2(120f, 50f), gc.WatchVideoToRepair, grey, 18);
         gc.ExitBtn = HudKit.PinnedButton("ExitBtn", vehicleHud, "Get out", UiFactory.TopLeft, new Vector2(152f, -90f), new Vector2(120f, 50f), gc.ExitVehicle, grey, 18).gameObject;
+        var switchButtons = UiFactory.CreateObject("bikeSwitchButtons", vehicleHud);
+        switchButtons.SetAnchors(Vector2.Zero, Vector2.One, UiFactory.Center);
+        switchButtons.sizeDelta = Vector2.Zero;
+        HudKit.PinnedButton("PreviousBike", switchButtons.transform, "< Bike", UiFactory.TopLeft, new Vector2(152f, -148f), new Vector2(120f, 50f), () => SceneInstance<OwnedBikeSwitch>.Find()?.PreviousBike(), grey, 18);
+        HudKit.PinnedButton("NextBike", switchButtons.transform, "Bike >", UiFactory.TopLeft, new Vector2(152f, -206f), new Vector2(120f, 50f), () => SceneInstance<OwnedBikeSwitch>.Find()?.NextBike(), grey, 18);
+        gc.bikeSwitchButtons = switchButtons.gameObject;
+        switchButtons.gameObject.SetActive(false);
         BuildOnFootButtons();
     }
 
@@ -226,8 +238,8 @@ public sealed class GameplayHud
         gc.LevelUpCanvas = root;
         (gc.totalDistence_txt_up, gc.missionDistence_txt_up, gc.missionScore_txt_up, gc.bonusScore_txt_up, gc.coinsEarned_txt_up, gc.totalCoins_txt_up) =
             ResultRows(panel, "_up", "Mission coins", "Completion bonus", -84f);
-        HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20);
-        HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20);
+        gc.WatchVideo_Double = HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20).gameObject;
+        gc.WatchVideo_Again = HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20).gameObject;
         HudKit.PinnedButton("MissionCompleteContinue", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.MissionCompleteContinue, UiStyle.Good, 24);
         HudKit.PinnedButton("LevelUpCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), gc.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelUpCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), gc.Home, UiStyle.ButtonSecondary, 24);

@@ -44,6 +44,7 @@ public sealed class StuntsHud
         hud.gameObject.AddComponent<StuntsPauseKey>();
         hud.gameObject.AddComponent<FlipKey>();
         LinkNoticePage.Build(panels);
+        VideoNoticeBuilder.Build();
     }
 
     void ShowResult(GameObject panel)
@@ -131,8 +132,24 @@ public sealed class StuntsHud
         Stage(root, ctrl.txtFailMissionScore, ctrl.txtFailBonusScore);
         HudKit.PinnedButton("LevelFailCanvas_Restart", panel, "Try again", UiFactory.Bottom, new Vector2(-110f, 24f), new Vector2(200f, 64f), ctrl.Restart, UiStyle.Good, 24);
         HudKit.PinnedButton("LevelFailCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(110f, 24f), new Vector2(200f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
+        TryAgainCoins(panel);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Coins paid by the video of the failure panel.</summary>
+    public const int VideoCoins = 50;
+
+    /// <summary>A video for coins on the failure panel: paid as it is asked for, once, and the button goes.</summary>
+    static void TryAgainCoins(Transform panel)
+    {
+        var button = FrontendUi.Button("LevelFailCanvas_ShowAd", panel.GetComponent<RectTransform>()!, $"+{VideoCoins} coins (video)", UiFactory.Bottom, new Vector2(0f, 104f), new Vector2(260f, 50f), null, UiStyle.Accent, 20);
+        var ad = button.gameObject.AddComponent<ShowRewardAd>();
+        ad.AfterRewardAd.AddAuthored(() =>
+        {
+            PlayerData.AddCurrency(VideoCoins);
+            button.gameObject.SetActive(false);
+        });
     }
 
     /// <summary>The panel's rows (each value's parent) appear one after the other when it opens.</summary>
