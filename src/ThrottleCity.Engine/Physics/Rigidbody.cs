@@ -180,24 +180,30 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The physics position of the transform origin; setting it teleports the body and its transform at once.</summary>
+    /// <summary>
+    /// The physics position of the transform origin; setting it teleports the body and its transform at once, and
+    /// drops a <see cref="MovePosition"/> not yet made (a kinematic body would otherwise sweep back across the map
+    /// to it in one step, at an absurd speed).
+    /// </summary>
     public Vector3 position
     {
         get => body == null ? transform.position : body.Position.ToN() - Vector3.Transform(centerOfMassValue, body.Orientation.ToN());
         set
         {
+            moveQueued = false;
             transform.position = value;
             if (body != null)
                 Teleport();
         }
     }
 
-    /// <summary>The physics rotation; setting it turns the body and its transform at once.</summary>
+    /// <summary>The physics rotation; setting it turns the body and its transform at once, and drops a <see cref="MoveRotation"/> not yet made.</summary>
     public Quaternion rotation
     {
         get => body == null ? transform.rotation : body.Orientation.ToN();
         set
         {
+            turnQueued = false;
             transform.rotation = value;
             if (body != null)
                 Teleport();
