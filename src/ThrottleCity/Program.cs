@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 static class Program
 {
-    /// <summary>The exit code of a second game started on a data folder another one is playing from.</summary>
+    /// <summary>The exit code of a second game started on a data folder another one is playing from (or whose lock cannot be taken).</summary>
     const int FolderInUse = 3;
 
     static int Main(string[] args)
@@ -12,13 +12,13 @@ static class Program
             return Usage(problem);
         options.DataDirectory ??= PersistentStore.DefaultDataDirectory();
         // Taken before anything reads or writes the folder, the log file included.
-        if (!DataFolderLock.TryTake(options.DataDirectory, out var folderLock))
+        if (!DataFolderLock.TryTake(options.DataDirectory, out var folderLock, out string refusal))
         {
-            Console.Error.WriteLine($"another ThrottleCity is already playing from {System.IO.Path.GetFullPath(options.DataDirectory)}; " +
-                "close it first, or start this one with another --data-dir (two games on one saved game would overwrite each other)");
+            Console.Error.WriteLine(refusal);
             return FolderInUse;
         }
         using (folderLock)
+        using (FileSizeSignal.Ignore())
         {
             // First, so that compiling the start-up on spare cores begins while the host and the window open.
             StartUpJit.Start(options.DataDirectory);

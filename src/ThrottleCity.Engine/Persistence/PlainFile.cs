@@ -74,23 +74,34 @@ public static partial class PlainFile
     }
 
     /// <summary>
-    /// Makes sure <paramref name="path"/> holds a plain file or nothing: anything else is set aside, with one warning
-    /// that names <paramref name="what"/>. False (with a warning) when it is in the way and cannot be moved.
+    /// Makes sure <paramref name="path"/> holds a plain file or nothing: anything else is set aside. False when it
+    /// is in the way and cannot be moved. <paramref name="note"/> says what was found and done, for one warning
+    /// (null when a plain file or nothing was there).
     /// </summary>
-    public static bool ClearTheWay(string path, string what)
+    public static bool ClearTheWay(string path, out string? note)
     {
+        note = null;
         try
         {
             if (IsPlainOrMissing(path))
                 return true;
-            Log.Warning($"{what} {path} is not a plain file (a link, a pipe, a device or a folder); set aside as {SetAside(path)}");
+            note = $"{path} is not a plain file (a link, a pipe, a device or a folder); set aside as {SetAside(path)}";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{what} {path} is not a plain file and could not be set aside ({e.Message})");
+            note = $"{path} is not a plain file and could not be set aside ({e.Message})";
             return false;
         }
+    }
+
+    /// <summary><see cref="ClearTheWay(string, out string?)"/>, with the note logged as a warning.</summary>
+    public static bool ClearTheWay(string path)
+    {
+        bool clear = ClearTheWay(path, out string? note);
+        if (note != null)
+            Log.Warning(note);
+        return clear;
     }
 
     static Exception Failure(string path, int error) => error switch

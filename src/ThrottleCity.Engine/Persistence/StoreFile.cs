@@ -130,7 +130,7 @@ internal sealed class StoreFile
         if (mainFileIsGood && File.Exists(Path))
         {
             // A rename replaces a file or a link, but not a folder that took the backup's name.
-            PlainFile.ClearTheWay(BackupPath, "the saved data's backup");
+            PlainFile.ClearTheWay(BackupPath);
             File.Move(Path, BackupPath, overwrite: true);
             StepCompleted?.Invoke(SaveStep.PreviousKeptAsBackup);
         }
@@ -142,11 +142,19 @@ internal sealed class StoreFile
     // removed first, so a save never writes through it, and one that appears meanwhile fails this save.
     void WriteTemp(ReadOnlySpan<byte> bytes)
     {
-        PlainFile.ClearTheWay(TempPath, "the saved data's temp file");
+        PlainFile.ClearTheWay(TempPath);
         File.Delete(TempPath);
-        using var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        try
+        {
+            using var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // How .NET reports a file the system will not let grow (a size limit on the process, EFBIG).
+            throw new IOException($"the file system refused the file's size ({e.Message})", e);
+        }
     }
 
     bool TryRead(string path, List<string> notes, out StoreContents contents, out int version)

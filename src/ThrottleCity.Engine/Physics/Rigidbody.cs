@@ -51,6 +51,10 @@ public sealed class Rigidbody : Behaviour
     public const float MaxSpin = 1000f;
     /// <summary>Beyond this distance from the origin along any axis, metres, a body's state counts as broken.</summary>
     public const float MaxDistance = 100_000f;
+    /// <summary>The lightest and the heaviest mass a body takes, kilograms (a gram to ten thousand tonnes).</summary>
+    public const float MinMass = 1e-3f, MaxMass = 1e7f;
+    /// <summary>Farthest the centre of mass may lie from the transform origin along any axis, metres.</summary>
+    public const float MaxCenterOfMassOffset = 1000f;
 
     /// <summary>
     /// Raised once the physics found this body's state broken (not a number, infinite, or beyond
@@ -62,13 +66,21 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Whether the transform blends between the last two physics poses.</summary>
     public RigidbodyInterpolation interpolation;
 
-    /// <summary>Mass in kilograms (at least 1e-7); inertia follows the colliders' shapes.</summary>
+    /// <summary>
+    /// Mass in kilograms, <see cref="MinMass"/> to <see cref="MaxMass"/>; inertia follows the colliders' shapes. A value
+    /// outside (not a number, zero or less, absurdly light or heavy) is refused with a warning: the mass stays.
+    /// </summary>
     public float mass
     {
         get => massValue;
         set
         {
-            massValue = MathF.Max(value, 1e-7f);
+            if (!(value >= MinMass && value <= MaxMass))
+            {
+                Log.Warning($"{name}: a mass of {value} kg was refused (it must lie between {MinMass} and {MaxMass} kg); it stays {massValue} kg");
+                return;
+            }
+            massValue = value;
             ApplyMass();
         }
     }
@@ -212,13 +224,19 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>
     /// The centre of mass relative to the transform origin, in the body's rotated frame, metres. By default the
-    /// volume-weighted centre of the colliders; setting it fixes it until <see cref="ResetCenterOfMass"/>.
+    /// volume-weighted centre of the colliders; setting it fixes it until <see cref="ResetCenterOfMass"/>. A point
+    /// not finite or farther than <see cref="MaxCenterOfMassOffset"/> along an axis is refused with a warning.
     /// </summary>
     public Vector3 centerOfMass
     {
         get => centerOfMassValue;
         set
         {
+            if (!(MathF.Abs(value.X) <= MaxCenterOfMassOffset && MathF.Abs(value.Y) <= MaxCenterOfMassOffset && MathF.Abs(value.Z) <= MaxCenterOfMassOffset))
+            {
+                Log.Warning($"{name}: a centre of mass at {value} was refused (it must lie within {MaxCenterOfMassOffset} m of the body's origin); it stays at {centerOfMassValue}");
+                return;
+            }
             customCenterOfMass = true;
             centerOfMassValue = value;
             RebuildShapes();
@@ -423,15 +441,31 @@ public sealed class Rigidbody : Behaviour
     {
         if (body == null)
             return;
-        if (body.Shapes.Count > 0)
-            body.SetMassInertia(massValue);
-        else
+        if (body.Shapes.Count == 0 || !TryShapeInertia())
         {
-            // No shape: inertia of a solid ball of radius 0.5 m.
+            // No shape, or shapes whose inertia cannot be used: inertia of a solid ball of radius 0.5 m.
             float i = 0.4f * massValue * 0.25f;
             body.SetMassInertia(new JSymmetricMatrix(i, 0f, 0f, i, 0f, i), massValue);
         }
         body.AllowedMotion = ToMotionAxes(constraintsValue);
+    }
+
+    // Shapes squashed flat or scaled to nothing give an inertia that cannot be inverted, or one not finite.
+    bool TryShapeInertia()
+    {
+        try
+        {
+            body!.SetMassInertia(massValue);
+            var inverse = body.InverseInertia;
+            if (float.IsFinite(inverse.M11 + inverse.M22 + inverse.M33 + inverse.M12 + inverse.M13 + inverse.M23))
+                return true;
+        }
+        catch (Exception e) when (e is ArgumentException or ArithmeticException or InvalidOperationException)
+        {
+            // Reported below, once.
+        }
+        Log.Warning($"{name}: its colliders give an inertia that cannot be used; it turns like a ball of 0.5 m instead");
+        return false;
     }
 
     /// <summary>True when the body's pose and motion are finite, inside the world and not absurdly fast.</summary>
