@@ -60,15 +60,12 @@ public sealed class ConsoleReachTests
         using var folder = new TempFolder();
         using var host = new GameHost(new HostOptions { DataDirectory = folder.Path });
         var console = new AutomationConsole(host);
-        // A folder in the temp file's place: no save can get through, whoever runs the test.
-        string temp = Path.Combine(folder.Path, PersistentStore.FileName + ".tmp");
-        Directory.CreateDirectory(temp);
         var log = new List<LogEntry>();
         using (Log.Capture(log))
         {
             console.Execute("pref set currency int 90");
-            Assert.Contains("\"ok\":false", console.Execute("call KeyValueStore.Save"));
-            Directory.Delete(temp);
+            using (new Reliability.UnwritableFolder(folder.Path))
+                Assert.Contains("\"ok\":false", console.Execute("call KeyValueStore.Save"));
             Assert.Contains("\"ok\":true", console.Execute("call KeyValueStore.Save"));
         }
         Assert.Equal(1, console.ErrorCount);
