@@ -6,8 +6,8 @@ namespace ThrottleCity.Engine;
 /// <summary>
 /// The log's file beside the saved game, made afresh at each start: the last one is kept as NAME.1, anything but a
 /// plain file found at the path (a link, a pipe, a folder) is set aside unread, and nothing is written through a
-/// link. Past <see cref="MaxBytes"/> it is rotated once more: the full file becomes NAME.1 and a new one begins, so
-/// the two never hold more than twice the cap.
+/// link. A line that would take it past <see cref="MaxBytes"/> rotates it once more: the full file becomes NAME.1
+/// and a new one begins, so the two never hold more than twice the cap.
 /// </summary>
 sealed class LogFile : IDisposable
 {
@@ -34,12 +34,18 @@ sealed class LogFile : IDisposable
         return new LogFile(path, CreateAfresh(path, notes));
     }
 
+    /// <summary>Writes the line, first starting a new file when it would take this one past the cap.</summary>
     public void WriteLine(string line)
     {
+        long bytes = Encoding.UTF8.GetByteCount(line) + 1;
+        if (written > 0 && written + bytes > MaxBytes)
+            Rotate();
         writer.WriteLine(line);
-        written += Encoding.UTF8.GetByteCount(line) + 1;
-        if (written < MaxBytes)
-            return;
+        written += bytes;
+    }
+
+    void Rotate()
+    {
         writer.Dispose();
         var notes = new List<string>();
         writer = CreateAfresh(path, notes);
