@@ -1,6 +1,7 @@
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using ThrottleCity.Automation;
 using ThrottleCity.Tests.EndToEnd;
 using ThrottleCity.Tests.Window;
 
@@ -103,6 +104,33 @@ public sealed partial class ProcessFaultTests
 
         Assert.True(game.WaitForExit() == 0, $"{name}: {game.Errors}");
         Assert.Equal(4321, StoredCoins(folder.Path));
+    }
+
+    [Fact]
+    public void AScriptLineThatNeverEndsIsAnsweredWithAnErrorAndTheValueSetBeforeItIsKept()
+    {
+        using var folder = new TempFolder();
+        using var game = new GameProcess(folder.Path, "--headless", "--script", "-");
+        Ok(game.Ask("pref set currency int 5150"));
+        // A stream with no line end in sight; the answer must come while it still flows.
+        string answer = game.Ask(new string('0', 4 * AutomationConsole.MaxLineLength));
+        Assert.Contains("the line is longer than", answer);
+
+        Assert.Equal(0, Kill(game.Id, 15));
+        Assert.Equal(1, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.Errors);
+        Assert.Equal(5150, StoredCoins(folder.Path));
+    }
+
+    [Fact]
+    public void AScriptOfDevZeroIsOneOverLongLineAnsweredAtOnce()
+    {
+        using var folder = new TempFolder();
+        using var game = new GameProcess(folder.Path, "--headless", "--script", "/dev/zero");
+        Assert.Contains("the line is longer than", game.ReadLine());
+        Assert.Equal(0, Kill(game.Id, 15));
+        Assert.Equal(1, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.Errors);
     }
 
     [Fact]
