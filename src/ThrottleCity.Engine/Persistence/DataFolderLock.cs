@@ -42,7 +42,7 @@ public sealed partial class DataFolderLock : IDisposable
             }
             if (note != null)
                 Log.Warning(note);
-            var stream = PlainFile.Open(path, PlainFileMode.ReadWrite);
+            var stream = OpenSettingAsideAnUnreadableOne(path);
             if (!TryLock(stream))
             {
                 stream.Dispose();
@@ -71,6 +71,21 @@ public sealed partial class DataFolderLock : IDisposable
     }
 
     public void Dispose() => held?.Dispose();
+
+    // A lock file this user may not open (another user's, its permissions taken away) is not in use by a game
+    // of this user: it is set aside like anything else in the way, and a fresh one made.
+    static FileStream OpenSettingAsideAnUnreadableOne(string path)
+    {
+        try
+        {
+            return PlainFile.Open(path, PlainFileMode.ReadWrite);
+        }
+        catch (UnauthorizedAccessException e) when (File.Exists(path))
+        {
+            Log.Warning($"the data folder's lock {path} could not be opened ({e.Message}); set aside as {PlainFile.SetAside(path)}");
+            return PlainFile.Open(path, PlainFileMode.ReadWrite);
+        }
+    }
 
     static string InUse(string folder) =>
         $"another ThrottleCity is already playing from {Path.GetFullPath(folder)}; close it first, or start this one " +

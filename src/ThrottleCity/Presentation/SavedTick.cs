@@ -3,14 +3,14 @@ namespace ThrottleCity;
 /// <summary>
 /// A small "✓ Saved" that shows for a moment each time a save reaches the disk, then fades; real time, so it
 /// also shows on a paused game. It never shows for saves made before it was created. While saves fail (or are
-/// refused) it reads "✗ Not saved" and stays, until one reaches the disk again.
+/// refused) it reads "✕ Not saved" and stays, until one reaches the disk again.
 /// </summary>
 public class SavedTick : Behaviour
 {
     /// <summary>Seconds the tick stays fully shown, then seconds it takes to fade.</summary>
     public const float HoldSeconds = 1.2f, FadeSeconds = 0.6f;
 
-    public const string SavedText = "\u2713 Saved", NotSavedText = "\u2717 Not saved";
+    public const string SavedText = "\u2713 Saved", NotSavedText = "\u2715 Not saved";
 
     public Text? text;
 

@@ -44,7 +44,7 @@ public sealed partial class ProcessFaultTests
         Ok(game.Ask("pref set currency int 300"));
         Ok(game.Ask("frames 180"));
         Assert.False(Answer(game.Ask("call KeyValueStore.Save")).GetProperty("ok").GetBoolean());
-        Assert.Equal("\u2717 Not saved", Answer(game.Ask("text txtSaved")).GetProperty("value").GetString());
+        Assert.Equal("\u2715 Not saved", Answer(game.Ask("text txtSaved")).GetProperty("value").GetString());
         LimitFileSize(game.Id, "unlimited");
         Ok(game.Ask("call KeyValueStore.Save"));
         Ok(game.Ask("quit"));
