@@ -82,10 +82,12 @@ public static class Log
                 captured.Add(entry);
         lock (gate)
         {
-            string? line = repeats.Pass(Format(entry));
+            bool toStandardError = ToConsole && captured == null;
+            // Counted only where it is written: a captured line must not hold back the next real one.
+            string? line = toStandardError || file != null ? repeats.Pass(Format(entry)) : null;
             if (line != null)
             {
-                if (ToConsole && captured == null)
+                if (toStandardError)
                     WriteToStandardError(line);
                 WriteToFile(line);
             }

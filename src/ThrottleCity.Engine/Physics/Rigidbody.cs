@@ -441,31 +441,15 @@ public sealed class Rigidbody : Behaviour
     {
         if (body == null)
             return;
-        if (body.Shapes.Count == 0 || !TryShapeInertia())
+        if (body.Shapes.Count > 0)
+            body.SetMassInertia(massValue);
+        else
         {
-            // No shape, or shapes whose inertia cannot be used: inertia of a solid ball of radius 0.5 m.
+            // No shape: inertia of a solid ball of radius 0.5 m.
             float i = 0.4f * massValue * 0.25f;
             body.SetMassInertia(new JSymmetricMatrix(i, 0f, 0f, i, 0f, i), massValue);
         }
         body.AllowedMotion = ToMotionAxes(constraintsValue);
-    }
-
-    // Shapes squashed flat or scaled to nothing give an inertia that cannot be inverted, or one not finite.
-    bool TryShapeInertia()
-    {
-        try
-        {
-            body!.SetMassInertia(massValue);
-            var inverse = body.InverseInertia;
-            if (float.IsFinite(inverse.M11 + inverse.M22 + inverse.M33 + inverse.M12 + inverse.M13 + inverse.M23))
-                return true;
-        }
-        catch (Exception e) when (e is ArgumentException or ArithmeticException or InvalidOperationException)
-        {
-            // Reported below, once.
-        }
-        Log.Warning($"{name}: its colliders give an inertia that cannot be used; it turns like a ball of 0.5 m instead");
-        return false;
     }
 
     /// <summary>True when the body's pose and motion are finite, inside the world and not absurdly fast.</summary>
