@@ -4,7 +4,7 @@ namespace ThrottleCity;
 
 static class Program
 {
-    /// <summary>The exit code of a second game started on a data folder another one is playing from.</summary>
+    /// <summary>The exit code of a second game started on a data folder another one is playing from (or whose lock cannot be taken).</summary>
     const int FolderInUse = 3;
 
     /// <summary>The exit code of a run that stopped on an exception nothing caught (after writing its crash report).</summary>
@@ -26,13 +26,13 @@ static class Program
             return Usage(problem);
         options.DataDirectory = folder;
         // Taken before anything reads or writes the folder, the log file included.
-        if (!DataFolderLock.TryTake(folder, out var folderLock))
+        if (!DataFolderLock.TryTake(folder, out var folderLock, out string refusal))
         {
-            Console.Error.WriteLine($"another ThrottleCity is already playing from {folder}; " +
-                "close it first, or start this one with another --data-dir (two games on one saved game would overwrite each other)");
+            Console.Error.WriteLine(refusal);
             return FolderInUse;
         }
         using (folderLock)
+        using (FileSizeSignal.Ignore())
         using (var crashes = CrashReport.Watch(folder))
         {
             // First, so that compiling the start-up on spare cores begins while the host and the window open.

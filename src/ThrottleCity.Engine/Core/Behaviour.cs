@@ -100,10 +100,10 @@ public abstract class Behaviour : Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
     public void Invoke(Action action, float seconds) => gameObject.host.Invokes.Schedule(this, action, null, seconds, -1f);
 
-    /// <summary>Calls the parameterless method named <paramref name="methodName"/> after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Calls the public parameterless method named <paramref name="methodName"/> after <paramref name="seconds"/> of game time.</summary>
     public void Invoke(string methodName, float seconds) => gameObject.host.Invokes.Schedule(this, null, methodName, seconds, -1f);
 
-    /// <summary>Calls a method first after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds.</summary>
+    /// <summary>Calls a public parameterless method first after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
         gameObject.host.Invokes.Schedule(this, null, methodName, seconds, MathF.Max(repeatRate, 0.0001f));
 

@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace ThrottleCity.Engine;
 
-/// <summary>Delayed calls of one host, on game time, run after the routines of each frame.</summary>
+/// <summary>
+/// Delayed calls of one host, on game time, run after the routines of each frame. A call by name reaches only
+/// the public methods without parameters of the behaviour's type, as a script's <c>call</c> does.
+/// </summary>
 sealed class InvokeScheduler(GameHost host)
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
@@ -24,7 +27,7 @@ sealed class InvokeScheduler(GameHost host)
     {
         if (methodName != null && Resolve(owner.GetType(), methodName) == null)
         {
-            Log.Warning($"{owner.name}: no method {owner.GetType().Name}.{methodName} to invoke");
+            Log.Warning($"{owner.name}: no public method {owner.GetType().Name}.{methodName} without parameters to invoke");
             return;
         }
         calls.Add(new Call { owner = owner, action = action, methodName = methodName, at = host.time.time + MathF.Max(delay, 0f), repeat = repeat });
@@ -88,9 +91,9 @@ sealed class InvokeScheduler(GameHost host)
         {
             for (var t = key.Item1; t != null; t = t.BaseType)
             {
-                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 if (m != null)
-                    return m;
+                    return m.IsSpecialName ? null : m;
             }
             return null;
         });

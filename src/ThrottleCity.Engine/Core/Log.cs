@@ -7,13 +7,16 @@ namespace ThrottleCity.Engine;
 /// The engine log: info, warning and error lines to standard error (standard output belongs to the
 /// automation console's answers), an optional log file and any number of listeners (tests capture it
 /// through <see cref="Capture"/>). Safe to call from any thread, and it never throws: a log file that
-/// cannot be written (a full disk) is dropped with one note on standard error.
+/// cannot be written (a full disk) is dropped with one note on standard error. A line repeated again and again
+/// reaches standard error and the file only now and then, with its count (<see cref="RepeatedLines"/>); listeners
+/// and captures get every line.
 /// </summary>
 public static class Log
 {
     static readonly object gate = new();
     static readonly AsyncLocal<List<LogEntry>?> capture = new();
-    static TextWriter? file;
+    static LogFile? file;
+    static readonly RepeatedLines repeats = new();
 
     /// <summary>When false nothing goes to standard error (tests and benchmarks turn it off).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -42,26 +45,29 @@ public static class Log
     }
 
     /// <summary>
-    /// Also appends every line to the file at <paramref name="path"/> (the folder is created), after
+    /// Also writes every line to a fresh file at <paramref name="path"/> (the folder is created, the last file is
+    /// kept as NAME.1, and anything but a plain file in the way is set aside; see <see cref="LogFile"/>), after
     /// <paramref name="heading"/>, a first line for the file only (what wrote it).
     /// </summary>
     public static void OpenFile(string path, string? heading = null)
     {
+        var notes = new List<string>();
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             lock (gate)
             {
                 DropFile();
-                file = new StreamWriter(path, append: false) { AutoFlush = true };
+                file = LogFile.Open(path, notes);
                 if (heading != null)
                     WriteToFile(heading);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Write(LogLevel.Warning, $"log file {path} could not be opened: {e.Message}");
+            notes.Add($"log file {path} could not be opened: {e.Message}");
         }
+        foreach (var note in notes)
+            Write(LogLevel.Warning, note);
     }
 
     public static void CloseFile()
@@ -79,10 +85,15 @@ public static class Log
                 captured.Add(entry);
         lock (gate)
         {
-            string line = Format(entry);
-            if (ToConsole && captured == null)
-                WriteToStandardError(line);
-            WriteToFile(line);
+            bool toStandardError = ToConsole && captured == null;
+            // Counted only where it is written: a captured line must not hold back the next real one.
+            string? line = toStandardError || file != null ? repeats.Pass(Format(entry)) : null;
+            if (line != null)
+            {
+                if (toStandardError)
+                    WriteToStandardError(line);
+                WriteToFile(line);
+            }
         }
         Written?.Invoke(entry);
     }
@@ -93,9 +104,9 @@ public static class Log
         {
             Console.Error.WriteLine(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception)
         {
-            // Nowhere left to tell; the game goes on.
+            // Nowhere left to tell (a closed or refusing stream); the game goes on.
         }
     }
 
@@ -109,8 +120,10 @@ public static class Log
         {
             file.WriteLine(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // A full disk, a size limit on the process (which .NET reports as an argument out of range): either way
+            // the file is given up, never the line's caller.
             DropFile();
             WriteToStandardError($"warning: the log file could not be written ({e.Message}); logging to standard error only");
         }
@@ -124,7 +137,7 @@ public static class Log
         {
             dropped?.Dispose();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        catch (Exception)
         {
             // Its last buffered lines cannot be written either.
         }

@@ -1,5 +1,6 @@
 using System.IO;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace ThrottleCity.Engine;
 
@@ -11,6 +12,7 @@ internal static partial class FileKind
 {
     const int CurrentFolder = -100; // AT_FDCWD
     const int DoNotFollowLinks = 0x100; // AT_SYMLINK_NOFOLLOW
+    const int ThisHandle = 0x1000; // AT_EMPTY_PATH
     const uint TypeOnly = 0x1; // STATX_TYPE
     const int StatxSize = 256;
     const int ModeOffset = 28; // stx_mode, the same on every Linux architecture
@@ -21,14 +23,32 @@ internal static partial class FileKind
     /// False when <paramref name="path"/> (not followed if it is a link) exists and is something other than
     /// a regular file. Where the system cannot say, the answer is true.
     /// </summary>
-    public static bool IsRegularFile(string path)
+    public static bool IsRegularFile(string path) => IsRegularFile(CurrentFolder, path, DoNotFollowLinks);
+
+    /// <summary>False when the open file behind <paramref name="handle"/> is something other than a regular file.</summary>
+    public static bool IsRegularFile(SafeFileHandle handle)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return IsRegularFile((int)handle.DangerousGetHandle(), "", ThisHandle);
+        }
+        finally
+        {
+            if (added)
+                handle.DangerousRelease();
+        }
+    }
+
+    static bool IsRegularFile(int folder, string path, int flags)
     {
         if (!OperatingSystem.IsLinux())
             return true;
         var status = new byte[StatxSize];
         try
         {
-            if (Statx(CurrentFolder, path, DoNotFollowLinks, TypeOnly, status) != 0)
+            if (Statx(folder, path, flags, TypeOnly, status) != 0)
                 return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -32,6 +32,9 @@ public static class KeyValueStore
     /// <summary>Saves that reached the disk in this run.</summary>
     public static int SavesWritten => Current.SavesWritten;
 
+    /// <summary>True while the last save did not reach the disk, or saving is refused.</summary>
+    public static bool LastSaveFailed => Current.LastSaveFailed;
+
     /// <summary>Where this run's values came from.</summary>
     public static StoreStart StartedFrom => Current.StartedFrom;
 

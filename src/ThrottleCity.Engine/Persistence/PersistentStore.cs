@@ -15,7 +15,6 @@ public sealed class PersistentStore
     readonly StoreContents contents;
     readonly HashSet<string> keysWarnedNotFinite = new(StringComparer.Ordinal);
     float secondsSinceFirstChange;
-    bool lastSaveFailed;
 
     /// <summary>Loads the file at <paramref name="filePath"/>; a missing or damaged file never throws.</summary>
     public PersistentStore(string filePath)
@@ -47,6 +46,9 @@ public sealed class PersistentStore
 
     /// <summary>Saves that reached the disk in this run; a watcher shows a tick when it changes.</summary>
     public int SavesWritten { get; private set; }
+
+    /// <summary>True while the last save did not reach the disk (or saving is refused): a watcher shows "Not saved".</summary>
+    public bool LastSaveFailed { get; private set; }
 
     internal StoreFile? Disk { get; }
 
@@ -137,18 +139,24 @@ public sealed class PersistentStore
         if (!HasUnsavedChanges || Disk == null)
             return true;
         secondsSinceFirstChange = 0f;
+        if (Disk.WritesRefused)
+        {
+            // Said once when the newer file was read.
+            LastSaveFailed = true;
+            return false;
+        }
         try
         {
             Disk.Write(StoreFormat.Serialize(contents));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!lastSaveFailed)
+            if (!LastSaveFailed)
                 Log.Warning($"saved data could not be written to {Disk.Path} ({e.Message}); kept in memory, retrying");
-            lastSaveFailed = true;
+            LastSaveFailed = true;
             return false;
         }
-        lastSaveFailed = false;
+        LastSaveFailed = false;
         HasUnsavedChanges = false;
         SavesWritten++;
         return true;

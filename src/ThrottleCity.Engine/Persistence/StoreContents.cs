@@ -9,6 +9,9 @@ internal sealed class StoreContents
 
     public Dictionary<string, string> Strings { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Values of every type.</summary>
+    public int Count => Ints.Count + Floats.Count + Strings.Count;
+
     public bool Contains(string key) =>
         Ints.ContainsKey(key) || Floats.ContainsKey(key) || Strings.ContainsKey(key);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.IO;
 
 namespace ThrottleCity.Engine;
@@ -46,13 +45,15 @@ internal sealed class StoreFile
         var notes = new List<string>();
         DeleteLeftoverTemp();
         savedAt = null;
-        if (TryRead(Path, notes, out var contents))
+        int version;
+        if (TryRead(Path, notes, out var contents, out version))
         {
             mainFileIsGood = true;
             start = StoreStart.MainFile;
             savedAt = LastWrite(Path);
+            KeepAFullerBackup(contents, notes);
         }
-        else if (TryRead(BackupPath, notes, out contents))
+        else if (TryRead(BackupPath, notes, out contents, out version))
         {
             start = StoreStart.Backup;
             savedAt = LastWrite(BackupPath);
@@ -66,9 +67,42 @@ internal sealed class StoreFile
             if (notes.Count > 0)
                 notes.Add("started from default values");
         }
+        if (version > StoreFormat.Version)
+        {
+            // Rewriting it as this game's format would drop whatever the newer game added.
+            start = StoreStart.NewerFormat;
+            WritesRefused = true;
+            notes.Add($"it was written by a newer ThrottleCity (format {version}); playing without saving, so that it stays as that game left it");
+        }
         if (notes.Count > 0)
             Log.Warning("saved data: " + string.Join("; ", notes));
         return contents;
+    }
+
+    /// <summary>True when the files must be left alone (they are of a newer format): <see cref="Write"/> then refuses.</summary>
+    public bool WritesRefused { get; private set; }
+
+    /// <summary>
+    /// A main file holding less than half of what the backup holds (an emptied or hand-cut file) is played, but the
+    /// backup is first copied aside under a new name: the next save's rotation would otherwise replace it.
+    /// </summary>
+    void KeepAFullerBackup(StoreContents main, List<string> notes)
+    {
+        try
+        {
+            if (!File.Exists(BackupPath) || !PlainFile.IsPlainOrMissing(BackupPath) || new FileInfo(BackupPath).Length > MaxFileBytes)
+                return;
+            if (!StoreFormat.TryParse(ReadAtMost(BackupPath, MaxFileBytes), out var backup, out _, out _) || backup.Count <= main.Count * 2)
+                return;
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            string kept = $"{BackupPath}.kept-{stamp}";
+            File.Copy(BackupPath, kept);
+            notes.Add($"{Path} holds {main.Count} values but its backup {backup.Count}; the backup was kept as {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add($"the backup {BackupPath}, fuller than {Path}, could not be kept aside ({e.Message})");
+        }
     }
 
     static DateTime? LastWrite(string path)
@@ -86,17 +120,17 @@ internal sealed class StoreFile
     /// <summary>Replaces the files with <paramref name="bytes"/>; IO faults are left to the caller.</summary>
     public void Write(ReadOnlyMemory<byte> bytes)
     {
+        if (WritesRefused)
+            throw new IOException("the saved data is of a newer format and is not overwritten");
         if (bytes.Length > MaxFileBytes)
             throw new IOException($"the saved data has grown beyond {MaxFileBytes} bytes");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes.Span);
-            stream.Flush(flushToDisk: true);
-        }
+        WriteTemp(bytes.Span);
         StepCompleted?.Invoke(SaveStep.TempFileWritten);
         if (mainFileIsGood && File.Exists(Path))
         {
+            // A rename replaces a file or a link, but not a folder that took the backup's name.
+            PlainFile.ClearTheWay(BackupPath);
             File.Move(Path, BackupPath, overwrite: true);
             StepCompleted?.Invoke(SaveStep.PreviousKeptAsBackup);
         }
@@ -104,9 +138,29 @@ internal sealed class StoreFile
         mainFileIsGood = true;
     }
 
-    bool TryRead(string path, List<string> notes, out StoreContents contents)
+    // Made afresh and exclusively: whatever was planted at the temp path (a link, a pipe) is moved off or
+    // removed first, so a save never writes through it, and one that appears meanwhile fails this save.
+    void WriteTemp(ReadOnlySpan<byte> bytes)
+    {
+        PlainFile.ClearTheWay(TempPath);
+        File.Delete(TempPath);
+        try
+        {
+            using var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // How .NET reports a file the system will not let grow (a size limit on the process, EFBIG).
+            throw new IOException($"the file system refused the file's size ({e.Message})", e);
+        }
+    }
+
+    bool TryRead(string path, List<string> notes, out StoreContents contents, out int version)
     {
         contents = new StoreContents();
+        version = 0;
         try
         {
             var info = new FileInfo(path);
@@ -121,10 +175,10 @@ internal sealed class StoreFile
             byte[] bytes = info.Length > MaxFileBytes ? [] : ReadAtMost(path, MaxFileBytes + 1);
             if (info.Length > MaxFileBytes || bytes.Length > MaxFileBytes)
                 return SetAside(path, $"is larger than {MaxFileBytes} bytes", notes);
-            if (!StoreFormat.TryParse(bytes, out contents, out int skipped))
+            if (!StoreFormat.TryParse(bytes, out contents, out int skipped, out version))
                 return SetAside(path, "is damaged", notes);
             if (skipped > 0)
-                notes.Add($"{skipped} entries of the wrong type or with undecodable text in {path} were left out");
+                notes.Add($"{skipped} entries of the wrong type, not a number or with undecodable text in {path} were left out");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -148,15 +202,9 @@ internal sealed class StoreFile
 
     static bool SetAside(string path, string problem, List<string> notes)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string damagedPath = $"{path}.damaged-{stamp}";
         try
         {
-            if (new FileInfo(path).LinkTarget == null && Directory.Exists(path))
-                Directory.Move(path, damagedPath);
-            else
-                File.Move(path, damagedPath);
-            notes.Add($"{path} {problem} and was set aside as {damagedPath}");
+            notes.Add($"{path} {problem} and was set aside as {PlainFile.SetAside(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

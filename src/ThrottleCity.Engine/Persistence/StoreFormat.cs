@@ -9,7 +9,8 @@ namespace ThrottleCity.Engine;
 /// </summary>
 internal static class StoreFormat
 {
-    const int Version = 1;
+    /// <summary>The format this game writes; a file of a later one was written by a newer game.</summary>
+    public const int Version = 1;
     const string VersionName = "version";
     const string IntsName = "ints";
     const string FloatsName = "floats";
@@ -41,14 +42,24 @@ internal static class StoreFormat
     }
 
     /// <summary>
-    /// Reads a whole file. False when the bytes are not a store (the file is damaged); entries of the
-    /// wrong type or with undecodable text inside a section are left out one by one and counted in
-    /// <paramref name="skipped"/>.
+    /// Reads a whole file. False when the bytes are not a store (the file is damaged, or it has no version, which every
+    /// file the game writes has); entries of the wrong type, with undecodable text or with a bare NaN or Infinity
+    /// (which hand edits leave and JSON does not allow) inside a section are left out one by one and counted in
+    /// <paramref name="skipped"/>. <paramref name="version"/> is the file's format.
     /// </summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, out StoreContents contents, out int skipped)
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, out StoreContents contents, out int skipped, out int version)
+    {
+        if (TryParseJson(bytes, out contents, out skipped, out version))
+            return true;
+        var repaired = WithoutBareNonNumbers(bytes.Span);
+        return repaired != null && TryParseJson(repaired, out contents, out skipped, out version);
+    }
+
+    static bool TryParseJson(ReadOnlyMemory<byte> bytes, out StoreContents contents, out int skipped, out int version)
     {
         var read = new StoreContents();
         skipped = 0;
+        version = 0;
         bool wellFormed;
         try
         {
@@ -56,7 +67,7 @@ internal static class StoreFormat
             if (!System.Text.Unicode.Utf8.IsValid(bytes.Span))
                 throw new JsonException("the file is not UTF-8 text");
             using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
-            wellFormed = TryReadRoot(document.RootElement, read, ref skipped);
+            wellFormed = TryReadRoot(document.RootElement, read, ref skipped, ref version);
         }
         catch (Exception)
         {
@@ -65,18 +76,21 @@ internal static class StoreFormat
             wellFormed = false;
         }
         contents = wellFormed ? read : new StoreContents();
+        if (!wellFormed)
+            version = 0;
         return wellFormed;
     }
 
-    static bool TryReadRoot(JsonElement root, StoreContents contents, ref int skipped)
+    static bool TryReadRoot(JsonElement root, StoreContents contents, ref int skipped, ref int version)
     {
         if (root.ValueKind != JsonValueKind.Object)
             return false;
+        bool versioned = false;
         foreach (var section in root.EnumerateObject())
         {
             bool wellFormed = section.Name switch
             {
-                VersionName => section.Value.ValueKind == JsonValueKind.Number,
+                VersionName => versioned = TryReadVersion(section.Value, out version),
                 IntsName => TryReadSection(section.Value, contents.Ints, TryReadInt, ref skipped),
                 FloatsName => TryReadSection(section.Value, contents.Floats, TryReadFloat, ref skipped),
                 StringsName => TryReadSection(section.Value, contents.Strings, TryReadString, ref skipped),
@@ -85,7 +99,68 @@ internal static class StoreFormat
             if (!wellFormed)
                 return false;
         }
+        return versioned;
+    }
+
+    // A version beyond int range is still a newer one.
+    static bool TryReadVersion(JsonElement element, out int version)
+    {
+        version = 0;
+        if (element.ValueKind != JsonValueKind.Number)
+            return false;
+        version = element.TryGetInt32(out int exact) ? exact : element.GetDouble() > 0 ? int.MaxValue : int.MinValue;
         return true;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="bytes"/> with every bare NaN, Infinity and -Infinity outside strings turned into
+    /// null (an entry of the wrong type), or null when there is none.
+    /// </summary>
+    static byte[]? WithoutBareNonNumbers(ReadOnlySpan<byte> bytes)
+    {
+        List<byte>? copy = null;
+        bool inString = false;
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            byte b = bytes[i];
+            int length = 0;
+            if (inString)
+            {
+                if (b == (byte)'\\')
+                {
+                    copy?.Add(b);
+                    if (i + 1 < bytes.Length)
+                        copy?.Add(bytes[++i]);
+                    continue;
+                }
+                inString = b != (byte)'"';
+            }
+            else if (b == (byte)'"')
+                inString = true;
+            else
+                length = NonNumberAt(bytes, i);
+            if (length > 0)
+            {
+                copy ??= new List<byte>(bytes[..i].ToArray());
+                copy.AddRange("null"u8);
+                i += length - 1;
+            }
+            else
+                copy?.Add(b);
+        }
+        return copy?.ToArray();
+    }
+
+    static int NonNumberAt(ReadOnlySpan<byte> bytes, int at)
+    {
+        var rest = bytes[at..];
+        if (rest.StartsWith("NaN"u8))
+            return 3;
+        if (rest.StartsWith("Infinity"u8))
+            return 8;
+        if (rest.StartsWith("-Infinity"u8))
+            return 9;
+        return 0;
     }
 
     static bool TryReadSection<T>(

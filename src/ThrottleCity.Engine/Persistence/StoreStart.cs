@@ -11,4 +11,6 @@ public enum StoreStart
     Backup,
     /// <summary>Neither file could be read: the defaults, with the damaged files set aside.</summary>
     DefaultsAfterDamage,
+    /// <summary>The file was written by a newer game: its values are played, but nothing is saved over it.</summary>
+    NewerFormat,
 }

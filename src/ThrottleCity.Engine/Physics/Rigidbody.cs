@@ -51,6 +51,10 @@ public sealed class Rigidbody : Behaviour
     public const float MaxSpin = 1000f;
     /// <summary>Beyond this distance from the origin along any axis, metres, a body's state counts as broken.</summary>
     public const float MaxDistance = 100_000f;
+    /// <summary>The lightest and the heaviest mass a body takes, kilograms (a gram to ten thousand tonnes).</summary>
+    public const float MinMass = 1e-3f, MaxMass = 1e7f;
+    /// <summary>Farthest the centre of mass may lie from the transform origin along any axis, metres.</summary>
+    public const float MaxCenterOfMassOffset = 1000f;
 
     /// <summary>
     /// Raised once the physics found this body's state broken (not a number, infinite, or beyond
@@ -62,13 +66,21 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Whether the transform blends between the last two physics poses.</summary>
     public RigidbodyInterpolation interpolation;
 
-    /// <summary>Mass in kilograms (at least 1e-7); inertia follows the colliders' shapes.</summary>
+    /// <summary>
+    /// Mass in kilograms, <see cref="MinMass"/> to <see cref="MaxMass"/>; inertia follows the colliders' shapes. A value
+    /// outside (not a number, zero or less, absurdly light or heavy) is refused with a warning: the mass stays.
+    /// </summary>
     public float mass
     {
         get => massValue;
         set
         {
-            massValue = MathF.Max(value, 1e-7f);
+            if (!(value >= MinMass && value <= MaxMass))
+            {
+                Log.Warning($"{name}: a mass of {value} kg was refused (it must lie between {MinMass} and {MaxMass} kg); it stays {massValue} kg");
+                return;
+            }
+            massValue = value;
             ApplyMass();
         }
     }
@@ -180,24 +192,30 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The physics position of the transform origin; setting it teleports the body and its transform at once.</summary>
+    /// <summary>
+    /// The physics position of the transform origin; setting it teleports the body and its transform at once, and
+    /// drops a <see cref="MovePosition"/> not yet made (a kinematic body would otherwise sweep back across the map
+    /// to it in one step, at an absurd speed).
+    /// </summary>
     public Vector3 position
     {
         get => body == null ? transform.position : body.Position.ToN() - Vector3.Transform(centerOfMassValue, body.Orientation.ToN());
         set
         {
+            moveQueued = false;
             transform.position = value;
             if (body != null)
                 Teleport();
         }
     }
 
-    /// <summary>The physics rotation; setting it turns the body and its transform at once.</summary>
+    /// <summary>The physics rotation; setting it turns the body and its transform at once, and drops a <see cref="MoveRotation"/> not yet made.</summary>
     public Quaternion rotation
     {
         get => body == null ? transform.rotation : body.Orientation.ToN();
         set
         {
+            turnQueued = false;
             transform.rotation = value;
             if (body != null)
                 Teleport();
@@ -206,13 +224,19 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>
     /// The centre of mass relative to the transform origin, in the body's rotated frame, metres. By default the
-    /// volume-weighted centre of the colliders; setting it fixes it until <see cref="ResetCenterOfMass"/>.
+    /// volume-weighted centre of the colliders; setting it fixes it until <see cref="ResetCenterOfMass"/>. A point
+    /// not finite or farther than <see cref="MaxCenterOfMassOffset"/> along an axis is refused with a warning.
     /// </summary>
     public Vector3 centerOfMass
     {
         get => centerOfMassValue;
         set
         {
+            if (!(MathF.Abs(value.X) <= MaxCenterOfMassOffset && MathF.Abs(value.Y) <= MaxCenterOfMassOffset && MathF.Abs(value.Z) <= MaxCenterOfMassOffset))
+            {
+                Log.Warning($"{name}: a centre of mass at {value} was refused (it must lie within {MaxCenterOfMassOffset} m of the body's origin); it stays at {centerOfMassValue}");
+                return;
+            }
             customCenterOfMass = true;
             centerOfMassValue = value;
             RebuildShapes();

@@ -9,6 +9,13 @@ namespace ThrottleCity.Engine;
 /// </summary>
 public sealed class WheelCollider : Behaviour
 {
+    /// <summary>
+    /// Most the suspension's push back on a loose body under the wheel may change that body's speed in one step,
+    /// m/s. The car is held up in full; a light body (a crate's piece under a car's wheel) is only pressed down
+    /// gently, instead of being driven through the ground at hundreds of metres a second.
+    /// </summary>
+    public const float MaxPushOnGround = 0.5f;
+
     /// <summary>Wheel radius, metres.</summary>
     public float radius = 0.5f;
 
@@ -129,7 +136,8 @@ public sealed class WheelCollider : Behaviour
         float force = MathF.Max(weight + spring * (compressed - targetPosition * travelMax) + damper * closing, 0f);
         suspensionForce = up * force;
         rb.AddForceAtPosition(suspensionForce, ground.point);
-        groundBody?.AddForceAtPosition(-suspensionForce, ground.point);
+        if (groundBody != null)
+            groundBody.AddForceAtPosition(-up * MathF.Min(force, groundBody.mass * MaxPushOnGround / dt), ground.point);
 
         var forward = Vector3.Transform(Vector3.UnitZ, t.rotation * Rotation.AngleAxis(steerAngle, Vector3.UnitY));
         var along = forward - ground.normal * Vector3.Dot(forward, ground.normal);

@@ -67,7 +67,7 @@ public sealed class AnalyticsService : EngineSystem
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            using (new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            using (OpenForAppending(file))
             {
             }
             return DependencyStatus.Available;
@@ -97,19 +97,39 @@ public sealed class AnalyticsService : EngineSystem
         {
             var file = eventFilePath;
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.AppendAllText(file, Line(name, parameters));
+            using (var stream = OpenForAppending(file))
+                stream.Write(Line(name, parameters));
             written++;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            // One warning is enough: the game goes on without its analytics.
+            // One warning is enough: the game goes on without its analytics (a size limit on the process shows
+            // as an argument out of range).
             if (!writeFailed)
                 Log.Warning($"analytics: events could not be written: {e.Message}");
             writeFailed = true;
         }
     }
 
-    static string Line(string name, ReadOnlySpan<AnalyticsParameter> parameters)
+    /// <summary>
+    /// The event file, opened to append without following a link or waiting on a pipe: anything but a plain file in
+    /// its place is set aside (with a warning) and a fresh file begun.
+    /// </summary>
+    static FileStream OpenForAppending(string file)
+    {
+        try
+        {
+            return PlainFile.Open(file, PlainFileMode.Append);
+        }
+        catch (NotAPlainFileException)
+        {
+            if (!PlainFile.ClearTheWay(file))
+                throw;
+            return PlainFile.Open(file, PlainFileMode.Append);
+        }
+    }
+
+    static byte[] Line(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -124,7 +144,8 @@ public sealed class AnalyticsService : EngineSystem
             json.WriteNumber("gameTime", Math.Round(Time.unscaledTime, 3));
             json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
     }
 
     protected override void BeginFrame()

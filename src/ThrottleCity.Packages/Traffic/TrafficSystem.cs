@@ -30,6 +30,12 @@ public sealed class TrafficSystem : Behaviour
     /// <summary>A car on rails nearer the player than <see cref="physicsDistance"/> less this takes to its wheels, metres.</summary>
     const float RailsHysteresis = 10f;
 
+    /// <summary>
+    /// Farthest a car on its wheels may be from the spot of its lane it has reached, metres, to be put on rails
+    /// there: one pushed off its line (a crash, a rival) keeps its wheels, as the rails would sweep it across in one step.
+    /// </summary>
+    const float RailsJoinDistance = 2f;
+
     /// <summary>Gap a car on rails keeps between its middle and the middle of the car ahead when stopped, metres.</summary>
     public const float RailSpacing = CarBuilder.Length + AIDriver.StopGap;
 
@@ -185,7 +191,7 @@ public sealed class TrafficSystem : Behaviour
         bool tangled = ahead >= 0 && gap < CarBuilder.Length;
         if (tangled && pool[ahead].onRails)
             TakeToWheels(pool[ahead]);
-        if (!t.onRails && d > physicsDistance && t.transform.up.Y > 0.8f && !tangled)
+        if (!t.onRails && d > physicsDistance && t.transform.up.Y > 0.8f && !tangled && IsOnItsLine(t))
         {
             t.railDistance = DistanceAlongLane(t);
             t.railSpeed = MathF.Max(0f, t.car.forwardSpeed);
@@ -193,6 +199,15 @@ public sealed class TrafficSystem : Behaviour
         }
         else if (t.onRails && (d < physicsDistance - RailsHysteresis || tangled))
             TakeToWheels(t);
+    }
+
+    bool IsOnItsLine(TrafficCar t)
+    {
+        var lane = graph!.lanes[t.lane];
+        int segment = lane.SegmentAt(DistanceAlongLane(t), out float f);
+        var spot = Vector3.Lerp(lane.path.SegmentStart(segment), lane.path.SegmentEnd(segment), f);
+        var off = (spot - t.transform.position) with { Y = 0f };
+        return off.LengthSquared() < RailsJoinDistance * RailsJoinDistance;
     }
 
     void TakeToWheels(TrafficCar t)

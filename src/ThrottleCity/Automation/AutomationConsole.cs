@@ -12,6 +12,12 @@ public sealed class AutomationConsole
     /// <summary>The console's name for the current player vehicle.</summary>
     public const string PlayerName = "player";
 
+    /// <summary>Longest command line, in characters; a longer one is answered with an error and skipped to its end.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
+    /// <summary>Characters of an over-long line quoted back in its error answer.</summary>
+    const int QuotedLength = 60;
+
     static readonly Dictionary<string, ConsoleVerb> verbs = new(StringComparer.Ordinal)
     {
         ["wait"] = new(TimeCommands.Wait, 1, 1, "wait SECONDS"),
@@ -89,6 +95,8 @@ public sealed class AutomationConsole
     /// <summary>Runs one line; its JSON answer, or null for a blank line or a comment.</summary>
     public string? Execute(string line)
     {
+        if (line.Length > MaxLineLength)
+            return OverLong(line);
         var command = ConsoleCommand.Parse(line, out string? problem);
         if (command == null)
             return null;
@@ -98,6 +106,13 @@ public sealed class AutomationConsole
         if (Host.QuitRequested)
             Finished = true;
         return answer.ToJson(command.Text);
+    }
+
+    string OverLong(string line)
+    {
+        ErrorCount++;
+        return ConsoleAnswer.Error($"the line is longer than {MaxLineLength} characters; skipped to its end")
+            .ToJson(line[..QuotedLength] + "\u2026");
     }
 
     ConsoleAnswer Run(ConsoleCommand command)

@@ -99,6 +99,19 @@ static class ConsoleReach
         property.GetSetMethod(nonPublic: false) is { } setter
         && Array.IndexOf(setter.ReturnParameter.GetRequiredCustomModifiers(), typeof(IsExternalInit)) < 0;
 
+    /// <summary>
+    /// True when <paramref name="method"/> schedules a call by name (<c>Invoke</c>, <c>InvokeRepeating</c>): the name
+    /// must then be one a script may call itself (<see cref="AllowsDelayedCall"/>).
+    /// </summary>
+    public static bool IsDelayedCall(MethodInfo method) =>
+        method.DeclaringType == typeof(Behaviour) && method.Name is nameof(Behaviour.Invoke) or nameof(Behaviour.InvokeRepeating)
+        && method.GetParameters() is [{ ParameterType: var first }, ..] && first == typeof(string);
+
+    /// <summary>True when a script may have <paramref name="name"/> of <paramref name="type"/> called later: a public method without parameters that <c>call</c> reaches.</summary>
+    public static bool AllowsDelayedCall(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is { IsSpecialName: false } method
+        && Allows(type, method);
+
     /// <summary>True when a false answer of <paramref name="method"/> means it failed.</summary>
     public static bool FailsWithFalse(MethodInfo method) => Array.IndexOf(failWithFalse, method) >= 0;
 }

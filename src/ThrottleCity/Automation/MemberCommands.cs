@@ -48,8 +48,11 @@ static class MemberCommands
                 continue;
             named = true;
             var parameters = method.GetParameters();
-            if (parameters.Length == count && TryArguments(command, parameters, out var arguments))
-                return Answer(method, Invoke(method, target.Instance, arguments), target);
+            if (parameters.Length != count || !TryArguments(command, parameters, out var arguments))
+                continue;
+            if (ConsoleReach.IsDelayedCall(method) && !ConsoleReach.AllowsDelayedCall(target.Type, (string)arguments[0]!))
+                return ConsoleAnswer.Error($"{target.Type.Name} has no public method {arguments[0]} without parameters to invoke");
+            return Answer(method, Invoke(method, target.Instance, arguments, out string? logged), target, logged);
         }
         return named
             ? ConsoleAnswer.Error($"{target.Type.Name}.{member} takes no {count} arguments like these")
@@ -65,8 +68,9 @@ static class MemberCommands
             ? property
             : null;
 
-    static ConsoleAnswer Answer(MethodInfo method, object? result, MemberTarget target) =>
-        result is false && ConsoleReach.FailsWithFalse(method)
+    static ConsoleAnswer Answer(MethodInfo method, object? result, MemberTarget target, string? loggedError) =>
+        loggedError != null ? ConsoleAnswer.Error($"{target.Type.Name}.{method.Name} failed: {loggedError}")
+        : result is false && ConsoleReach.FailsWithFalse(method)
             ? ConsoleAnswer.Error($"{target.Type.Name}.{method.Name} failed (the log says why)")
             : ConsoleAnswer.Value(result);
 
@@ -87,9 +91,18 @@ static class MemberCommands
         return true;
     }
 
-    // The method's own exception is the answer, not the reflection wrapper around it.
-    static object? Invoke(MethodInfo method, object? instance, object?[] arguments)
+    // The method's own exception is the answer, not the reflection wrapper around it. An error it logs on this
+    // thread (an unknown scene to load) is a failure too: <paramref name="loggedError"/> holds the first.
+    static object? Invoke(MethodInfo method, object? instance, object?[] arguments, out string? loggedError)
     {
+        string? first = null;
+        int thread = Environment.CurrentManagedThreadId;
+        void Note(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Error && Environment.CurrentManagedThreadId == thread)
+                first ??= entry.Message;
+        }
+        Log.Written += Note;
         try
         {
             return method.Invoke(instance, arguments);
@@ -98,6 +111,11 @@ static class MemberCommands
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
             throw;
+        }
+        finally
+        {
+            Log.Written -= Note;
+            loggedError = first;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO;
+using System.Text;
 using System.Threading;
 
 namespace ThrottleCity.Automation;
@@ -7,7 +8,9 @@ namespace ThrottleCity.Automation;
 /// <summary>
 /// The script's lines, read on a background thread so that waiting for the next line never blocks a
 /// quit asked for meanwhile (a signal): <see cref="ReadLine"/> answers null at the end of the script
-/// or as soon as the game is to quit.
+/// or as soon as the game is to quit. A line longer than <see cref="AutomationConsole.MaxLineLength"/> (a
+/// stream with no line ends, <c>/dev/zero</c>) is handed on cut just past the limit, as soon as it gets there,
+/// for the console to refuse; the rest of it is read and dropped up to its end.
 /// </summary>
 sealed class ScriptLines : TextReader
 {
@@ -30,13 +33,37 @@ sealed class ScriptLines : TextReader
         return null;
     }
 
+    static string WithoutReturn(StringBuilder line) =>
+        line.Length > 0 && line[^1] == '\r' ? line.ToString(0, line.Length - 1) : line.ToString();
+
     void Pump(TextReader source)
     {
         try
         {
-            string? line;
-            while ((line = source.ReadLine()) != null)
-                lines.Add(line);
+            var line = new StringBuilder();
+            var chunk = new char[4096];
+            bool overLong = false;
+            int read;
+            while ((read = source.Read(chunk, 0, chunk.Length)) > 0)
+                for (int i = 0; i < read; i++)
+                {
+                    char c = chunk[i];
+                    if (c == '\n')
+                    {
+                        if (!overLong)
+                            lines.Add(WithoutReturn(line));
+                        line.Clear();
+                        overLong = false;
+                    }
+                    else if (!overLong && line.Append(c).Length > AutomationConsole.MaxLineLength)
+                    {
+                        lines.Add(line.ToString());
+                        line.Clear();
+                        overLong = true;
+                    }
+                }
+            if (line.Length > 0 && !overLong)
+                lines.Add(WithoutReturn(line));
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {

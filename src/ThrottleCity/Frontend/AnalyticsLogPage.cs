@@ -8,7 +8,8 @@ namespace ThrottleCity;
 /// <summary>
 /// "What we log": the play statistics this game has written on this machine, counted by name, with a switch to
 /// stop collecting them, a button that copies the file into the data folder's "exports" and one that deletes it.
-/// Every change shows at once; the status line says what was done and where.
+/// Every change shows at once; the status line says what was done and where, or why it could not be (a file or an
+/// exports folder that is not what it should be, a file too large to read whole).
 /// </summary>
 public class AnalyticsLogPage : Behaviour
 {
@@ -51,8 +52,10 @@ public class AnalyticsLogPage : Behaviour
     {
         try
         {
-            string? copy = EventLog.Export(AnalyticsService.eventFilePath, ExportFolder, DateTime.Now);
-            SetStatus(copy == null ? "There is nothing to export yet." : $"Saved a copy to {copy}");
+            var copy = EventLog.Export(AnalyticsService.eventFilePath, ExportFolder, DateTime.Now);
+            SetStatus(copy == null ? "There is nothing to export yet."
+                : copy.Whole ? $"Saved a copy to {copy.Path}"
+                : $"Saved a copy of the first {EventLog.MaxBytes / (1024 * 1024)} MB (the file is larger) to {copy.Path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,7 +102,7 @@ public class AnalyticsLogPage : Behaviour
             txtCollection.text = EventCollection.Enabled ? "Collecting: On" : "Collecting: Off";
     }
 
-    static EventCounts ReadCounts()
+    EventCounts ReadCounts()
     {
         try
         {
@@ -108,6 +111,7 @@ public class AnalyticsLogPage : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"analytics: the event file could not be read: {e.Message}");
+            SetStatus($"The event file could not be read: {e.Message}");
             return new EventCounts([], 0);
         }
     }
@@ -115,7 +119,9 @@ public class AnalyticsLogPage : Behaviour
     static string Summary(EventCounts counts)
     {
         string text = $"{counts.Total} events in {AnalyticsService.eventFilePath}. They stay on this computer; nothing is sent anywhere.";
-        return counts.Unreadable > 0 ? text + $" {counts.Unreadable} damaged lines are skipped." : text;
+        if (counts.Unreadable > 0)
+            text += $" {counts.Unreadable} damaged lines are skipped.";
+        return counts.Whole ? text : text + $" Only the first {EventLog.MaxBytes / (1024 * 1024)} MB of the file were read; the rest is not counted.";
     }
 
     void SetStatus(string text)

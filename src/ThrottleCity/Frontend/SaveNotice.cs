@@ -4,7 +4,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Tells the player, once a run, in plain words, when the saved game could not be read: that the game started
-/// from its backup and what that kept, or that it started fresh and where the damaged files were put.
+/// from its backup and what that kept, or that it started fresh and where the damaged files were put; and when a
+/// newer game wrote the save, that nothing of this run is saved.
 /// </summary>
 public class SaveNotice : Behaviour
 {
@@ -27,11 +28,14 @@ public class SaveNotice : Behaviour
 
     public void Close() => noticePanel?.SetActive(false);
 
-    public static bool NeedsTelling(StoreStart start) => start is StoreStart.Backup or StoreStart.DefaultsAfterDamage;
+    public static bool NeedsTelling(StoreStart start) => start is StoreStart.Backup or StoreStart.DefaultsAfterDamage or StoreStart.NewerFormat;
 
     /// <summary>The words for a start from <paramref name="start"/>, saved at <paramref name="savedAt"/>; what was kept is read from the store.</summary>
     public static string Message(StoreStart start, DateTime? savedAt)
     {
+        if (start == StoreStart.NewerFormat)
+            return "Your saved game was written by a newer version of ThrottleCity. This version plays with what it can read, " +
+                   "but saves nothing, so that the newer version finds your game as it left it. Play there to keep your progress.";
         if (start == StoreStart.Backup)
         {
             string when = savedAt is { } at ? $" from {at.ToString("d MMMM 'at' HH:mm", CultureInfo.InvariantCulture)}" : "";

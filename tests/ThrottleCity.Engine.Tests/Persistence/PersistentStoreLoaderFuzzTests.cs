@@ -82,7 +82,7 @@ public class PersistentStoreLoaderFuzzTests
         store.SetInt("marker", 1);
         Assert.True(store.Save());
         byte[] saved = File.ReadAllBytes(folder.StorePath);
-        Assert.True(StoreFormat.TryParse(saved, out var parsed, out int skipped));
+        Assert.True(StoreFormat.TryParse(saved, out var parsed, out int skipped, out _));
         Assert.Equal(0, skipped);
         Assert.Equal(saved, StoreFormat.Serialize(parsed).ToArray());
         var log = new List<LogEntry>();

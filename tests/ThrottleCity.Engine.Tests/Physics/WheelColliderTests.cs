@@ -77,4 +77,24 @@ public class WheelColliderTests
             Assert.Equal(Vector3.Zero, w.suspensionForce);
         }
     }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(5f)]
+    public void AWheelOnALightLoosePieceHoldsTheCarAndOnlyPressesThePieceGently(float pieceMass)
+    {
+        var log = new List<LogEntry>();
+        using var capture = Log.Capture(log);
+        using var host = new GameHost();
+        World.Ground();
+        var piece = World.Box("Piece", new Vector3(-0.8f, 0.25f, 1.4f), new Vector3(0.5f, 0.5f, 0.5f), pieceMass);
+        var (car, _) = Car(new Vector3(0f, 0.9f, 0f));
+
+        host.Step(120);
+
+        Assert.True(piece.position.Y > 0f, $"the piece was driven into the ground, to {piece.position}");
+        Assert.True(piece.velocity.Length() < 20f && piece.angularVelocity.Length() < 100f, $"the piece flew off at {piece.velocity}, {piece.angularVelocity}");
+        Assert.True(car.position.Y > 0f);
+        Assert.DoesNotContain(log, e => e.Message.Contains("broke"));
+    }
 }

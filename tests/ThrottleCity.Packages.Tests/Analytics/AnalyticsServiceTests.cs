@@ -12,6 +12,8 @@ public sealed class AnalyticsServiceTests : IDisposable
     {
         if (Directory.Exists(folder))
             Directory.Delete(folder, recursive: true);
+        else
+            File.Delete(folder);
     }
 
     GameHost Host() => new(new HostOptions { DataDirectory = folder });
@@ -56,9 +58,32 @@ public sealed class AnalyticsServiceTests : IDisposable
     [Fact]
     public void The_check_fails_when_the_event_file_cannot_be_made()
     {
-        Directory.CreateDirectory(Path.Combine(folder, AnalyticsService.EventFileName));
+        // A file where the data folder should be: nothing can be made under it, whoever runs the test.
+        File.WriteAllText(folder, "");
         using var host = Host();
         Assert.NotEqual(DependencyStatus.Available, Answer(host));
+    }
+
+    [Fact]
+    public void A_link_in_the_event_files_place_is_set_aside_and_events_go_to_a_fresh_file()
+    {
+        Directory.CreateDirectory(folder);
+        string outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "keep");
+        string events = Path.Combine(folder, AnalyticsService.EventFileName);
+        File.CreateSymbolicLink(events, outside);
+        using var host = Host();
+        var log = new List<LogEntry>();
+        using (Log.Capture(log))
+        {
+            Assert.Equal(DependencyStatus.Available, Answer(host));
+            AnalyticsService.SetAnalyticsCollectionEnabled(true);
+            AnalyticsService.LogEvent("menu_play_career");
+        }
+        Assert.Equal("keep", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(events).LinkTarget);
+        Assert.Single(File.ReadAllLines(events));
+        Assert.Contains(log, e => e.Level == LogLevel.Warning && e.Message.Contains("set aside"));
     }
 
     [Fact]

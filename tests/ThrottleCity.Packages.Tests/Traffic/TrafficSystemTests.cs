@@ -100,4 +100,41 @@ public class TrafficSystemTests
         Assert.True(spawns > traffic.trafficCount, $"{spawns} spawns: cars were never recycled round the loop");
         Assert.Equal(0, spawnsInView);
     }
+
+    [Fact]
+    public void A_car_pushed_off_its_line_keeps_its_wheels_out_of_reach_instead_of_gliding_back_in_one_step()
+    {
+        var log = new List<LogEntry>();
+        using var capture = Log.Capture(log);
+        using var host = new GameHost();
+        Random.InitState(11);
+        Track.Ground();
+        var road = new GameObject("Road").AddComponent<TrafficRoad>();
+        road.points = [new(0f, 0f, -400f), new(0f, 0f, 400f)];
+        road.loop = false;
+        var player = new GameObject("Player");
+        var traffic = new GameObject("Traffic").AddComponent<TrafficSystem>();
+        traffic.trafficCount = 1;
+        traffic.radius = 200f;
+        traffic.SetPlayer(player.transform);
+        TrafficCar? car = null;
+        for (int frame = 0; frame < 600 && car == null; frame++)
+        {
+            host.Step();
+            foreach (var t in traffic.cars)
+                if (t.gameObject.activeSelf)
+                    car = t;
+        }
+        Assert.NotNull(car);
+        // Near the player, on its wheels; then shoved 30 m off the road (a crash, a rival) as the player drives off.
+        player.transform.position = car!.transform.position + new Vector3(0f, 0f, 20f);
+        host.Step(30);
+        Assert.False(car.onRails);
+        car.car.Place(car.transform.position + new Vector3(30f, 0f, 0f), car.transform.rotation);
+        player.transform.position = car.transform.position + new Vector3(0f, 0f, -150f);
+        host.Step(60);
+
+        Assert.False(car.onRails);
+        Assert.DoesNotContain(log, e => e.Message.Contains("physics state broke"));
+    }
 }

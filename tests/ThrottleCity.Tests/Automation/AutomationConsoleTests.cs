@@ -190,6 +190,26 @@ public sealed class AutomationConsoleTests
         Assert.Equal(1, exit);
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void AnOverLongLineIsAnsweredWithAnErrorAndTheScriptReadsOnFromItsEnd(string lineEnd)
+    {
+        using var game = new ConsoleFixture();
+        var output = new StringWriter();
+        string script = "set ConsoleProbe.speed 9" + lineEnd + new string('x', 3 * AutomationConsole.MaxLineLength) + lineEnd + "get ConsoleProbe.speed" + lineEnd;
+        var lines = new ScriptLines(new StringReader(script), () => false);
+
+        int exit = game.console.RunScript(lines, output);
+
+        var answers = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, answers.Length);
+        Assert.Contains("\"ok\":false,\"error\":\"the line is longer than", answers[1]);
+        Assert.True(answers[1].Length < 300, "the over-long line was quoted back whole");
+        Assert.Equal("""{"cmd":"get ConsoleProbe.speed","ok":true,"value":9}""", answers[2].TrimEnd());
+        Assert.Equal(1, exit);
+    }
+
     [Fact]
     public void QuitEndsTheScriptAndLaterLinesDoNotRun()
     {

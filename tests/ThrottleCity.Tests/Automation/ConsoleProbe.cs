@@ -37,6 +37,13 @@ public sealed class ConsoleProbe : Behaviour
 
     public void Explode() => throw new InvalidOperationException("boom");
 
+    public int honks;
+
+    public void Honk() => honks++;
+
+    // Out of a script's reach, also by a delayed call.
+    void CountLap() => Laps++;
+
     public static int Twice(int value) => value * 2;
 
     protected override void Update() => frames++;

@@ -25,15 +25,27 @@ public sealed class ConsoleReachTests
     [InlineData("set ConsoleProbe.Laps 9", "ConsoleProbe has no public member Laps")]
     [InlineData("set ConsoleProbe.Plate XX", "ConsoleProbe has no public member Plate")]
     [InlineData("call ConsoleProbe.set_Plate XX", "ConsoleProbe has no public member set_Plate")]
+    [InlineData("call ConsoleProbe.Invoke CountLap 0", "ConsoleProbe has no public method CountLap without parameters to invoke")]
+    [InlineData("call ConsoleProbe.InvokeRepeating CountLap 0 0.1", "ConsoleProbe has no public method CountLap without parameters to invoke")]
+    [InlineData("call ConsoleProbe.Invoke Update 0", "ConsoleProbe has no public method Update without parameters to invoke")]
+    [InlineData("call ConsoleProbe.Invoke get_Laps 0", "ConsoleProbe has no public method get_Laps without parameters to invoke")]
+    [InlineData("call SceneManager.LoadScene Nope", "SceneManager.LoadScene failed: no scene named Nope")]
+    [InlineData("call SceneManager.LoadSceneAsync Nope", "SceneManager.LoadSceneAsync failed: no scene named Nope")]
     public void WhatScriptsMayNotReachIsRefusedAndLeftAlone(string line, string error)
     {
         using var folder = new TempFolder();
         string victim = Path.Combine(folder.Path, "victim.txt");
         File.WriteAllText(victim, "keep me");
         using var game = new ConsoleFixture();
+        var log = new List<LogEntry>();
 
         string command = string.Format(line, victim);
-        Assert.Equal($$"""{"cmd":{{Quote(command)}},"ok":false,"error":{{Quote(error)}}}""", game.Run(command));
+        using (Log.Capture(log))
+        {
+            Assert.Equal($$"""{"cmd":{{Quote(command)}},"ok":false,"error":{{Quote(error)}}}""", game.Run(command));
+            game.host.Step(10);
+        }
+        Assert.Equal("Town", game.host.Scenes.ActiveScene.name);
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Equal(2, game.Probe.Laps);
         Assert.Equal("TC 1", game.Probe.Plate);
@@ -55,20 +67,33 @@ public sealed class ConsoleReachTests
     }
 
     [Fact]
+    public void ADelayedCallReachesAPublicMethodAndNeverAPrivateOneWhoeverAsks()
+    {
+        using var game = new ConsoleFixture();
+        var log = new List<LogEntry>();
+
+        Assert.Contains("\"ok\":true", game.Run("call ConsoleProbe.InvokeRepeating Honk 0 0.1"));
+        using (Log.Capture(log))
+            game.Probe.Invoke("CountLap", 0f);
+        game.host.Step(30);
+
+        Assert.InRange(game.Probe.honks, 4, 6);
+        Assert.Equal(2, game.Probe.Laps);
+        Assert.Contains("no public method", Assert.Single(log).Message);
+    }
+
+    [Fact]
     public void ASaveThatFailsAnswersAFailureUntilTheDiskTakesItAgain()
     {
         using var folder = new TempFolder();
         using var host = new GameHost(new HostOptions { DataDirectory = folder.Path });
         var console = new AutomationConsole(host);
-        // A folder in the temp file's place: no save can get through, whoever runs the test.
-        string temp = Path.Combine(folder.Path, PersistentStore.FileName + ".tmp");
-        Directory.CreateDirectory(temp);
         var log = new List<LogEntry>();
         using (Log.Capture(log))
         {
             console.Execute("pref set currency int 90");
-            Assert.Contains("\"ok\":false", console.Execute("call KeyValueStore.Save"));
-            Directory.Delete(temp);
+            using (new Reliability.UnwritableFolder(folder.Path))
+                Assert.Contains("\"ok\":false", console.Execute("call KeyValueStore.Save"));
             Assert.Contains("\"ok\":true", console.Execute("call KeyValueStore.Save"));
         }
         Assert.Equal(1, console.ErrorCount);

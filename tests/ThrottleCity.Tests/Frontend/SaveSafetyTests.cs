@@ -73,4 +73,27 @@ public class SaveSafetyTests
         game.host.StepSeconds(SavedTick.HoldSeconds + SavedTick.FadeSeconds + 0.1f);
         Assert.Equal(0f, tick.color.a);
     }
+
+    [Fact]
+    public void A_save_of_a_newer_game_is_played_and_told_and_the_tick_says_Not_saved()
+    {
+        using var game = new FrontendGame();
+        string main = Path.Combine(game.folder, PersistentStore.FileName);
+        string newer = "{\"version\":3,\"ints\":{\"currency\":4321},\"floats\":{},\"strings\":{}}";
+        Directory.CreateDirectory(game.folder);
+        File.WriteAllText(main, newer);
+        game.Relaunch();
+
+        game.host.LoadScene(GameScenes.MainMenu);
+        game.host.Step();
+        Assert.Equal(4321, GlobalValue.TotalCoins);
+        Assert.Contains("newer version", game.Get<Text>("txtSaveNotice").text);
+        GlobalValue.TotalCoins = 5;
+        game.host.StepSeconds(1.5f);
+
+        var tick = game.Get<Text>("txtSaved");
+        Assert.Equal(SavedTick.NotSavedText, tick.text);
+        Assert.Equal(1f, tick.color.a);
+        Assert.Equal(newer, File.ReadAllText(main));
+    }
 }

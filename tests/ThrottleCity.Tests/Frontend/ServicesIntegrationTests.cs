@@ -85,10 +85,11 @@ public class ServicesIntegrationTests
     {
         using var game = new FrontendGame();
         GlobalValue.PrivacyPoilcy = 1;
-        // A folder in the event file's place: the dependency check fails whoever runs the test.
-        Directory.CreateDirectory(Path.Combine(game.folder, AnalyticsService.EventFileName));
+        // A folder nothing can be made in: the dependency check fails whoever runs the test.
+        Directory.CreateDirectory(game.folder);
         var log = new List<LogEntry>();
         using (Log.Capture(log))
+        using (new Reliability.UnwritableFolder(game.folder))
         {
             game.host.LoadScene(GameScenes.Loader);
             Assert.True(game.RunUntilAnswered(() => log.Exists(e => e.Message.Contains("Pyrelight", StringComparison.Ordinal))));

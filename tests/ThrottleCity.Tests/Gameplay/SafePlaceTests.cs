@@ -134,7 +134,10 @@ public class SafePlaceTests
         game.Host.StepSeconds(1f);
         var safePlace = game.Tracker.GetComponent<LastSafePlace>()!;
         var (lane, direction) = CityLayout.NearestLane(safePlace.safePosition, safePlace.safeHeading);
-        var blocker = game.Controller.trafficComponent!.cars[0];
+        var traffic = game.Controller.trafficComponent!;
+        var blocker = traffic.cars[0];
+        // Parked there for good: the traffic would glide a car on rails on along its own lane.
+        traffic.enabled = false;
         blocker.gameObject.SetActive(true);
         blocker.car.Place(lane + new Vector3(0f, 0.3f, 0f), Rotation.LookRotation(direction));
 

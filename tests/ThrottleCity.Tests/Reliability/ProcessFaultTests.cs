@@ -1,15 +1,16 @@
 using System.IO;
 using System.Runtime.InteropServices;
 using System.Text.Json;
+using ThrottleCity.Automation;
 using ThrottleCity.Tests.EndToEnd;
 using ThrottleCity.Tests.Window;
 
 namespace ThrottleCity.Tests.Reliability;
 
 /// <summary>
-/// The real game met by what a machine does to a process: a bad command line, a full disk under the log
-/// and the store, a second game on the same data folder, a quit signal, a store that is a pipe, and a
-/// window run whose standard output must carry only console answers.
+/// The real game met by what a machine does to a process: a bad command line, a size limit (as of a full
+/// disk) under the log and the store, a second game on the same data folder, a quit signal, a store that is
+/// a pipe, and a window run whose standard output must carry only console answers.
 /// </summary>
 public sealed partial class ProcessFaultTests
 {
@@ -30,28 +31,36 @@ public sealed partial class ProcessFaultTests
     }
 
     [Fact]
-    public void AFullDiskUnderTheLogAndTheStoreCostsOneWarningAndPlayGoesOn()
+    public void ASizeLimitUnderTheLogAndTheStoreCostsOneWarningAndPlayGoesOn()
     {
         using var folder = new TempFolder();
-        // Every write to /dev/full fails with "no space left on device".
-        File.CreateSymbolicLink(Path.Combine(folder.Path, "throttlecity.log"), "/dev/full");
         using var game = new GameProcess(folder.Path, "--headless", "--script", "-");
-        Ok(game.Ask("frames 1"));
-        // The store clears a leftover temp file when it loads, so its full disk comes after the start.
-        string temp = Path.Combine(folder.Path, PersistentStore.FileName + ".tmp");
-        File.CreateSymbolicLink(temp, "/dev/full");
+        Ok(game.Ask("load MainMenu"));
+        Ok(game.Ask("frames 2"));
+        // From here no file of the game may grow past 16 bytes, as on a full disk: the log is already longer, and
+        // every save's temp file would be. The system also sends SIGXFSZ, which must not end the game.
+        LimitFileSize(game.Id, "16");
 
         Ok(game.Ask("pref set currency int 300"));
         Ok(game.Ask("frames 180"));
         Assert.False(Answer(game.Ask("call KeyValueStore.Save")).GetProperty("ok").GetBoolean());
-        File.Delete(temp);
+        Assert.Equal("\u2715 Not saved", Answer(game.Ask("text txtSaved")).GetProperty("value").GetString());
+        LimitFileSize(game.Id, "unlimited");
         Ok(game.Ask("call KeyValueStore.Save"));
         Ok(game.Ask("quit"));
 
         // 1 for the one save that answered its failure; a crash would be 134.
         Assert.Equal(1, game.Finish());
         Assert.Single(Lines(game.Errors, "saved data could not be written"));
+        Assert.Single(Lines(game.Errors, "the log file could not be written"));
         Assert.Equal(300, StoredCoins(folder.Path));
+    }
+
+    static void LimitFileSize(int pid, string bytes)
+    {
+        using var prlimit = System.Diagnostics.Process.Start("prlimit", ["--pid", pid.ToString(), $"--fsize={bytes}:unlimited"])!;
+        prlimit.WaitForExit();
+        Assert.Equal(0, prlimit.ExitCode);
     }
 
     [Fact]
@@ -95,6 +104,33 @@ public sealed partial class ProcessFaultTests
 
         Assert.True(game.WaitForExit() == 0, $"{name}: {game.Errors}");
         Assert.Equal(4321, StoredCoins(folder.Path));
+    }
+
+    [Fact]
+    public void AScriptLineThatNeverEndsIsAnsweredWithAnErrorAndTheValueSetBeforeItIsKept()
+    {
+        using var folder = new TempFolder();
+        using var game = new GameProcess(folder.Path, "--headless", "--script", "-");
+        Ok(game.Ask("pref set currency int 5150"));
+        // A stream with no line end in sight; the answer must come while it still flows.
+        string answer = game.Ask(new string('0', 4 * AutomationConsole.MaxLineLength));
+        Assert.Contains("the line is longer than", answer);
+
+        Assert.Equal(0, Kill(game.Id, 15));
+        Assert.Equal(1, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.Errors);
+        Assert.Equal(5150, StoredCoins(folder.Path));
+    }
+
+    [Fact]
+    public void AScriptOfDevZeroIsOneOverLongLineAnsweredAtOnce()
+    {
+        using var folder = new TempFolder();
+        using var game = new GameProcess(folder.Path, "--headless", "--script", "/dev/zero");
+        Assert.Contains("the line is longer than", game.ReadLine());
+        Assert.Equal(0, Kill(game.Id, 15));
+        Assert.Equal(1, game.WaitForExit());
+        Assert.DoesNotContain("Unhandled exception", game.Errors);
     }
 
     [Fact]

@@ -18,14 +18,13 @@ public sealed class StoreFaultTests
         using var folder = new TempFolder();
         using (var session = new GameSession(dataDirectory: folder.Path))
         {
-            string temp = session.StorePath + ".tmp";
-            // Every byte written to /dev/full fails with "no space left on device".
-            File.CreateSymbolicLink(temp, "/dev/full");
+            // The disk fills up as each save's temp file is written (the real game meets a real limit in ProcessFaultTests).
+            session.Host.Store.Disk!.StepCompleted = _ => throw new IOException("No space left on device");
             Play(session, coins: 250);
             Assert.NotEmpty(session.Warnings("could not be written"));
             Assert.Equal(250, GlobalValue.TotalCoins);
 
-            File.Delete(temp);
+            session.Host.Store.Disk!.StepCompleted = null;
             session.Host.Step(90);
             Assert.False(session.Host.Store.HasUnsavedChanges);
             Assert.Equal("", session.Errors());
@@ -40,8 +39,7 @@ public sealed class StoreFaultTests
         using var folder = new TempFolder();
         using (var first = new GameSession(dataDirectory: folder.Path))
             GlobalValue.TotalCoins = 40;
-        MakeUnwritable(folder.Path);
-        try
+        using (new UnwritableFolder(folder.Path))
         {
             using var session = new GameSession(dataDirectory: folder.Path);
             Assert.Equal(40, GlobalValue.TotalCoins);
@@ -49,10 +47,6 @@ public sealed class StoreFaultTests
             Assert.NotEmpty(session.Warnings("could not be written"));
             Assert.Equal(90, GlobalValue.TotalCoins);
             Assert.Equal("", session.Errors());
-        }
-        finally
-        {
-            MakeWritable(folder.Path);
         }
     }
 
@@ -175,21 +169,5 @@ public sealed class StoreFaultTests
         var bytes = new byte[count];
         new System.Random(seed).NextBytes(bytes);
         return bytes;
-    }
-
-    // Root ignores folder permissions, so the store's own temp file is also made a folder: it can
-    // never be opened for writing, whoever runs the test.
-    static void MakeUnwritable(string folder)
-    {
-        Directory.CreateDirectory(Path.Combine(folder, PersistentStore.FileName + ".tmp"));
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-    }
-
-    static void MakeWritable(string folder)
-    {
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        Directory.Delete(Path.Combine(folder, PersistentStore.FileName + ".tmp"));
     }
 }

@@ -5,7 +5,7 @@ static class SaveSafetyWidgets
 {
     public static SavedTick Tick(Transform parent, Vector2 anchor, Vector2 position, TextAnchor alignment)
     {
-        var text = UiFactory.CreateText("txtSaved", parent, "\u2713 Saved", 18, alignment, FontStyle.Bold);
+        var text = UiFactory.CreateText("txtSaved", parent, SavedTick.SavedText, 18, alignment, FontStyle.Bold);
         text.rectTransform.Pin(anchor, position, new Vector2(150f, 28f));
         text.color = UiStyle.Good.WithAlpha(0f);
         text.raycastTarget = false;
