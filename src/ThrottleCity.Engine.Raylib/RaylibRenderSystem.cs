@@ -143,7 +143,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         bool scaled = scale < 1f && IsFullWindow(view.camera);
         if (effects.Count == 0 && !scaled)
         {
-            DrawScene(view, Viewport(view.camera, width, height), height);
+            DrawScene(view, Viewport(view.camera, width, height), width, height);
             return;
         }
         // The world goes into a picture of its own (smaller at a render scale below 1), which the effects or a
@@ -151,7 +151,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         var picture = scaled ? scaledPicture : targets[0];
         var gpu = scaled ? Target(picture, Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale))) : Target(picture, width, height);
         BeginTextureMode(gpu);
-        DrawScene(view, Viewport(view.camera, gpu.Texture.Width, gpu.Texture.Height), gpu.Texture.Height);
+        DrawScene(view, Viewport(view.camera, gpu.Texture.Width, gpu.Texture.Height), gpu.Texture.Width, gpu.Texture.Height);
         EndTextureMode();
         if (effects.Count > 0)
             RunEffects(picture);
@@ -161,8 +161,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     static bool IsFullWindow(Camera cam) => cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.x + cam.rect.width >= 1f && cam.rect.y + cam.rect.height >= 1f;
 
-    /// <param name="targetHeight">The height of what is drawn into, pixels: the window or a picture.</param>
-    void DrawScene(CameraView view, Rectangle viewport, int targetHeight)
+    /// <param name="targetWidth">The size of what is drawn into, pixels: the window or a picture.</param>
+    /// <param name="targetHeight">As <paramref name="targetWidth"/>.</param>
+    void DrawScene(CameraView view, Rectangle viewport, int targetWidth, int targetHeight)
     {
         var cam = view.camera;
         BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
@@ -199,7 +200,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             DrawCalls++;
         }
         EndMode3D();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // Back to the whole of what is drawn into, by its own size: raylib's framebuffer size is left at the last
+        // picture's after the picture ends, so after a smaller picture it would shrink the window's overlays.
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         EndPhase(ref timings.submit);
     }
 
