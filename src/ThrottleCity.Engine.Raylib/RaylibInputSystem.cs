@@ -39,7 +39,9 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
     static readonly int[] keyIndex = BuildKeyIndex();
 
     readonly bool[] held = new bool[keys.Length];
-    readonly bool[] pressedSincePoll = new bool[keys.Length];
+    // Presses taken from raylib's queue since the last poll: a tap that went down and up between two polls is
+    // in the queue only, never in raylib's key state.
+    readonly int[] pressesSincePoll = new int[keys.Length];
     readonly ButtonTrack[] mouse = new ButtonTrack[3];
     X11RawButtons? rawButtons;
     bool rawButtonsOpened;
@@ -59,10 +61,10 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
 
     void PollKeys(InputSystem input)
     {
-        Array.Clear(pressedSincePoll);
+        Array.Clear(pressesSincePoll);
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
             if ((uint)k < RaylibKeyLimit && keyIndex[k] >= 0)
-                pressedSincePoll[keyIndex[k]] = true;
+                pressesSincePoll[keyIndex[k]]++;
         for (int i = 0; i < keys.Length; i++)
         {
             bool down = IsKeyDown(keys[i].key);
@@ -71,7 +73,7 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
                 held[i] = down;
                 input.InjectKey(keys[i].code, down);
             }
-            else if (pressedSincePoll[i])
+            else if (pressesSincePoll[i] > 0)
             {
                 // Pressed and let go (or let go and pressed again) since the last poll.
                 input.InjectKey(keys[i].code, !down);
@@ -85,11 +87,15 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is > 0 and <= char.MaxValue)
                 Type(input, (char)c);
-        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
+        // Every press counts, however short; a held key's repeats count as presses too.
+        int deletes = Presses(KeyboardKey.Backspace) + (IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);
+        for (int i = 0; i < deletes; i++)
             Type(input, '\b');
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
+        for (int i = Presses(KeyboardKey.Enter) + Presses(KeyboardKey.KpEnter); i > 0; i--)
             Type(input, '\n');
     }
+
+    int Presses(KeyboardKey key) => pressesSincePoll[keyIndex[(int)key]];
 
     void Type(InputSystem input, char c)
     {
