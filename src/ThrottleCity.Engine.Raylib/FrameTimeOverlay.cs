@@ -39,7 +39,7 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
     /// <summary>The box's top-left corner, in canvas units of the 1280×720 reference layout from the window's top-left.</summary>
     public Vector2 Position { get; set; } = new(8f, 8f);
 
-    public int OverlayOrder => 10_000;
+    public int OverlayOrder => RaylibRenderSystem.DeveloperOverlayOrder;
 
     protected override void BeginFrame()
     {

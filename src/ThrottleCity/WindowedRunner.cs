@@ -55,17 +55,19 @@ static class WindowedRunner
         {
             window.Renderer.ScreenshotPath = System.IO.Path.GetFullPath(path);
             window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+            window.Renderer.ScreenshotIsPhoto = false;
             window.RunFrame(host.Options.FrameTime);
             return window.Renderer.ScreenshotTaken;
         };
         return ScriptSession.Run(host, scriptPath, () => window.RunFrame(host.Options.FrameTime));
     }
 
-    /// <summary>Photo mode's writer: asks the renderer for a picture of the next frame it draws.</summary>
+    /// <summary>Photo mode's writer: asks the renderer for a picture of the next frame it draws, without the frame statistics.</summary>
     internal static Action<string> PhotoWriter(RaylibWindow window) => path =>
     {
         window.Renderer.ScreenshotPath = path;
         window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+        window.Renderer.ScreenshotIsPhoto = true;
     };
 
     /// <summary>The window's input, audio and UI systems.</summary>
