@@ -9,16 +9,10 @@ static class WindowedRunner
     /// <summary>Frames run before the picture when --screenshot comes without --frames.</summary>
     const int DefaultScreenshotFrames = 60;
 
-    /// <summary>
-    /// Where the F3 frame statistics sit, canvas units from the top-left: under the driving HUD's column of
-    /// buttons and left of every page and panel, so they cover nothing a player presses.
-    /// </summary>
-    public static readonly Vector2 FrameStatsPosition = new(12f, 264f);
-
     public static int Run(GameHost host, LaunchOptions options)
     {
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync));
-        window.Overlay.Position = FrameStatsPosition;
+        window.Overlay.Placement = FrameStatsPlacement.Choose;
         window.Overlay.TogglePressed = static () => GameInput.Pressed(GameAction.FrameStats);
         AddDeviceSystems(host);
         PhotoCapture.Writer = PhotoWriter(window);
