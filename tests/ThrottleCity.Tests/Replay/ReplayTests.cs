@@ -83,12 +83,15 @@ public class ReplayTests
     /// where it was at the new playhead, filmed by every camera.
     /// </summary>
     [Theory]
-    [InlineData(ReplayCameraMode.Chase)]
-    [InlineData(ReplayCameraMode.Trackside)]
-    [InlineData(ReplayCameraMode.Orbit)]
-    public void A_paused_replay_shows_the_car_where_the_playhead_is_moved(ReplayCameraMode mode)
+    [InlineData(ReplayCameraMode.Chase, false)]
+    [InlineData(ReplayCameraMode.Trackside, false)]
+    [InlineData(ReplayCameraMode.Orbit, false)]
+    [InlineData(ReplayCameraMode.Chase, true)]
+    public void A_paused_replay_shows_the_car_where_the_playhead_is_moved(ReplayCameraMode mode, bool onTheBike)
     {
         using var game = new GameplayFixture();
+        if (onTheBike)
+            BikeRideTests.GetOn(game);
         game.Key(KeyCode.W, true);
         game.Host.StepSeconds(5f);
         game.Key(KeyCode.W, false);
@@ -111,6 +114,7 @@ public class ReplayTests
             ("the on key", () => Tap(game, KeyCode.RightArrow)),
         };
         var buffer = ReplayRecorder.ins!.buffer!;
+        var shown = new List<Vector3>();
         foreach (var (how, move) in moves)
         {
             float before = Viewer.playhead;
@@ -122,7 +126,9 @@ public class ReplayTests
             Assert.True(Vector3.Distance(standIn.position, recorded) < 0.01f, $"after {how} the car shows at {standIn.position}, it was at {recorded}");
             var toCar = Vector3.Normalize(standIn.position + Vector3.UnitY - camera.position);
             Assert.True(Vector3.Dot(camera.forward, toCar) > 0.98f, $"after {how} the {mode} camera looks away from the car");
+            shown.Add(standIn.position);
         }
+        Assert.True(Vector3.Distance(shown[0], shown[3]) > 5f, $"the vehicle shows at {shown[0]} at 80 % and at {shown[3]} at 10 %: it never moved");
         Assert.Equal("", game.Errors());
     }
 
