@@ -108,10 +108,10 @@ public class ReplayTests
         var moves = new (string how, Action move)[]
         {
             ("the scrub bar at 80 %", () => game.Find("ReplayScrub").GetComponent<Slider>()!.value = 0.8f),
-            ("the back key", () => Tap(game, KeyCode.LeftArrow)),
-            ("the back key again", () => Tap(game, KeyCode.LeftArrow)),
+            ("the back key", () => Tap(game.Host, KeyCode.LeftArrow)),
+            ("the back key again", () => Tap(game.Host, KeyCode.LeftArrow)),
             ("the scrub bar at 10 %", () => game.Find("ReplayScrub").GetComponent<Slider>()!.value = 0.1f),
-            ("the on key", () => Tap(game, KeyCode.RightArrow)),
+            ("the on key", () => Tap(game.Host, KeyCode.RightArrow)),
         };
         var buffer = ReplayRecorder.ins!.buffer!;
         var shown = new List<Vector3>();
@@ -166,8 +166,6 @@ public class ReplayTests
         Assert.True(Vector3.Distance(game.Car.transform.position, end) < 0.05f);
         Assert.Equal("", game.Errors());
     }
-
-    static void Tap(GameplayFixture game, KeyCode key) => Tap(game.Host, key);
 
     static void Tap(GameHost host, KeyCode key)
     {
