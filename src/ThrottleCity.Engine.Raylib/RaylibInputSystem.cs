@@ -45,7 +45,8 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
     readonly ButtonTrack[] mouse = new ButtonTrack[3];
     X11RawButtons? rawButtons;
     bool rawButtonsOpened;
-    readonly char[] one = new char[1];
+    readonly TypedText typed = new();
+    readonly char[] typedBuffer = new char[2 * TypedText.Capacity];
     Vector2 lastMouse = new(float.NaN);
     bool padConnected;
 
@@ -62,9 +63,13 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
     void PollKeys(InputSystem input)
     {
         Array.Clear(pressesSincePoll);
+        typed.Clear();
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            AddToText((KeyboardKey)k);
             if ((uint)k < RaylibKeyLimit && keyIndex[k] >= 0)
                 pressesSincePoll[keyIndex[k]]++;
+        }
         for (int i = 0; i < keys.Length; i++)
         {
             bool down = IsKeyDown(keys[i].key);
@@ -82,25 +87,35 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
         }
     }
 
+    /// <summary>A key press in the typed text: Backspace, Enter, or a key that types (the printable keys and the keypad's).</summary>
+    void AddToText(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Backspace:
+                typed.AddDelete();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                typed.AddEnd();
+                break;
+            case >= KeyboardKey.Space and <= KeyboardKey.Grave:
+            case >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual:
+                typed.AddTypingKey();
+                break;
+        }
+    }
+
+    /// <summary>Every press counts, however short, in the order typed; a held Backspace's repeats delete too.</summary>
     void PollText(InputSystem input)
     {
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is > 0 and <= char.MaxValue)
-                Type(input, (char)c);
-        // Every press counts, however short; a held key's repeats count as presses too.
-        int deletes = Presses(KeyboardKey.Backspace) + (IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);
-        for (int i = 0; i < deletes; i++)
-            Type(input, '\b');
-        for (int i = Presses(KeyboardKey.Enter) + Presses(KeyboardKey.KpEnter); i > 0; i--)
-            Type(input, '\n');
-    }
-
-    int Presses(KeyboardKey key) => pressesSincePoll[keyIndex[(int)key]];
-
-    void Type(InputSystem input, char c)
-    {
-        one[0] = c;
-        input.InjectText(new string(one));
+                typed.AddCharacter((char)c);
+        if (IsKeyPressedRepeat(KeyboardKey.Backspace))
+            typed.AddDelete();
+        int length = typed.Write(typedBuffer);
+        if (length > 0)
+            input.InjectText(new string(typedBuffer, 0, length));
     }
 
     void PollMouse(InputSystem input)

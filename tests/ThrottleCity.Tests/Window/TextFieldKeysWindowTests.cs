@@ -3,7 +3,7 @@ using ThrottleCity.Tests.EndToEnd;
 
 namespace ThrottleCity.Tests.Window;
 
-/// <summary>Real key presses through the X server into the game's text fields: every tap counts, however short.</summary>
+/// <summary>Real key presses through the X server into the game's text fields: every tap counts, however short, in the order typed.</summary>
 [Collection(WindowCollection.Name)]
 public class TextFieldKeysWindowTests
 {
@@ -16,6 +16,7 @@ public class TextFieldKeysWindowTests
     [InlineData("BackSpace BackSpace BackSpace BackSpace BackSpace", "D")]
     [InlineData("BackSpace Return", "Drive")]
     [InlineData("x y z", "Driverxyz")]
+    [InlineData("x BackSpace y", "Drivery")]
     public void Taps_sent_with_the_click_that_focuses_the_field_all_count(string keys, string expected)
     {
         using var folder = new TempFolder();
