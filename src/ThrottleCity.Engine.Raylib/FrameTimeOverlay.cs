@@ -39,7 +39,14 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
     /// <summary>The box's top-left corner, in canvas units of the 1280×720 reference layout from the window's top-left.</summary>
     public Vector2 Position { get; set; } = new(8f, 8f);
 
-    public int OverlayOrder => 10_000;
+    /// <summary>
+    /// Where a box of the given size goes: its top-left corner (both in the canvas units of <see cref="Position"/>).
+    /// Asked each time the text is rebuilt, so the box can keep clear of what the screen shows; without it the box
+    /// stays at <see cref="Position"/>.
+    /// </summary>
+    public Func<Vector2, Vector2>? Placement { get; set; }
+
+    public int OverlayOrder => RaylibRenderSystem.DeveloperOverlayOrder;
 
     protected override void BeginFrame()
     {
@@ -85,6 +92,8 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
         int font = Math.Max(10, (int)MathF.Round(FontSize * scale));
         int padding = (int)MathF.Round(Padding * scale);
         var size = MeasureTextEx(GetFontDefault(), line, font, font / 10f);
+        if (Placement != null && lineFrame == Host.FrameCount)
+            Position = Placement((size + new Vector2(padding * 2)) / scale);
         int x = (int)MathF.Round(Position.X * scale), y = (int)MathF.Round(Position.Y * scale);
         DrawRectangle(x, y, (int)size.X + padding * 2, (int)size.Y + padding * 2, new Raylib_cs.Color(0, 0, 0, 160));
         DrawText(line, x + padding, y + padding, font, new Raylib_cs.Color(255, 255, 255, 255));

@@ -39,11 +39,14 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
     static readonly int[] keyIndex = BuildKeyIndex();
 
     readonly bool[] held = new bool[keys.Length];
-    readonly bool[] pressedSincePoll = new bool[keys.Length];
+    // Presses taken from raylib's queue since the last poll: a tap that went down and up between two polls is
+    // in the queue only, never in raylib's key state.
+    readonly int[] pressesSincePoll = new int[keys.Length];
     readonly ButtonTrack[] mouse = new ButtonTrack[3];
     X11RawButtons? rawButtons;
     bool rawButtonsOpened;
-    readonly char[] one = new char[1];
+    readonly TypedText typed = new();
+    readonly char[] typedBuffer = new char[2 * TypedText.Capacity];
     Vector2 lastMouse = new(float.NaN);
     bool padConnected;
 
@@ -59,10 +62,14 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
 
     void PollKeys(InputSystem input)
     {
-        Array.Clear(pressedSincePoll);
+        Array.Clear(pressesSincePoll);
+        typed.Clear();
         for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            AddToText((KeyboardKey)k);
             if ((uint)k < RaylibKeyLimit && keyIndex[k] >= 0)
-                pressedSincePoll[keyIndex[k]] = true;
+                pressesSincePoll[keyIndex[k]]++;
+        }
         for (int i = 0; i < keys.Length; i++)
         {
             bool down = IsKeyDown(keys[i].key);
@@ -71,7 +78,7 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
                 held[i] = down;
                 input.InjectKey(keys[i].code, down);
             }
-            else if (pressedSincePoll[i])
+            else if (pressesSincePoll[i] > 0)
             {
                 // Pressed and let go (or let go and pressed again) since the last poll.
                 input.InjectKey(keys[i].code, !down);
@@ -80,21 +87,35 @@ public sealed class RaylibInputSystem : EngineSystem, IInputDevice, IDisposable
         }
     }
 
+    /// <summary>A key press in the typed text: Backspace, Enter, or a key that types (the printable keys and the keypad's).</summary>
+    void AddToText(KeyboardKey key)
+    {
+        switch (key)
+        {
+            case KeyboardKey.Backspace:
+                typed.AddDelete();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter:
+                typed.AddEnd();
+                break;
+            case >= KeyboardKey.Space and <= KeyboardKey.Grave:
+            case >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual:
+                typed.AddTypingKey();
+                break;
+        }
+    }
+
+    /// <summary>Every press counts, however short, in the order typed; a held Backspace's repeats delete too.</summary>
     void PollText(InputSystem input)
     {
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (c is > 0 and <= char.MaxValue)
-                Type(input, (char)c);
-        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))
-            Type(input, '\b');
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
-            Type(input, '\n');
-    }
-
-    void Type(InputSystem input, char c)
-    {
-        one[0] = c;
-        input.InjectText(new string(one));
+                typed.AddCharacter((char)c);
+        if (IsKeyPressedRepeat(KeyboardKey.Backspace))
+            typed.AddDelete();
+        int length = typed.Write(typedBuffer);
+        if (length > 0)
+            input.InjectText(new string(typedBuffer, 0, length));
     }
 
     void PollMouse(InputSystem input)

@@ -11,7 +11,7 @@ namespace ThrottleCity.Engine.Raylib;
 /// Draws in the window the frame the engine's render model prepared: uploads changed meshes, draws the
 /// sun's shadow map, then per camera (in depth order) the sky or clear colour, opaque meshes, transparent meshes, particles, and the
 /// camera's image effects; then every <see cref="IOverlayRenderer"/> of the host in overlay order; then an
-/// asked-for screenshot; then the frame is shown.
+/// asked-for screenshot (a photo is taken before the developer's overlays); then the frame is shown.
 /// </summary>
 public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, IDisposable
 {
@@ -44,6 +44,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     RenderTimings timings;
     long phaseStart;
     int framesDrawn;
+    bool capturedThisFrame;
     bool disposed;
 
     public RaylibRenderSystem()
@@ -73,6 +74,15 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     public int ScreenshotFrame { get; set; } = -1;
 
+    /// <summary>
+    /// Overlays from this order on (the frame statistics) are the developer's, not the game's: a picture taken as a
+    /// photo leaves them out.
+    /// </summary>
+    public const int DeveloperOverlayOrder = 10_000;
+
+    /// <summary>Whether the asked-for picture is a photo, taken before the developer's overlays are drawn.</summary>
+    public bool ScreenshotIsPhoto { get; set; }
+
     /// <summary>True once the picture was written.</summary>
     public bool ScreenshotTaken { get; private set; }
 
@@ -85,6 +95,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             return;
         model = frame;
         framesDrawn++;
+        capturedThisFrame = false;
         DrawCalls = 0;
         Triangles = 0;
         ShadowTriangles = 0;
@@ -106,8 +117,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         for (int i = 0; i < model.ViewCount; i++)
             DrawView(model.View(i));
         DrawOverlays();
-        if (ScreenshotPath != null && framesDrawn == ScreenshotFrame)
-            Capture(ScreenshotPath);
+        if (PictureDue)
+            Capture(ScreenshotPath!);
         EndPhase(ref timings.overlays);
         EndDrawing();
         EndPhase(ref timings.present);
@@ -143,7 +154,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         bool scaled = scale < 1f && IsFullWindow(view.camera);
         if (effects.Count == 0 && !scaled)
         {
-            DrawScene(view, Viewport(view.camera, width, height), height);
+            DrawScene(view, Viewport(view.camera, width, height), width, height);
             return;
         }
         // The world goes into a picture of its own (smaller at a render scale below 1), which the effects or a
@@ -151,7 +162,7 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         var picture = scaled ? scaledPicture : targets[0];
         var gpu = scaled ? Target(picture, Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale))) : Target(picture, width, height);
         BeginTextureMode(gpu);
-        DrawScene(view, Viewport(view.camera, gpu.Texture.Width, gpu.Texture.Height), gpu.Texture.Height);
+        DrawScene(view, Viewport(view.camera, gpu.Texture.Width, gpu.Texture.Height), gpu.Texture.Width, gpu.Texture.Height);
         EndTextureMode();
         if (effects.Count > 0)
             RunEffects(picture);
@@ -161,8 +172,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     static bool IsFullWindow(Camera cam) => cam.rect.x <= 0f && cam.rect.y <= 0f && cam.rect.x + cam.rect.width >= 1f && cam.rect.y + cam.rect.height >= 1f;
 
-    /// <param name="targetHeight">The height of what is drawn into, pixels: the window or a picture.</param>
-    void DrawScene(CameraView view, Rectangle viewport, int targetHeight)
+    /// <param name="targetWidth">The size of what is drawn into, pixels: the window or a picture.</param>
+    /// <param name="targetHeight">As <paramref name="targetWidth"/>.</param>
+    void DrawScene(CameraView view, Rectangle viewport, int targetWidth, int targetHeight)
     {
         var cam = view.camera;
         BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
@@ -199,7 +211,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
             DrawCalls++;
         }
         EndMode3D();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // Back to the whole of what is drawn into, by its own size: raylib's framebuffer size is left at the last
+        // picture's after the picture ends, so after a smaller picture it would shrink the window's overlays.
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         EndPhase(ref timings.submit);
     }
 
@@ -384,6 +398,8 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         overlays.Sort(overlayOrder);
         foreach (var o in overlays)
         {
+            if (ScreenshotIsPhoto && o.OverlayOrder >= DeveloperOverlayOrder && PictureDue)
+                Capture(ScreenshotPath!);
             try
             {
                 o.DrawOverlay(model);
@@ -395,8 +411,11 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         }
     }
 
+    bool PictureDue => ScreenshotPath != null && framesDrawn == ScreenshotFrame && !capturedThisFrame;
+
     void Capture(string path)
     {
+        capturedThisFrame = true;
         // Whatever is still batched (2D overlays) must reach the frame before it is read back.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();

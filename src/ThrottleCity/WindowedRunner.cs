@@ -9,12 +9,6 @@ static class WindowedRunner
     /// <summary>Frames run before the picture when --screenshot comes without --frames.</summary>
     const int DefaultScreenshotFrames = 60;
 
-    /// <summary>
-    /// Where the F3 frame statistics sit, canvas units from the top-left: under the driving HUD's column of
-    /// buttons and left of every page and panel, so they cover nothing a player presses.
-    /// </summary>
-    public static readonly Vector2 FrameStatsPosition = new(12f, 264f);
-
     /// <summary>The game's icon, shipped beside the executable.</summary>
     public static string IconPath => System.IO.Path.Combine(AppContext.BaseDirectory, "Content", "Icon", "ThrottleCity.png");
 
@@ -28,7 +22,7 @@ static class WindowedRunner
             return 1;
         }
         using var window = RaylibWindow.Open(host, new WindowSettings(options.Width, options.Height, options.Fullscreen, options.Vsync) { IconPath = IconPath });
-        window.Overlay.Position = FrameStatsPosition;
+        window.Overlay.Placement = FrameStatsPlacement.Choose;
         window.Overlay.TogglePressed = static () => GameInput.Pressed(GameAction.FrameStats);
         AddDeviceSystems(host);
         PhotoCapture.Writer = PhotoWriter(window);
@@ -73,17 +67,19 @@ static class WindowedRunner
         {
             window.Renderer.ScreenshotPath = System.IO.Path.GetFullPath(path);
             window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+            window.Renderer.ScreenshotIsPhoto = false;
             window.RunFrame(host.Options.FrameTime);
             return window.Renderer.ScreenshotTaken;
         };
         return ScriptSession.Run(host, scriptPath, () => window.RunFrame(host.Options.FrameTime));
     }
 
-    /// <summary>Photo mode's writer: asks the renderer for a picture of the next frame it draws.</summary>
+    /// <summary>Photo mode's writer: asks the renderer for a picture of the next frame it draws, without the frame statistics.</summary>
     internal static Action<string> PhotoWriter(RaylibWindow window) => path =>
     {
         window.Renderer.ScreenshotPath = path;
         window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+        window.Renderer.ScreenshotIsPhoto = true;
     };
 
     /// <summary>The window's input, audio and UI systems.</summary>

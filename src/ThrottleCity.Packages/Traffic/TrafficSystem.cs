@@ -107,10 +107,12 @@ public sealed class TrafficSystem : Behaviour
             go = Instantiate(carTemplates[index % carTemplates.Length], transform);
         else
         {
-            go = new GameObject("TrafficCar" + index);
+            go = new GameObject();
             go.transform.SetParent(transform, false);
             CarBuilder.Build(go, Color.Lerp(new Color(0.2f, 0.3f, 0.8f), new Color(0.9f, 0.8f, 0.2f), Random.value));
         }
+        // Each car of the pool by its own name, so that scripts reach each one: a template makes several.
+        go.name = "TrafficCar " + (index + 1);
         var car = go.GetComponent<CarPhysics>() ?? throw new InvalidOperationException($"{go.name} has no CarPhysics");
         var traffic = go.AddComponent<TrafficCar>();
         traffic.car = car;

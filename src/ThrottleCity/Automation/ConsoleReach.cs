@@ -76,15 +76,51 @@ static class ConsoleReach
     // Only public types: the assemblies' inner workings stay out of reach.
     static bool IsOwn(Type type) => Array.IndexOf(own, type.Assembly) >= 0 && (type.IsPublic || type.IsNestedPublic);
 
-    /// <summary>A reader of the public field or property <paramref name="name"/> of <paramref name="type"/> that a script may read; null when there is none.</summary>
-    public static Func<object?, object?>? Readable(Type type, string name, BindingFlags flags)
+    /// <summary>
+    /// A reader of the public field or property <paramref name="name"/> of <paramref name="type"/> that a script may
+    /// read, with the type it holds; null when there is none.
+    /// </summary>
+    public static Func<object?, object?>? Readable(Type type, string name, BindingFlags flags, out Type valueType)
     {
         if (type.GetField(name, flags) is { } field && Allows(type, field))
+        {
+            valueType = field.FieldType;
             return field.GetValue;
+        }
         if (type.GetProperty(name, flags) is { } property && property.GetIndexParameters().Length == 0
             && property.GetGetMethod(nonPublic: false) != null && Allows(type, property))
+        {
+            valueType = property.PropertyType;
             return property.GetValue;
+        }
+        valueType = typeof(void);
         return null;
+    }
+
+    /// <summary>True for values that cannot leave the stack (spans) and pointers: the console can neither read nor pass them.</summary>
+    public static bool CannotHold(Type type) => type.IsByRefLike || type.IsPointer || type.IsByRef;
+
+    /// <summary>True when <paramref name="method"/> takes or returns a value the console <see cref="CannotHold"/>.</summary>
+    public static bool CannotCall(MethodInfo method)
+    {
+        if (CannotHold(method.ReturnType))
+            return true;
+        foreach (var parameter in method.GetParameters())
+            if (CannotHold(parameter.ParameterType))
+                return true;
+        return false;
+    }
+
+    /// <summary>A type's name as C# writes it: <c>ReadOnlySpan&lt;SkidMarkSection&gt;</c>.</summary>
+    public static string NameOf(Type type)
+    {
+        if (!type.IsGenericType)
+            return type.Name;
+        var arguments = type.GetGenericArguments();
+        var names = new string[arguments.Length];
+        for (int i = 0; i < arguments.Length; i++)
+            names[i] = NameOf(arguments[i]);
+        return $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", names)}>";
     }
 
     /// <summary>True when a script may read or call <paramref name="member"/> of a target of <paramref name="type"/>.</summary>

@@ -6,7 +6,10 @@ namespace ThrottleCity.Automation;
 /// </summary>
 static class InputCommands
 {
-    /// <summary>The pointer (touch 0) goes down at the centre of the object's screen rectangle for one frame, then up.</summary>
+    /// <summary>
+    /// The pointer (touch 0) goes down at the centre of the object's screen rectangle for one frame, then up. Fails,
+    /// pressing nothing, when something else is the top-most pointer target there (a panel over the button).
+    /// </summary>
     public static ConsoleAnswer Click(AutomationConsole console, ConsoleCommand command)
     {
         var go = console.FindObject(command.Arg(0), out string error);
@@ -18,11 +21,34 @@ static class InputCommands
         if (rect == null)
             return ConsoleAnswer.Error($"{go.name} has no RectTransform");
         var centre = rect.GetScreenRect().center;
+        if (CoverAt(centre, go.transform) is { } cover)
+            return ConsoleAnswer.Error($"{go.name} is covered by {PathOf(cover)}");
         Input.InjectTouch(0, centre, TouchPhase.Began);
         console.StepFrames(1);
         Input.InjectTouch(0, centre, TouchPhase.Ended);
         console.StepFrames(1);
         return ConsoleAnswer.Value(centre);
+    }
+
+    /// <summary>The top-most pointer target at <paramref name="point"/> when it is neither <paramref name="target"/>, inside it, nor round it.</summary>
+    static GameObject? CoverAt(Vector2 point, Transform target)
+    {
+        var events = EventSystem.current;
+        // What this frame's commands changed (a panel shown, a page opened) counts at once.
+        events.Refresh();
+        var top = events.RaycastTop(point);
+        if (top == null || top.transform.IsChildOf(target) || target.IsChildOf(top.transform))
+            return null;
+        return top;
+    }
+
+    /// <summary>The path from the root object, as <c>click</c> and the other commands take it.</summary>
+    static string PathOf(GameObject go)
+    {
+        string path = go.name;
+        for (var t = go.transform.parent; t != null; t = t.parent)
+            path = t.gameObject.name + "/" + path;
+        return path;
     }
 
     public static ConsoleAnswer Key(AutomationConsole console, ConsoleCommand command)

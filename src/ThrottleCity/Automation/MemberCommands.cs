@@ -41,6 +41,10 @@ static class MemberCommands
             return ReadOnly(target);
         int count = command.ArgCount - 1;
         bool named = false;
+        MethodInfo? unusable = null;
+        MethodInfo? best = null;
+        object?[] bestArguments = [];
+        int bestFit = int.MaxValue;
         foreach (var method in target.Type.GetMethods(target.Flags))
         {
             if (!string.Equals(method.Name, member, StringComparison.OrdinalIgnoreCase) || method.IsGenericMethodDefinition
@@ -48,15 +52,46 @@ static class MemberCommands
                 continue;
             named = true;
             var parameters = method.GetParameters();
-            if (parameters.Length != count || !TryArguments(command, parameters, out var arguments))
+            if (parameters.Length != count)
                 continue;
-            if (ConsoleReach.IsDelayedCall(method) && !ConsoleReach.AllowsDelayedCall(target.Type, (string)arguments[0]!))
-                return ConsoleAnswer.Error($"{target.Type.Name} has no public method {arguments[0]} without parameters to invoke");
-            return Answer(method, Invoke(method, target.Instance, arguments, out string? logged), target, logged);
+            if (ConsoleReach.CannotCall(method))
+            {
+                unusable = method;
+                continue;
+            }
+            int fit = Fit(parameters);
+            if (fit < bestFit && TryArguments(command, parameters, out var arguments))
+                (best, bestArguments, bestFit) = (method, arguments, fit);
         }
+        if (best != null)
+        {
+            if (ConsoleReach.IsDelayedCall(best) && !ConsoleReach.AllowsDelayedCall(target.Type, (string)bestArguments[0]!))
+                return ConsoleAnswer.Error($"{target.Type.Name} has no public method {bestArguments[0]} without parameters to invoke");
+            return Answer(best, Invoke(best, target.Instance, bestArguments, out string? logged), target, logged);
+        }
+        if (unusable != null)
+            return ConsoleAnswer.Error($"{target.Type.Name}.{unusable.Name} takes or returns a value the console cannot pass");
         return named
             ? ConsoleAnswer.Error($"{target.Type.Name}.{member} takes no {count} arguments like these")
             : NoMember(target, member);
+    }
+
+    /// <summary>
+    /// How loosely an overload takes the words that fit it, lowest best: a word goes to anything else before a text,
+    /// and a whole number to an integer before a fraction, a flag or an enum (<c>LogLevelComplete 7</c> is the int one).
+    /// </summary>
+    static int Fit(ParameterInfo[] parameters)
+    {
+        int fit = 0;
+        foreach (var parameter in parameters)
+        {
+            var type = Nullable.GetUnderlyingType(parameter.ParameterType) ?? parameter.ParameterType;
+            if (type == typeof(string) || type == typeof(object))
+                fit += 2;
+            else if (type == typeof(float) || type == typeof(double) || type == typeof(decimal) || type == typeof(bool) || type.IsEnum)
+                fit += 1;
+        }
+        return fit;
     }
 
     static FieldInfo? Field(MemberTarget target, string member) =>

@@ -112,8 +112,13 @@ sealed class MemberTarget
             error = $"{Type.Name} has no entry {index} (it has {list.Count})";
             return false;
         }
-        if (ConsoleReach.Readable(Type, word, Flags) is { } read)
+        if (ConsoleReach.Readable(Type, word, Flags, out var held) is { } read)
         {
+            if (ConsoleReach.CannotHold(held))
+            {
+                error = $"{Type.Name}.{word} is a {ConsoleReach.NameOf(held)}, which the console cannot read";
+                return false;
+            }
             value = read(Instance);
             return true;
         }

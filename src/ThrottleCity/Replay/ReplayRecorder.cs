@@ -26,9 +26,12 @@ public class ReplayRecorder : Behaviour
 
     protected override void Awake() => SceneInstance<ReplayRecorder>.Register(this, SecondInstance.Replace);
 
+    /// <summary>The vehicle the player drives: the city's, or the stunt course's.</summary>
+    static GameObject? Player() => GameController.ins?.currentPlayer.OrNull() ?? StuntsMissionCtrl.ins?.currentPlayer.OrNull()?.gameObject;
+
     protected override void FixedUpdate()
     {
-        var player = GameController.ins?.currentPlayer.OrNull();
+        var player = Player();
         if (player == null)
             return;
         if (player != recordedPlayer)

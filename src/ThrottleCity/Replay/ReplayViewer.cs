@@ -40,6 +40,8 @@ public class ReplayViewer : Behaviour
     readonly List<GameObject> hiddenHud = new();
     readonly List<Renderer> hiddenRenderers = new();
     Camera? liveCamera;
+    // The time scale of the screen the replay was opened from (the stunts pause keeps a sliver running), put back on leaving.
+    float timeScaleBefore;
     GameObject? standIns;
     Transform?[] proxies = [];
     int changedFrame = -1;
@@ -61,6 +63,7 @@ public class ReplayViewer : Behaviour
         source = recorder;
         isOpen = true;
         changedFrame = Time.frameCount;
+        timeScaleBefore = Time.timeScale;
         // The bar stops play before the screen under it goes: the clock never runs in between.
         replayPanel?.SetActive(true);
         if (txtKeys != null)
@@ -110,6 +113,7 @@ public class ReplayViewer : Behaviour
         returnTo?.SetActive(true);
         returnTo = null;
         replayPanel?.SetActive(false);
+        Time.timeScale = timeScaleBefore;
     }
 
     public void TogglePlay()

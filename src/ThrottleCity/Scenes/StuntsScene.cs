@@ -35,8 +35,8 @@ static class StuntsScene
         banner.SetActive(false);
         ctrl.gamePLayBanner = banner;
 
-        MobileCarControls.Create();
-        new StuntsHud(ctrl).Build(preview);
+        var controls = MobileCarControls.Create();
+        new StuntsHud(ctrl).Build(preview, controls.gameObject);
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
         SkidmarkBuilder.Build();

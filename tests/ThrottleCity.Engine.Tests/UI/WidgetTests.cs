@@ -70,6 +70,33 @@ public class WidgetTests
         Assert.Equal(["475"], ends);
     }
 
+    /// <summary>Five quick Backspace taps on "Driver", spread over frames as a fast hand spreads them: each one deletes.</summary>
+    [Theory]
+    [InlineData(5, 0)] // all with the press that focuses the field
+    [InlineData(0, 5)] // all between two frames after the click
+    [InlineData(0, 1)] // one a frame
+    [InlineData(1, 2)] // the first with the press, then two a frame
+    public void Every_backspace_tap_deletes_from_the_first_one_after_the_field_is_pressed(int withThePress, int perFrame)
+    {
+        using var host = new GameHost();
+        var field = UiFactory.CreateInputField("Name", UiFactory.CreateCanvas("C").transform, new Vector2(300f, 50f));
+        field.SetTextWithoutNotify("Driver");
+        host.Step();
+
+        Input.InjectTouch(0, CenterOf(field), TouchPhase.Began);
+        Input.InjectText(new string('\b', withThePress));
+        host.Step();
+        Up(host, CenterOf(field));
+        for (int left = 5 - withThePress; left > 0; left -= perFrame)
+        {
+            Input.InjectText(new string('\b', Math.Min(perFrame, left)));
+            host.Step();
+        }
+
+        Assert.True(field.isFocused);
+        Assert.Equal("D", field.text);
+    }
+
     [Fact]
     public void Pressing_outside_a_field_being_edited_ends_the_edit()
     {

@@ -46,4 +46,39 @@ public sealed class ClickCommandTests
         Assert.EndsWith("\"error\":\"MissionAccept is inactive\"}", game.Run("click HudCanvas/MissionAccept"));
         Assert.Empty(clicks);
     }
+
+    /// <summary>What lies over the button's centre when the script clicks it, and whether that stops the click.</summary>
+    [Theory]
+    [InlineData("a panel over it", true)]
+    [InlineData("a panel that takes no pointer", false)]
+    [InlineData("a panel beside it", false)]
+    [InlineData("its own label", false)]
+    public void Clicking_a_covered_button_fails_naming_the_cover_and_presses_nothing(string over, bool covered)
+    {
+        using var game = new ConsoleFixture();
+        var (button, clicks) = BuildButton(game);
+        var panels = new GameObject("Panels");
+        panels.AddComponent<RectTransform>();
+        panels.AddComponent<Canvas>().sortingOrder = 10;
+        var parent = over == "its own label" ? button.transform : panels.transform;
+        var cover = new GameObject(over == "its own label" ? "Label" : "PauseCanvas");
+        cover.transform.SetParent(parent);
+        var rect = cover.AddComponent<RectTransform>();
+        rect.anchoredPosition = button.GetComponent<RectTransform>()!.anchoredPosition + (over == "a panel beside it" ? new Vector2(400f, 0f) : Vector2.Zero);
+        rect.sizeDelta = new Vector2(120f, 40f);
+        cover.AddComponent<Image>().raycastTarget = over != "a panel that takes no pointer";
+
+        string answer = game.Run("click MissionAccept");
+
+        if (covered)
+        {
+            Assert.EndsWith("\"error\":\"MissionAccept is covered by Panels/PauseCanvas\"}", answer);
+            Assert.Empty(clicks);
+        }
+        else
+        {
+            Assert.Contains("\"ok\":true", answer);
+            Assert.Single(clicks);
+        }
+    }
 }

@@ -46,5 +46,21 @@ public sealed class ConsoleProbe : Behaviour
 
     public static int Twice(int value) => value * 2;
 
+    /// <summary>Overloads for each kind of word, to see which one a word picks.</summary>
+    public string Describe(string what) => "text " + what;
+
+    public string Describe(int number) => "int " + number;
+
+    public string Describe(float number) => "float " + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public string Describe(bool flag) => "flag " + flag;
+
+    public string Describe(ProbeGear to) => "gear " + to;
+
+    /// <summary>A value that cannot leave the stack, which reflection cannot hand over.</summary>
+    public ReadOnlySpan<int> recentLaps => lapTimes;
+
+    public ReadOnlySpan<int> RecentLaps() => lapTimes;
+
     protected override void Update() => frames++;
 }

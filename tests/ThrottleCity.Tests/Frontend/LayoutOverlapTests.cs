@@ -19,62 +19,65 @@ public class LayoutOverlapTests
     static readonly string[] adBoxes = ["AdBanner", "AdMRec"];
 
     /// <summary>Every page of the scenes, at the shape of the shipped window sizes and at an old 4:3 screen.</summary>
-    public static TheoryData<string, string, int, int> Screens()
+    public static TheoryData<string, string, Mode, int, int> Screens()
     {
-        var screens = new TheoryData<string, string, int, int>();
-        foreach (var (scene, page) in pages)
+        var screens = new TheoryData<string, string, Mode, int, int>();
+        foreach (var (scene, page, mode) in pages)
         {
-            screens.Add(scene, page, 1280, 720);
-            screens.Add(scene, page, 1024, 768);
+            screens.Add(scene, page, mode, 1280, 720);
+            screens.Add(scene, page, mode, 1024, 768);
         }
         return screens;
     }
 
-    static readonly (string scene, string page)[] pages =
+    static readonly (string scene, string page, Mode mode)[] pages =
     [
-        (GameScenes.Loader, "privacyPolicy"),
-        (GameScenes.Loader, "privacyText"),
-        (GameScenes.Loader, "noticePanel"),
-        (GameScenes.MainMenu, ""),
-        (GameScenes.MainMenu, "userProfile"),
-        (GameScenes.MainMenu, "settingsPanel"),
-        (GameScenes.MainMenu, "controlsPanel"),
-        (GameScenes.MainMenu, "garagePanel"),
-        (GameScenes.MainMenu, "PaintPage"),
-        (GameScenes.MainMenu, "WheelsPage"),
-        (GameScenes.MainMenu, "SpoilersPage"),
-        (GameScenes.MainMenu, "SuspensionPage"),
-        (GameScenes.MainMenu, "CamberPage"),
-        (GameScenes.MainMenu, "PlatePage"),
-        (GameScenes.MainMenu, "buyItemUI"),
-        (GameScenes.MainMenu, "buyNotEnough"),
-        (GameScenes.MainMenu, "noticePanel"),
-        (GameScenes.MainMenu, "RewardsPanel"),
-        (GameScenes.Gameplay, ""),
-        (GameScenes.Gameplay, "missionPanel"),
-        (GameScenes.Gameplay, "PauseCanvas"),
-        (GameScenes.Gameplay, "LevelUpCanvas"),
-        (GameScenes.Gameplay, "LevelFailCanvas"),
-        (GameScenes.Gameplay, "canvasFuel"),
-        (GameScenes.Gameplay, "helpPanel"),
-        (GameScenes.Gameplay, "controlsPanel"),
-        (GameScenes.Gameplay, "noticePanel"),
-        (GameScenes.Stunts, ""),
-        (GameScenes.Stunts, "PauseCanvas"),
-        (GameScenes.Stunts, "controlsPanel"),
-        (GameScenes.Stunts, "LevelCompleteCanvas"),
-        (GameScenes.Stunts, "LevelFailCanvas"),
-        (GameScenes.Stunts, "noticePanel"),
+        (GameScenes.Loader, "privacyPolicy", Mode.Career),
+        (GameScenes.Loader, "privacyText", Mode.Career),
+        (GameScenes.Loader, "noticePanel", Mode.Career),
+        (GameScenes.MainMenu, "", Mode.Career),
+        (GameScenes.MainMenu, "userProfile", Mode.Career),
+        (GameScenes.MainMenu, "settingsPanel", Mode.Career),
+        (GameScenes.MainMenu, "controlsPanel", Mode.Career),
+        (GameScenes.MainMenu, "garagePanel", Mode.Career),
+        (GameScenes.MainMenu, "PaintPage", Mode.Career),
+        (GameScenes.MainMenu, "WheelsPage", Mode.Career),
+        (GameScenes.MainMenu, "SpoilersPage", Mode.Career),
+        (GameScenes.MainMenu, "SuspensionPage", Mode.Career),
+        (GameScenes.MainMenu, "CamberPage", Mode.Career),
+        (GameScenes.MainMenu, "PlatePage", Mode.Career),
+        (GameScenes.MainMenu, "buyItemUI", Mode.Career),
+        (GameScenes.MainMenu, "buyNotEnough", Mode.Career),
+        (GameScenes.MainMenu, "noticePanel", Mode.Career),
+        (GameScenes.MainMenu, "RewardsPanel", Mode.Career),
+        (GameScenes.Gameplay, "", Mode.Career),
+        (GameScenes.Gameplay, "missionPanel", Mode.Career),
+        (GameScenes.Gameplay, "PauseCanvas", Mode.Career),
+        (GameScenes.Gameplay, "LevelUpCanvas", Mode.Career),
+        (GameScenes.Gameplay, "LevelFailCanvas", Mode.Career),
+        (GameScenes.Gameplay, "canvasFuel", Mode.Career),
+        (GameScenes.Gameplay, "helpPanel", Mode.Career),
+        (GameScenes.Gameplay, "controlsPanel", Mode.Career),
+        (GameScenes.Gameplay, "noticePanel", Mode.Career),
+        (GameScenes.Gameplay, "", Mode.Parking),
+        (GameScenes.Gameplay, "PauseCanvas", Mode.Parking),
+        (GameScenes.Gameplay, "", Mode.Drift),
+        (GameScenes.Stunts, "", Mode.Career),
+        (GameScenes.Stunts, "PauseCanvas", Mode.Career),
+        (GameScenes.Stunts, "controlsPanel", Mode.Career),
+        (GameScenes.Stunts, "LevelCompleteCanvas", Mode.Career),
+        (GameScenes.Stunts, "LevelFailCanvas", Mode.Career),
+        (GameScenes.Stunts, "noticePanel", Mode.Career),
     ];
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Nothing_on_screen_covers_what_a_player_presses(string scene, string pageName, int width, int height)
+    public void Nothing_on_screen_covers_what_a_player_presses(string scene, string pageName, Mode mode, int width, int height)
     {
         using var game = new FrontendGame();
         Engine.Screen.width = width;
         Engine.Screen.height = height;
-        GlobalValue.ModeSelected = (int)Mode.Career;
+        GlobalValue.ModeSelected = (int)mode;
         game.host.LoadScene(scene);
         game.host.StepSeconds(0.5f);
         GameObject? page = null;
@@ -180,8 +183,9 @@ public class LayoutOverlapTests
         if (!frameStats)
             yield break;
         float scale = Canvas.ScaleFactorFor(Canvas.DefaultReferenceResolution);
-        var p = WindowedRunner.FrameStatsPosition * scale;
-        var size = (frameStatsSize + new Vector2(0f, ReadoutLineHeight * DeveloperReadout.ShownIn(GameHost.Current).Count)) * scale;
+        var units = frameStatsSize + new Vector2(0f, ReadoutLineHeight * DeveloperReadout.ShownIn(GameHost.Current).Count);
+        var p = FrameStatsPlacement.Choose(units) * scale;
+        var size = units * scale;
         yield return ("frame statistics", new Rect(p.X, Engine.Screen.height - p.Y - size.Y, size.X, size.Y));
     }
 

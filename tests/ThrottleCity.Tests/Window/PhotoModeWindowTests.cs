@@ -19,12 +19,13 @@ public class PhotoModeWindowTests
     }
 
     [WindowFact]
-    public void A_photo_is_the_drawn_view_without_the_hud_or_the_photo_bar()
+    public void A_photo_is_the_drawn_view_without_the_hud_the_photo_bar_or_the_frame_statistics()
     {
         string folder = Path.Combine(Path.GetTempPath(), "tc-photo-window-" + Guid.NewGuid().ToString("N"));
         try
         {
             string? saved;
+            string screen = Path.Combine(folder, "screen.png");
             using (var host = GameSetup.CreateHost(new LaunchOptions { DataDirectory = folder }))
             using (var window = RaylibWindow.Open(host, new WindowSettings(640, 360) { Hidden = true }))
             {
@@ -40,10 +41,16 @@ public class PhotoModeWindowTests
                 photo.Open();
                 for (int i = 0; i < 30; i++)
                     window.RunFrame(host.Options.FrameTime);
+                window.Overlay.Visible = true;
                 photo.TakePhoto();
                 window.RunFrame(host.Options.FrameTime);
                 window.RunFrame(host.Options.FrameTime);
                 saved = photo.lastPhotoPath;
+                // The window itself, the frame statistics on it, for comparison.
+                window.Renderer.ScreenshotPath = screen;
+                window.Renderer.ScreenshotFrame = window.Renderer.FramesDrawn + 1;
+                window.Renderer.ScreenshotIsPhoto = false;
+                window.RunFrame(host.Options.FrameTime);
             }
             Assert.NotNull(saved);
             Assert.StartsWith(Path.Combine(folder, "Pictures"), saved);
@@ -54,6 +61,10 @@ public class PhotoModeWindowTests
             // picture (rows counted from the bottom): the road and the street are.
             float bar = Brightness(picture, 40, 120, 260), panel = Brightness(picture, 200, 170, 230);
             Assert.True(bar > 0.2f && panel > 0.2f, $"bar strip {bar}, panel strip {panel}");
+            // The statistics' dark box at the top left darkens the window's picture there, not the photo.
+            var shot = ImageFiles.Load(screen)!;
+            float inPhoto = Brightness(picture, 340, 8, 50), onScreen = Brightness(shot, 340, 8, 50);
+            Assert.True(inPhoto > onScreen + 0.1f, $"under the statistics box the photo is {inPhoto} bright, the window {onScreen}");
         }
         finally
         {

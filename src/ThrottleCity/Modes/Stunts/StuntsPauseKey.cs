@@ -2,7 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The pause key (Esc or the pad's Start unless rebound) pauses the stunts course and resumes it again; it does nothing once the course has
-/// ended, when the result panels have their own buttons. In photo mode and on the controls page it goes back to the pause panel.
+/// ended, when the result panels have their own buttons, nor while a replay shows (which takes Esc for itself). In photo mode and on
+/// the controls page it goes back to the pause panel.
 /// </summary>
 public class StuntsPauseKey : Behaviour
 {
@@ -10,7 +11,7 @@ public class StuntsPauseKey : Behaviour
     {
         if (!GameInput.Pressed(GameAction.Pause))
             return;
-        if (PhotoMode.CloseIfOpen() || ControlsPage.CloseIfOpen())
+        if (ReplayViewer.Busy || PhotoMode.CloseIfOpen() || ControlsPage.CloseIfOpen())
             return;
         var ctrl = StuntsMissionCtrl.ins;
         if (ctrl == null || ctrl.levelUpInProgress || ctrl.levelFailInProgress)

@@ -19,7 +19,7 @@ public static class PickupContent
             var group = SceneKit.Child(root, $"PickupGroup {g + 1}");
             var controller = group.AddComponent<PickUpController>();
             for (int k = 0; k < CoinsPerGroup; k++)
-                controller.pickItems.Add(Coin(group.transform, coin, palette, RoadSpot(random), k));
+                controller.pickItems.Add(Coin(group.transform, coin, palette, RoadSpot(random), g * CoinsPerGroup + k));
         }
     }
 
@@ -34,6 +34,7 @@ public static class PickupContent
             : CityLayout.Junction(j, i) + new Vector3(along - CityLayout.RoadWidth / 2f, 1.2f, lane);
     }
 
+    /// <param name="index">The coin's place among every group's coins: its name is unique in the city.</param>
     static GameObject Coin(Transform group, Mesh coin, CityPalette palette, Vector3 at, int index)
     {
         var pickup = SceneKit.Trigger(group, $"Coin {index + 1}", "pick", at, new Vector3(2.2f, 2.4f, 2.2f));

@@ -22,13 +22,17 @@ public sealed class StuntsHud
         panels = UiFactory.CreateCanvas("Panels", 20).transform;
     }
 
-    /// <summary>Builds everything; <paramref name="preview"/> gets the skip hint shown during the fly-over.</summary>
-    public void Build(CoursePreview preview)
+    /// <summary>
+    /// Builds everything; <paramref name="preview"/> gets the skip hint shown during the fly-over, and
+    /// <paramref name="controls"/> (the on-screen driving buttons) hide with the HUD while a replay shows.
+    /// </summary>
+    public void Build(CoursePreview preview, GameObject controls)
     {
         BuildPlayHud(preview);
         var pause = BuildPause();
         var win = BuildLevelComplete();
         var fail = BuildLevelFail();
+        ReplayPanel.Build(panels, [hud.gameObject, controls], Card(pause), Card(win), Card(fail));
         ctrl.eventLevelStart.AddAuthored(() =>
         {
             win.SetActive(false);
@@ -46,6 +50,9 @@ public sealed class StuntsHud
         LinkNoticePage.Build(panels);
         VideoNoticeBuilder.Build();
     }
+
+    /// <summary>The card of a modal screen, where its buttons sit.</summary>
+    static Transform Card(GameObject modal) => modal.transform.Find("Panel")!;
 
     void ShowResult(GameObject panel)
     {
