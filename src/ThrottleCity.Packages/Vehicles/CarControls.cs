@@ -19,6 +19,9 @@ public sealed class CarControls : Behaviour
     float keySteer;
     bool searched;
 
+    /// <summary>Lets the steering keys' ramp go back to the centre at once, as a car set down at rest needs.</summary>
+    public void Centre() => keySteer = 0f;
+
     protected override void Update()
     {
         var c = car ??= GetComponent<CarPhysics>();
