@@ -31,19 +31,10 @@ public static class HandlingBenchmark
     {
         var sheets = new List<Sheet>();
         foreach (var entry in CarCatalog.Cars)
-            sheets.Add(new(entry.build.name, OnGround(host => new CarHandlingTrials(host, entry.build).Run())));
+            sheets.Add(new(entry.build.name, HandlingGroundScene.Measure(entry.build)));
         foreach (var kind in BikeKinds.All)
-            sheets.Add(new("Bike " + kind.name, OnGround(host => new BikeHandlingTrials(host, kind).Run())));
+            sheets.Add(new("Bike " + kind.name, HandlingGroundScene.Measure(kind)));
         return sheets;
-    }
-
-    static List<HandlingFigure> OnGround(Func<GameHost, List<HandlingFigure>> trials)
-    {
-        using var host = new GameHost();
-        GameScenes.Register(host.Scenes);
-        host.LoadScene(HandlingGroundScene.Name);
-        host.Step();
-        return trials(host);
     }
 
     /// <summary>Sports and Muscle quicker to 100 km/h than every other car, and the Van slower than all.</summary>
