@@ -49,6 +49,9 @@ public sealed class PhysicsWheel : Behaviour
     /// <summary>True when the wheel touched the ground in the last step.</summary>
     public bool isGrounded { get; private set; }
 
+    /// <summary>Share of its sideways grip the tyre used in the last step, 0..1: what is left is free for drive and brakes.</summary>
+    public float lateralGripUsed { get; private set; }
+
     /// <summary>Load on the tyre in the last step, N.</summary>
     public float load { get; private set; }
 
@@ -69,7 +72,7 @@ public sealed class PhysicsWheel : Behaviour
         if (!isGrounded)
         {
             load = 0f;
-            slipRatio = slipAngle = 0f;
+            slipRatio = slipAngle = lateralGripUsed = 0f;
             angularVelocity = Brake(angularVelocity + driveTorque / Inertia * dt, brake * dt / Inertia);
             return;
         }
@@ -100,6 +103,7 @@ public sealed class PhysicsWheel : Behaviour
 
         // Friction ellipse: the tyre shares its grip between driving and cornering.
         float maxLat = MathF.Max(load * lateral.peakFriction * lateralScale, 1e-3f);
+        lateralGripUsed = Mathf.Clamp01(MathF.Abs(fy) / maxLat);
         float use = MathF.Sqrt(fx * fx / MathF.Max(maxLong * maxLong, 1e-6f) + fy * fy / (maxLat * maxLat));
         if (use > 1f)
         {

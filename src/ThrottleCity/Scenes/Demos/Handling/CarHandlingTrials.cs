@@ -207,7 +207,7 @@ sealed class CarHandlingTrials
 
     /// <summary>
     /// A flick of the hand brake on full lock at 50 km/h, then full throttle held for eight seconds while the
-    /// driver steers to hold 40° of slip (into the turn below it, against it above): the longest stretch, seconds,
+    /// driver steers to hold 40° of slip (into the turn below it, against it above, and against the slip's growth): the longest stretch, seconds,
     /// the slip stays between 30° and 50°.
     /// </summary>
     float PowerSlide()
@@ -217,13 +217,14 @@ sealed class CarHandlingTrials
         hands.keySteer = 1f;
         hands.handbrake = 1f;
         hands.throttle = 1f;
-        host.StepSeconds(0.4f);
+        host.StepSeconds(0.6f);
         hands.keySteer = hands.handbrake = 0f;
-        float longest = 0f, run = 0f;
+        float longest = 0f, run = 0f, last = -car.bodySlipAngle;
         for (float t = 0f; t < 8f; t += Dt)
         {
-            float slip = -car.bodySlipAngle;
-            hands.padSteer = Math.Clamp(0.3f + (SlideTarget - slip) * 0.06f, -1f, 1f);
+            float slip = -car.bodySlipAngle, growing = (slip - last) / Dt;
+            last = slip;
+            hands.padSteer = Math.Clamp(0.2f + (SlideTarget - slip) * 0.025f - growing * 0.01f, -1f, 1f);
             if (MathF.Abs(hands.padSteer) < 0.01f)
                 hands.padSteer = 0.01f;
             Frame();
