@@ -11,7 +11,7 @@ public static class CarCatalog
     public static readonly Entry[] Cars =
     [
         new(new CarBuild("Hatchback", Color.FromHex("#D8262C"), 4.0f, 1.75f, 1.4f, 1100f, 175f, 175f, style: BodyStyle.Hatchback, tuning: Hatchback), 6.0f, 2.1f),
-        new(new CarBuild("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 470f, 250f, 0.33f, BodyStyle.Sports, factorySpoiler: true, tuning: Sports), 6.2f, 1.8f),
+        new(new CarBuild("Sports", Color.FromHex("#F2B705"), 4.4f, 1.9f, 1.15f, 1250f, 500f, 250f, 0.33f, BodyStyle.Sports, factorySpoiler: true, tuning: Sports), 6.2f, 1.8f),
         new(new CarBuild("Muscle", Color.FromHex("#1E4FB8"), 4.8f, 1.95f, 1.3f, 1550f, 520f, 230f, 0.35f, BodyStyle.Muscle, factorySpoiler: true, tuning: Muscle), 6.8f, 2.0f),
         new(new CarBuild("SUV", Color.FromHex("#2F8F4E"), 4.7f, 2.0f, 1.8f, 1900f, 330f, 180f, 0.4f, BodyStyle.Suv, tuning: Suv), 7.5f, 2.7f),
         new(new CarBuild("Pickup", Color.FromHex("#B5562A"), 5.2f, 2.0f, 1.75f, 2050f, 360f, 175f, 0.41f, BodyStyle.Pickup, tuning: Pickup), 8.0f, 2.8f),

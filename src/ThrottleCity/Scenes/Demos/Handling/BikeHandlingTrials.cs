@@ -40,11 +40,11 @@ sealed class BikeHandlingTrials
     {
         var figures = new List<HandlingFigure>();
         var (zeroTo100, top) = Accelerate(wheelie: false);
-        figures.Add(new("0-100 km/h", "s", zeroTo100, 2.5f, 6f));
-        figures.Add(new("top speed", "km/h", top, kind.name == "Sport" ? 185f : 120f, 320f));
+        figures.Add(new("0-100 km/h", "s", zeroTo100, 2.2f, 6f));
+        figures.Add(new("top speed", "km/h", top, kind.name == "Sport" ? 190f : 110f, 320f));
         figures.Add(new("100-0 km/h", "m", Stop(), 15f, 45f));
         var (lateral, leanError) = Circles(top);
-        figures.Add(new("most lateral g on full lock", "g", lateral, max: 1.25f));
+        figures.Add(new("most lateral g on full lock", "g", lateral, max: 1.2f));
         figures.Add(new("lean off atan(a/g), worst", "deg", leanError, max: 5f));
         var (withWheelie, _) = Accelerate(wheelie: true);
         figures.Add(new("0-100 km/h wheelie / plain", "x", withWheelie / zeroTo100, min: 1.1f));
