@@ -58,7 +58,7 @@ public sealed partial class CarPhysics
         }
 
         float wheelTorque = DriveTorque(box, drive, dt);
-        DriveWheels(rb, preset, wheelTorque, drive, braking, handbrake, dt);
+        DriveWheels(rb, preset, wheelTorque, braking, handbrake, dt);
         AntiRoll(rb, preset);
         Aero(rb, preset, velocity, t.up);
         Stabilise(rb, preset, t.up);
@@ -140,16 +140,14 @@ public sealed partial class CarPhysics
         return weight > 0f ? sum / weight : 0f;
     }
 
-    void DriveWheels(Rigidbody rb, CarBehavior preset, float wheelTorque, float drive, float braking, bool handbrake, float dt)
+    void DriveWheels(Rigidbody rb, CarBehavior preset, float wheelTorque, float braking, bool handbrake, float dt)
     {
         int front = 0, rear = 0;
         foreach (var w in wheels)
             if (w.canSteer) front++; else rear++;
         bool grounded = false;
         var longitudinal = preset.longitudinal.Scaled(tuning.grip);
-        // Once sliding, the throttle (or rear wheels spinning past their peak) keeps the rear loose: the slide lasts as long as it is held.
-        float loose = MathF.Max(RearWheelspin(longitudinal), drive);
-        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, loose * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
+        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, RearWheelspin(longitudinal) * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
         float frontShare = FrontDriveShare(preset);
         foreach (var w in wheels)
         {

@@ -23,7 +23,7 @@ public static class CarCatalog
         steerLock: 38f, steerRate: 320f, peakTorqueShare: 0.6f, redline: 6800f);
 
     /// <summary>All-wheel drive biased to the rear, the stickiest tyres, stiff and sharp, its torque high in the revs.</summary>
-    static readonly CarTuning Sports = new(frontDriveShare: 0.35f, grip: 1.12f, brakeG: 1.4f, rideFrequency: 2.3f, dampingRatio: 0.6f,
+    static readonly CarTuning Sports = new(frontDriveShare: 0.45f, grip: 1.12f, brakeG: 1.4f, rideFrequency: 2.3f, dampingRatio: 0.6f,
         steerLock: 34f, steerRate: 340f, peakTorqueShare: 0.7f, redline: 8000f, idleTorqueShare: 0.6f, redlineTorqueShare: 0.85f);
 
     /// <summary>Rear-driven with a big low-down shove that lights up the rear tyres; softer, slower steering.</summary>

@@ -14,7 +14,7 @@ sealed class CarHandlingTrials
     const float G = 9.81f;
     const float CornerSpeed = 50f;
     const float HandbrakeSpeed = 60f;
-    const float SlideTarget = 40f;
+    const float CounterSteerSlip = 60f;
     const float SlideLow = 30f, SlideHigh = 50f;
 
     /// <summary>Where straight-line trials start, heading north, so a car at top speed stays on the ground.</summary>
@@ -68,7 +68,7 @@ sealed class CarHandlingTrials
     /// <summary>The class order: the sports and muscle cars quickest, the hatchback and the heavy cars after, the van last.</summary>
     static (float min, float max) ZeroTo100Band(string name) => name switch
     {
-        "Sports" => (3.6f, 5.0f),
+        "Sports" => (3.6f, 5.2f),
         "Muscle" => (4.0f, 5.4f),
         "Hatchback" => (7.0f, 9.0f),
         "SUV" => (6.8f, 8.8f),
@@ -207,7 +207,7 @@ sealed class CarHandlingTrials
 
     /// <summary>
     /// A flick of the hand brake on full lock at 50 km/h, then full throttle held for eight seconds while the
-    /// driver steers to hold 40° of slip (into the turn below it, against it above, and against the slip's growth): the longest stretch, seconds,
+    /// driver counter-steers in proportion to the slip (full opposite lock at 60°): the longest stretch, seconds,
     /// the slip stays between 30° and 50°.
     /// </summary>
     float PowerSlide()
@@ -219,13 +219,12 @@ sealed class CarHandlingTrials
         hands.throttle = 1f;
         host.StepSeconds(0.6f);
         hands.keySteer = hands.handbrake = 0f;
-        float longest = 0f, run = 0f, last = -car.bodySlipAngle;
+        float longest = 0f, run = 0f;
         for (float t = 0f; t < 8f; t += Dt)
         {
-            float slip = -car.bodySlipAngle, growing = (slip - last) / Dt;
-            last = slip;
-            hands.padSteer = Math.Clamp(0.2f + (SlideTarget - slip) * 0.025f - growing * 0.01f, -1f, 1f);
-            if (MathF.Abs(hands.padSteer) < 0.01f)
+            float slip = -car.bodySlipAngle;
+            hands.padSteer = Math.Clamp(car.bodySlipAngle / CounterSteerSlip, -1f, 1f);
+            if (hands.padSteer == 0f)
                 hands.padSteer = 0.01f;
             Frame();
             run = slip >= SlideLow && slip <= SlideHigh && car.forwardSpeed > 0f ? run + Dt : 0f;
