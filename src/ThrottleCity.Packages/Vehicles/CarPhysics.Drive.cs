@@ -107,7 +107,8 @@ public sealed partial class CarPhysics
         float wheelRpm = DrivenWheelRpm();
         // The box shifts on road speed: driven wheels spinning in the air or in a slide must not run it up the gears,
         // and the speed over the ground, not along the heading, so a car sliding sideways does not shift down mid-drift.
-        box.holdGear = MathF.Abs(bodySlipAngle) > SlideStart * 2f;
+        // Near the red line it may still shift up, so a held slide does not bounce on the limiter.
+        box.holdGear = MathF.Abs(bodySlipAngle) > SlideStart * 2f && engineRpm < maxEngineRpm - CarEngine.LimiterDrop * 2f;
         box.Update(groundSpeed / wheelRadius * (30f / MathF.PI), maxEngineRpm, dt, behavior.upShiftShare);
         if (!engineRunning)
         {

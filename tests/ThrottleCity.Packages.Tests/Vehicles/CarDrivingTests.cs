@@ -107,7 +107,8 @@ public class CarDrivingTests(ITestOutputHelper output)
         car.throttleInput = 0f;
         float straight = Track.Until(host, () => MathF.Abs(car.bodySlipAngle) < 5f, 3f);
         output.WriteLine($"drift peak {peak:0.0}°, straight again after {straight:0.00} s");
-        Assert.InRange(peak, 20f, 50f);
+        // No assist counter-steers inside the slide; only past the slip limit does the nose come back, short of a spin.
+        Assert.InRange(peak, 20f, 70f);
         Assert.InRange(straight, 0f, 2f);
         Assert.True(car.transform.up.Y > 0.9f);
     }

@@ -20,9 +20,6 @@ public sealed class HandlingTests
         return data;
     }
 
-    /// <summary>The drift preset's held power slide and its hand-brake turn do not reach their bands yet; they are measured and printed by the handling benchmark.</summary>
-    static readonly string[] NotYetHeld = ["drift: slide held at 30-50 deg", "drift: hand-brake turn speed kept"];
-
     [Theory]
     [MemberData(nameof(Vehicles))]
     public void Every_figure_is_inside_its_band(string vehicle)
@@ -30,7 +27,7 @@ public sealed class HandlingTests
         var figures = vehicle.StartsWith("Bike ")
             ? HandlingGroundScene.Measure(Array.Find(BikeKinds.All, k => "Bike " + k.name == vehicle)!)
             : HandlingGroundScene.Measure(Array.Find(CarCatalog.Cars, c => c.build.name == vehicle)!.build);
-        var outside = figures.FindAll(f => !f.met && !NotYetHeld.Contains(f.name)).ConvertAll(f => $"{f.name} {f.value:0.00} {f.unit} (band {f.band})");
+        var outside = figures.FindAll(f => !f.met).ConvertAll(f => $"{f.name} {f.value:0.00} {f.unit} (band {f.band})");
         Assert.True(outside.Count == 0, $"{vehicle}: " + string.Join("; ", outside));
     }
 

@@ -15,6 +15,12 @@ sealed class CarHandlingTrials
     const float CornerSpeed = 50f;
     const float HandbrakeSpeed = 60f;
     const float CounterSteerSlip = 60f;
+
+    /// <summary>The slip the trial's driver aims to hold, degrees.</summary>
+    const float SlideTarget = 40f;
+
+    /// <summary>How far ahead, seconds, the trial's driver reads the slip when counter-steering.</summary>
+    const float CounterSteerLead = 0.4f;
     const float SlideLow = 30f, SlideHigh = 50f;
 
     /// <summary>Where straight-line trials start, heading north, so a car at top speed stays on the ground.</summary>
@@ -207,7 +213,7 @@ sealed class CarHandlingTrials
 
     /// <summary>
     /// A flick of the hand brake on full lock at 50 km/h, then full throttle held for eight seconds while the
-    /// driver counter-steers in proportion to the slip (full opposite lock at 60°): the longest stretch, seconds,
+    /// driver counter-steers in proportion to the slip a moment ahead (full opposite lock at 60°), a little more above 40° and less below: the longest stretch, seconds,
     /// the slip stays between 30° and 50°.
     /// </summary>
     float PowerSlide()
@@ -219,11 +225,12 @@ sealed class CarHandlingTrials
         hands.throttle = 1f;
         host.StepSeconds(0.6f);
         hands.keySteer = hands.handbrake = 0f;
-        float longest = 0f, run = 0f;
+        float longest = 0f, run = 0f, last = -car.bodySlipAngle;
         for (float t = 0f; t < 8f; t += Dt)
         {
-            float slip = -car.bodySlipAngle;
-            hands.padSteer = Math.Clamp(car.bodySlipAngle / CounterSteerSlip, -1f, 1f);
+            float slip = -car.bodySlipAngle, growing = (slip - last) / Dt;
+            last = slip;
+            hands.padSteer = -Math.Clamp((slip + (slip - SlideTarget) + growing * CounterSteerLead) / CounterSteerSlip, -1f, 1f);
             if (hands.padSteer == 0f)
                 hands.padSteer = 0.01f;
             Frame();
