@@ -45,6 +45,7 @@ public static class ActionTable
         new(GameAction.MenuScrollDown, ActionContext.Menu, "Scroll down", new(KeyCode.DownArrow, none, PadInput.DpadDown)),
         new(GameAction.MenuPageUp, ActionContext.Menu, "Page up", new(KeyCode.PageUp, none, PadInput.LeftShoulder)),
         new(GameAction.MenuPageDown, ActionContext.Menu, "Page down", new(KeyCode.PageDown, none, PadInput.RightShoulder)),
+        new(GameAction.Telemetry, ActionContext.Car, "Driving telemetry", new(KeyCode.F4, none, PadInput.None)),
     ];
 
     public static ActionInfo Of(GameAction action) => All[(int)action];

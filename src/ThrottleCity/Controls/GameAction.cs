@@ -41,4 +41,5 @@ public enum GameAction
     MenuScrollDown,
     MenuPageUp,
     MenuPageDown,
+    Telemetry,
 }
