@@ -152,9 +152,18 @@ public sealed class PhysicsWheel : Behaviour
         wheelModel.SetPositionAndRotation(position, turn * Rotation.AngleAxis(lean, Vector3.UnitZ) * Rotation.AngleAxis(spinAngle, Vector3.UnitX));
     }
 
-    /// <summary>Stops the spin (after a reset).</summary>
-    public void StopSpin() => angularVelocity = 0f;
+    /// <summary>Stops the spin and forgets the ground (after a reset).</summary>
+    public void StopSpin() => SetRolling(0f);
 
-    /// <summary>Spins the wheel as if rolling at <paramref name="speed"/> m/s (for cars placed in motion).</summary>
-    public void SetRolling(float speed) => angularVelocity = speed / MathF.Max(wheelCollider.radius, 0.05f);
+    /// <summary>
+    /// Spins the wheel as if rolling at <paramref name="speed"/> m/s and forgets the ground it stood on, for a car
+    /// just put somewhere: the tyre must not push at the contact it left behind.
+    /// </summary>
+    public void SetRolling(float speed)
+    {
+        angularVelocity = speed / MathF.Max(wheelCollider.radius, 0.05f);
+        wheelCollider.ForgetGround();
+        isGrounded = false;
+        load = slipRatio = slipAngle = lateralGripUsed = 0f;
+    }
 }

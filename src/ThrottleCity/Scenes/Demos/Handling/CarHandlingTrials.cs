@@ -64,6 +64,7 @@ sealed class CarHandlingTrials
         figures.Add(new("yaw overshoot", "x", overshoot, max: 1.15f));
         figures.Add(new("slip, full throttle+lock at 100", "deg", PowerOnLock(), max: 30f));
         figures.Add(new("hand-brake slip at 60", "deg", HandbrakeSlip(), 30f, 60f));
+        figures.Add(new("slip, set down rolling at 100", "deg", SetDownRolling(), max: 3f));
         CarPhysicsSettings.SetBehavior(CarPhysicsSettings.DriftBehavior);
         figures.Add(new("drift: slide held at 30-50 deg", "s", PowerSlide(), min: 4f));
         figures.Add(new("drift: hand-brake turn speed kept", "x", HandbrakeTurn(), min: 0.5f));
@@ -198,6 +199,14 @@ sealed class CarHandlingTrials
         float most = MostSlip(1f);
         hands.Release();
         return MathF.Max(most, MostSlip(1.5f));
+    }
+
+    /// <summary>Put down by <see cref="CarPhysics.Place"/> far from where it stood, rolling at 100 km/h, hands off, for two seconds: the largest body slip.</summary>
+    float SetDownRolling()
+    {
+        Reset(CircleStart);
+        car.Place(StraightStart, Quaternion.Identity, 100f / 3.6f);
+        return MostSlip(2f);
     }
 
     float MostSlip(float seconds)
