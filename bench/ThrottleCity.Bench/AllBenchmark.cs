@@ -59,6 +59,7 @@ public static class AllBenchmark
         StartUp(rows);
         Memory(rows);
         LoadingWaits(rows);
+        Handling(rows);
         Print(rows);
         return rows.TrueForAll(r => r.Value.HasValue) ? 0 : 1;
     }
@@ -457,6 +458,16 @@ public static class AllBenchmark
     {
         Array.Sort(values);
         return values[values.Length / 2];
+    }
+
+    /// <summary>The handling trials of every car and bike: how many figures fall outside their bands, and whether the cars' 0-100 km/h comes in class order.</summary>
+    static void Handling(List<Row> rows)
+    {
+        var sheets = HandlingBenchmark.Measure();
+        int outside = HandlingBenchmark.OutsideBands(sheets);
+        bool ordered = HandlingBenchmark.ClassesInOrder(sheets, out _);
+        rows.Add(new("handling figures outside their bands", outside, "", "0", outside == 0, "handling_outside_bands"));
+        rows.Add(new("handling: cars' 0-100 km/h in class order", ordered ? 1 : 0, "", "1", ordered, "handling_classes_in_order"));
     }
 
     static void Print(List<Row> rows)

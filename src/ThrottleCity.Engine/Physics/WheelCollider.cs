@@ -67,6 +67,17 @@ public sealed class WheelCollider : Behaviour
         return grounded;
     }
 
+    /// <summary>
+    /// Drops the contact of the last step, as a body moved elsewhere needs: until the next physics step the wheel
+    /// reads as in the air, so nothing pushes at the ground point it has left behind.
+    /// </summary>
+    public void ForgetGround()
+    {
+        grounded = false;
+        compression = 0f;
+        suspensionForce = Vector3.Zero;
+    }
+
     /// <summary>Where the wheel's centre sits on its suspension and how it is turned (steering, no spin).</summary>
     public void GetWorldPose(out Vector3 pos, out Quaternion quat)
     {

@@ -22,6 +22,9 @@ public sealed class AIDriver : Behaviour
     /// <summary>Seconds on its side or roof before it puts itself back on its wheels.</summary>
     public const float OverturnedTime = 2f;
 
+    /// <summary>Angle to the aim point, degrees, that asks for the standard full lock.</summary>
+    const float AimPerLock = 30f;
+
     /// <summary>The route; null means stand still.</summary>
     public WaypointPath? path;
 
@@ -80,7 +83,9 @@ public sealed class AIDriver : Behaviour
         float v = c.forwardSpeed;
         var aim = path.PointAhead(segment, segmentProgress, 5f + MathF.Abs(v) * 0.6f);
         var local = t.InverseTransformPoint(aim);
-        float steer = Math.Clamp(MathF.Atan2(local.X, local.Z) * (180f / MathF.PI) / 30f, -1f, 1f);
+        // The front wheels point somewhat past the aim, as far as the car's lock at this speed lets them.
+        float wheel = MathF.Atan2(local.X, local.Z) * (180f / MathF.PI) * (CarBehavior.StandardLock / AimPerLock);
+        float steer = Math.Clamp(wheel / c.SteerLock(c.behavior), -1f, 1f);
         float wanted = MathF.Min(WantedSpeed(c, v), speedLimit / 3.6f);
         if (Recovering(c, v, wanted, dt))
         {

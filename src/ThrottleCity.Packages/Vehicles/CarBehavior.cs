@@ -11,17 +11,29 @@ public sealed class CarBehavior
     /// <summary>Lateral grip of the front and rear tyres (slip angle curve, radians).</summary>
     public TyreCurve frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.14f, 1.1f, 0.85f);
 
-    /// <summary>Steering lock at a standstill and at <see cref="highSpeed"/>, degrees.</summary>
-    public float steerLock = 36f, highSpeedSteerLock = 12f;
+    /// <summary>The car's own lock is scaled by this over <see cref="StandardLock"/>: more lock in a preset for sliding, degrees.</summary>
+    public float steerLock = StandardLock;
 
-    /// <summary>Speed at which the lock is down to <see cref="highSpeedSteerLock"/>, km/h.</summary>
-    public float highSpeed = 130f;
+    /// <summary>
+    /// The least lock at any speed, degrees. Above a crawl the lock is what turns the car at the front tyres' grip
+    /// plus their best slip angle, so full lock never pushes the fronts far past their peak.
+    /// </summary>
+    public float highSpeedSteerLock = 3f;
 
-    /// <summary>How fast the front wheels turn towards the asked angle, degrees per second.</summary>
+    /// <summary>Share of the front tyres' best slip angle the speed-sensitive lock adds to the geometric angle.</summary>
+    public float lockSlipShare = 1f;
+
+    /// <summary>How fast the front wheels turn towards the asked angle at least, degrees per second (the car's own rate when quicker).</summary>
     public float steerSpeed = 220f;
+
+    /// <summary>The lock the presets are scaled against, degrees.</summary>
+    public const float StandardLock = 36f;
 
     /// <summary>Share of lateral grip the rear tyres keep with the handbrake on.</summary>
     public float handbrakeGrip = 0.6f;
+
+    /// <summary>The handbrake's torque on a rear wheel as a share of that wheel's full brake: enough to lock it, or only to drag it.</summary>
+    public float handbrakeStrength = 1.5f;
 
     /// <summary>Anti-roll bar stiffness per axle, N per unit of compression difference.</summary>
     public float antiRoll = 9000f;
@@ -35,8 +47,8 @@ public sealed class CarBehavior
     /// <summary>Keeps braked wheels from locking.</summary>
     public bool abs = true;
 
-    /// <summary>Damps yaw that runs ahead of the steering, N·m per rad/s of excess yaw rate; 0 is off.</summary>
-    public float stabilityAssist = 2500f;
+    /// <summary>Damps yaw that runs ahead of the steering: yaw acceleration per rad/s of excess yaw rate, 1/s, so it acts alike on light and heavy cars; 0 is off.</summary>
+    public float stabilityAssist = 1.2f;
 
     /// <summary>Share of lateral grip the rear tyres keep at full throttle once the car is sliding, so the throttle holds a drift; 1 is off.</summary>
     public float powerSlideGrip = 1f;
@@ -47,8 +59,8 @@ public sealed class CarBehavior
     /// <summary>Yaw acceleration that turns the nose back, rad/s² per radian of slip past <see cref="slipLimit"/>.</summary>
     public float slipLimitStrength = 30f;
 
-    /// <summary>Share of the drive torque sent to the front axle (0 rear-wheel drive, 1 front-wheel drive).</summary>
-    public float frontDriveShare;
+    /// <summary>Share of the drive torque sent to the front axle (0 rear-wheel drive, 1 front-wheel drive); unset, each car's own layout.</summary>
+    public float? frontDriveShare;
 
     /// <summary>Share of the red line at which the automatic box shifts up; lower keeps rev headroom for wheelspin.</summary>
     public float upShiftShare = AutomaticGearbox.UpShiftShare;
@@ -61,40 +73,40 @@ public sealed class CarBehavior
         {
             name = "Sport", longitudinal = new(0.11f, 1.2f, 0.9f),
             frontLateral = new(0.12f, 1.2f, 0.9f), rearLateral = new(0.12f, 1.15f, 0.88f),
-            steerLock = 34f, highSpeedSteerLock = 11f, antiRoll = 12000f, downforce = 1.8f, stabilityAssist = 1500f,
+            steerLock = 34f, antiRoll = 12000f, downforce = 1.8f, stabilityAssist = 0.7f,
         },
         new()
         {
             name = "Race", longitudinal = new(0.1f, 1.35f, 1f),
             frontLateral = new(0.11f, 1.35f, 1f), rearLateral = new(0.11f, 1.35f, 1f),
-            steerLock = 30f, highSpeedSteerLock = 9f, antiRoll = 16000f, downforce = 3f, stabilityAssist = 0f, tractionControl = false,
+            steerLock = 30f, antiRoll = 16000f, downforce = 3f, stabilityAssist = 0f, tractionControl = false,
         },
         new()
         {
-            name = "Road", longitudinal = new(0.12f, 1.15f, 0.85f),
-            frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.14f, 1.15f, 0.9f),
-            steerLock = 36f, highSpeedSteerLock = 12f, handbrakeGrip = 0.7f, stabilityAssist = 3000f,
+            name = "Road", longitudinal = new(0.12f, 1.2f, 0.9f),
+            frontLateral = new(0.14f, 1.2f, 0.9f), rearLateral = new(0.14f, 1.25f, 0.95f),
+            handbrakeGrip = 0.55f, stabilityAssist = 1.5f, lockSlipShare = 0.6f,
         },
         new()
         {
             name = "Offroad", longitudinal = new(0.18f, 0.95f, 0.75f),
             frontLateral = new(0.2f, 0.9f, 0.75f), rearLateral = new(0.2f, 0.9f, 0.75f),
-            steerLock = 38f, highSpeedSteerLock = 14f, antiRoll = 6000f, downforce = 0.5f, frontDriveShare = 0.5f,
+            steerLock = 38f, highSpeedSteerLock = 4f, antiRoll = 6000f, downforce = 0.5f, frontDriveShare = 0.5f,
         },
         new()
         {
             // A rear that lets go under the handbrake and the throttle but not so far that the car spins.
             name = "Drift", longitudinal = new(0.12f, 1.1f, 0.8f),
             frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.1f, 0.8f, 0.65f),
-            steerLock = 48f, highSpeedSteerLock = 22f, steerSpeed = 320f, handbrakeGrip = 0.3f,
+            steerLock = 48f, highSpeedSteerLock = 36f, steerSpeed = 320f, handbrakeGrip = 0.3f, handbrakeStrength = 0.6f, frontDriveShare = 0f,
             antiRoll = 7000f, tractionControl = false, abs = false, stabilityAssist = 0f,
-            powerSlideGrip = 0.6f, slipLimit = 40f, slipLimitStrength = 50f, upShiftShare = 0.7f,
+            powerSlideGrip = 0.7f, slipLimit = 55f, slipLimitStrength = 50f, upShiftShare = 0.7f,
         },
         new()
         {
             name = "Arcade", longitudinal = new(0.12f, 1.3f, 1.05f),
             frontLateral = new(0.14f, 1.3f, 1.05f), rearLateral = new(0.14f, 1.3f, 1.05f),
-            steerLock = 40f, highSpeedSteerLock = 16f, steerSpeed = 300f, downforce = 2.5f, stabilityAssist = 4000f,
+            steerLock = 40f, highSpeedSteerLock = 5f, steerSpeed = 300f, downforce = 2.5f, stabilityAssist = 1.9f,
         },
     ];
 }

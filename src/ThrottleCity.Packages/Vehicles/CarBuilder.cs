@@ -56,11 +56,15 @@ public static class CarBuilder
         var car = root.AddComponent<CarPhysics>();
         car.maxSpeed = build.maxSpeed;
         car.maxEngineTorque = build.maxTorque;
+        var tuning = build.handling;
+        car.tuning = tuning;
+        car.maxEngineRpm = tuning.redline;
         float track = build.width / 2f - 0.12f, axle = build.length * (AxleHalf / Length);
         car.frontLeftWheel = Wheel(root.transform, "FrontLeftWheel", -track, axle, build.wheelRadius);
         car.frontRightWheel = Wheel(root.transform, "FrontRightWheel", track, axle, build.wheelRadius);
         car.rearLeftWheel = Wheel(root.transform, "RearLeftWheel", -track, -axle, build.wheelRadius);
         car.rearRightWheel = Wheel(root.transform, "RearRightWheel", track, -axle, build.wheelRadius);
+        Suspend(car, build);
 
         // The wheel stands just above the belt line, where the driver sees over it, half a metre behind the foot of
         // the windscreen; the column leans its face up toward the driver, and the wheel turns about the column.
@@ -83,12 +87,33 @@ public static class CarBuilder
         var collider = mount.AddComponent<WheelCollider>();
         collider.radius = radius;
         collider.suspensionDistance = SuspensionDistance;
-        collider.spring = 42000f;
-        collider.damper = 4200f;
         var wheel = mount.AddComponent<PhysicsWheel>();
         var model = Child(car, name + "Model", mount.transform.localPosition);
         wheel.wheelModel = model.transform;
         return wheel;
+    }
+
+    /// <summary>
+    /// Springs and dampers from the car's ride frequency and damping ratio on a quarter of its mass, so a heavy car
+    /// sits as firmly as a light one of the same tuning; and brakes that could stop it at the tuned deceleration,
+    /// split between the axles by the tuned balance.
+    /// </summary>
+    static void Suspend(CarPhysics car, CarBuild build)
+    {
+        var tuning = build.handling;
+        float corner = build.mass / 4f;
+        float omega = 2f * MathF.PI * tuning.rideFrequency;
+        float spring = corner * omega * omega;
+        float damper = 2f * tuning.dampingRatio * MathF.Sqrt(spring * corner);
+        float axleTorque = tuning.brakeG * 9.81f * build.mass * build.wheelRadius;
+        foreach (var wheel in (ReadOnlySpan<PhysicsWheel?>)[car.frontLeftWheel, car.frontRightWheel, car.rearLeftWheel, car.rearRightWheel])
+        {
+            var collider = wheel!.wheelCollider;
+            collider.spring = spring;
+            collider.damper = damper;
+            bool front = wheel == car.frontLeftWheel || wheel == car.frontRightWheel;
+            wheel.brakeTorque = axleTorque * (front ? tuning.frontBrakeShare : 1f - tuning.frontBrakeShare) / 2f;
+        }
     }
 
     static GameObject Child(Transform parent, string name, Vector3 localPosition)

@@ -6,8 +6,20 @@ namespace ThrottleCity.Packages.Vehicles;
 /// </summary>
 public sealed class CarControls : Behaviour
 {
-    /// <summary>How fast keyboard steering moves to full lock and back, 1/s.</summary>
-    public float keySteerRate = 4f;
+    /// <summary>
+    /// How fast keyboard steering moves towards full lock at a crawl and at <see cref="keySteerEaseSpeed"/>, 1/s: quick
+    /// in town, gentler at speed. A key pressed from the centre turns in by <see cref="keyTapShare"/> at once, so a tap bites.
+    /// </summary>
+    public float keySteerRate = 10f, keySteerRateAtSpeed = 4f;
+
+    /// <summary>Speed at which keyboard steering has eased to <see cref="keySteerRateAtSpeed"/>, km/h.</summary>
+    public float keySteerEaseSpeed = 120f;
+
+    /// <summary>Share of full lock a steering key gives the moment it goes down from the centre.</summary>
+    public float keyTapShare = 0.5f;
+
+    /// <summary>How fast keyboard steering comes back to the centre, 1/s.</summary>
+    public float keyReturnRate = 8f;
 
     /// <summary>The on-screen controls; the first in the scene when not set.</summary>
     public MobileCarControls? mobileControls;
@@ -21,6 +33,20 @@ public sealed class CarControls : Behaviour
 
     /// <summary>Switched off, the keyboard's steering lets go, so it starts from the centre when switched on again.</summary>
     protected override void OnDisable() => keySteer = 0f;
+
+    /// <summary>Lets the steering keys' ramp go back to the centre at once, as a car set down at rest needs.</summary>
+    public void Centre() => keySteer = 0f;
+
+    /// <summary>Keyboard steering one frame on: a tap turns in at once, a hold ramps on to full lock, slower with speed; letting go returns it.</summary>
+    float KeySteer(float current, float key, float kmh, float dt)
+    {
+        if (key == 0f)
+            return Mathf.MoveTowards(current, 0f, keyReturnRate * dt);
+        if (MathF.Sign(current) != MathF.Sign(key) || MathF.Abs(current) < keyTapShare)
+            current = key * MathF.Max(keyTapShare, MathF.Sign(current) == MathF.Sign(key) ? MathF.Abs(current) : 0f);
+        float rate = Mathf.Lerp(keySteerRate, keySteerRateAtSpeed, kmh / keySteerEaseSpeed);
+        return Mathf.MoveTowards(current, key, rate * dt);
+    }
 
     protected override void Update()
     {
@@ -36,7 +62,7 @@ public sealed class CarControls : Behaviour
         float throttle = read.throttle;
         float brake = read.brake;
         float handbrake = read.handbrake;
-        keySteer = Mathf.MoveTowards(keySteer, read.keySteer, keySteerRate * Time.deltaTime);
+        keySteer = KeySteer(keySteer, read.keySteer, c.speed, Time.deltaTime);
         float steer = read.padSteer != 0f ? read.padSteer : keySteer;
         var touch = mobileControls;
         if (touch != null && touch.isShown)

@@ -17,6 +17,9 @@ public sealed partial class CarPhysics
     /// <summary>Share of the tyre's peak grip traction control lets the drive torque use.</summary>
     const float TractionShare = 0.98f;
 
+    /// <summary>Share of its grip traction control always lets a tyre drive with, however hard it corners.</summary>
+    const float LeastDriveShare = 0.25f;
+
     /// <summary>Speed over the ground, m/s: what the gearbox shifts on, blind to a fall or a slide.</summary>
     float groundSpeed;
 
@@ -73,12 +76,30 @@ public sealed partial class CarPhysics
 
     void Steer(CarBehavior preset, float steer, float dt)
     {
-        float lockAngle = Mathf.Lerp(preset.steerLock, preset.highSpeedSteerLock, speed / preset.highSpeed);
-        steerAngle = Mathf.MoveTowards(steerAngle, steer * lockAngle, preset.steerSpeed * dt);
+        steerAngle = Mathf.MoveTowards(steerAngle, steer * SteerLock(preset), MathF.Max(preset.steerSpeed, tuning.steerRate) * dt);
         foreach (var w in wheels)
             if (w.canSteer)
                 w.wheelCollider.steerAngle = steerAngle;
     }
+
+    /// <summary>
+    /// Full lock now, degrees: the angle that turns the car as tight as the front tyres' grip allows at this speed
+    /// (the wheelbase over the radius of that circle) plus the tyres' best slip angle, never more than the car's own
+    /// lock (scaled by the preset's) nor less than the preset's least lock. So full lock at any speed works the
+    /// front tyres near their peak instead of pushing them into a plough.
+    /// </summary>
+    public float SteerLock(CarBehavior preset)
+    {
+        float most = tuning.steerLock * preset.steerLock / CarBehavior.StandardLock;
+        float v2 = MathF.Max(groundSpeed * groundSpeed, 1f);
+        float grip = preset.frontLateral.peakFriction * tuning.grip;
+        float geometric = MathF.Atan(WheelBase() * grip * 9.81f / v2) * (180f / MathF.PI);
+        float bite = preset.frontLateral.peakSlip * preset.lockSlipShare * (180f / MathF.PI);
+        return Math.Clamp(geometric + bite, MathF.Min(preset.highSpeedSteerLock, most), most);
+    }
+
+    /// <summary>Share of the drive torque the front axle gets: the preset's when it sets one, the car's own layout otherwise.</summary>
+    float FrontDriveShare(CarBehavior preset) => preset.frontDriveShare ?? tuning.frontDriveShare;
 
     /// <summary>Engine revs from the driven wheels, gear changes, and the torque the driveline sends to the wheels in all (N·m, signed).</summary>
     float DriveTorque(AutomaticGearbox box, float drive, float dt)
@@ -86,7 +107,8 @@ public sealed partial class CarPhysics
         float wheelRpm = DrivenWheelRpm();
         // The box shifts on road speed: driven wheels spinning in the air or in a slide must not run it up the gears,
         // and the speed over the ground, not along the heading, so a car sliding sideways does not shift down mid-drift.
-        box.holdGear = MathF.Abs(bodySlipAngle) > SlideStart * 2f;
+        // Near the red line it may still shift up, so a held slide does not bounce on the limiter.
+        box.holdGear = MathF.Abs(bodySlipAngle) > SlideStart * 2f && engineRpm < maxEngineRpm - CarEngine.LimiterDrop * 2f;
         box.Update(groundSpeed / wheelRadius * (30f / MathF.PI), maxEngineRpm, dt, behavior.upShiftShare);
         if (!engineRunning)
         {
@@ -108,7 +130,7 @@ public sealed partial class CarPhysics
 
     float DrivenWheelRpm()
     {
-        float share = behavior.frontDriveShare;
+        float share = FrontDriveShare(behavior);
         float sum = 0f, weight = 0f;
         foreach (var w in wheels)
         {
@@ -125,20 +147,22 @@ public sealed partial class CarPhysics
         foreach (var w in wheels)
             if (w.canSteer) front++; else rear++;
         bool grounded = false;
-        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, RearWheelspin(preset.longitudinal) * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
+        var longitudinal = preset.longitudinal.Scaled(tuning.grip);
+        float powerSlide = Mathf.Lerp(1f, preset.powerSlideGrip, RearWheelspin(longitudinal) * Mathf.Clamp01((MathF.Abs(bodySlipAngle) - SlideStart) / SlideStart));
+        float frontShare = FrontDriveShare(preset);
         foreach (var w in wheels)
         {
-            float share = w.canSteer ? preset.frontDriveShare / Math.Max(front, 1) : (1f - preset.frontDriveShare) / Math.Max(rear, 1);
+            float share = w.canSteer ? frontShare / Math.Max(front, 1) : (1f - frontShare) / Math.Max(rear, 1);
             float torque = wheelTorque * share;
             if (preset.tractionControl)
-                torque = TractionControl(w, torque, preset.longitudinal);
+                torque = TractionControl(w, torque, longitudinal);
             bool held = handbrake && w.canHandbrake;
-            float brake = braking * w.brakeTorque * (w.canSteer ? 1.1f : 0.9f);
+            float brake = braking * w.brakeTorque;
             if (held)
-                brake = MathF.Max(brake, w.brakeTorque * 1.5f);
-            var lateral = w.canSteer ? preset.frontLateral : preset.rearLateral;
+                brake = MathF.Max(brake, w.brakeTorque * preset.handbrakeStrength);
+            var lateral = (w.canSteer ? preset.frontLateral : preset.rearLateral).Scaled(tuning.grip);
             float grip = held ? preset.handbrakeGrip : w.canSteer ? 1f : powerSlide;
-            w.Step(rb, held ? 0f : torque, brake, preset.longitudinal, lateral, grip, preset.abs && !held, dt);
+            w.Step(rb, held ? 0f : torque, brake, longitudinal, lateral, grip, preset.abs && !held, dt);
             grounded |= w.isGrounded;
         }
         isGrounded = grounded;
@@ -159,14 +183,17 @@ public sealed partial class CarPhysics
     }
 
     /// <summary>
-    /// Keeps drive torque under what the tyre can pass on at its peak, and cuts it hard on a wheel that spins
-    /// past the peak anyway, until it grips again. A wheel in the air gets none, so it does not spin up.
+    /// Keeps drive torque under what the tyre can pass on at its peak with the grip it already spends sideways
+    /// (its friction ellipse), and cuts it hard on a wheel that spins past the peak anyway, until it grips again.
+    /// A wheel in the air gets none, so it does not spin up.
     /// </summary>
     static float TractionControl(PhysicsWheel w, float torque, in TyreCurve curve)
     {
         if (MathF.Sign(torque) == MathF.Sign(w.slipRatio) && MathF.Abs(w.slipRatio) > curve.peakSlip * 1.3f)
             return torque * 0.3f;
-        float most = w.load * curve.peakFriction * w.radius * TractionShare;
+        float sideways = w.lateralGripUsed;
+        float left = MathF.Sqrt(MathF.Max(1f - sideways * sideways, LeastDriveShare * LeastDriveShare));
+        float most = w.load * curve.peakFriction * w.radius * TractionShare * left;
         return Math.Clamp(torque, -most, most);
     }
 
@@ -205,12 +232,12 @@ public sealed partial class CarPhysics
             return;
         float wheelbase = WheelBase();
         float wanted = forwardSpeed * MathF.Tan(steerAngle * (MathF.PI / 180f)) / wheelbase;
-        float grip = 9.81f * preset.rearLateral.peakFriction / MathF.Abs(forwardSpeed);
+        float grip = 9.81f * preset.rearLateral.peakFriction * tuning.grip / MathF.Abs(forwardSpeed);
         wanted = Math.Clamp(wanted, -grip, grip);
         float yaw = Vector3.Dot(rb.angularVelocity, up);
         float excess = yaw - wanted;
         if (MathF.Abs(excess) > 0.05f)
-            rb.AddTorque(-up * (excess * preset.stabilityAssist));
+            rb.AddTorque(-up * (excess * preset.stabilityAssist), ForceMode.Acceleration);
     }
 
     /// <summary>Past the preset's slip limit, turns the nose back towards the direction of travel: a held slide, not a spin.</summary>

@@ -57,6 +57,9 @@ public sealed partial class CarPhysics : Behaviour
     /// <summary>Fuel burnt at full throttle and full revs, litres per second.</summary>
     public float fuelConsumptionRate = 0.04f;
 
+    /// <summary>How this car drives in every preset: drive layout, grip, steering, torque curve (brakes and springs are set on the wheels by the builder).</summary>
+    public CarTuning tuning = CarTuning.Default;
+
     /// <summary>Driver inputs: throttle 0..1, brake (and reverse) 0..1, steering -1 (left) .. 1 (right), handbrake 0..1.</summary>
     public float throttleInput, brakeInput, steerInput, handbrakeInput;
 
@@ -142,6 +145,7 @@ public sealed partial class CarPhysics : Behaviour
         rb.velocity = Vector3.Transform(Vector3.UnitZ, rotation) * rollingSpeed;
         rb.angularVelocity = Vector3.Zero;
         steerAngle = 0f;
+        steerInput = 0f;
         foreach (var w in allWheels)
             w.SetRolling(rollingSpeed);
     }
@@ -166,7 +170,9 @@ public sealed partial class CarPhysics : Behaviour
         engine.idleRpm = minEngineRpm;
         engine.maxRpm = maxEngineRpm;
         engine.maxTorque = maxEngineTorque;
-        engine.peakTorqueRpm = maxEngineRpm * 0.6f;
+        engine.peakTorqueRpm = maxEngineRpm * tuning.peakTorqueShare;
+        engine.idleTorqueShare = tuning.idleTorqueShare;
+        engine.redlineTorqueShare = tuning.redlineTorqueShare;
         wheelRadius = wheels.Length > 0 ? wheels[^1].radius : 0.34f;
         gearbox = new AutomaticGearbox(gearCount, maxSpeed / 3.6f, maxEngineRpm, wheelRadius);
         CollectDeformables();

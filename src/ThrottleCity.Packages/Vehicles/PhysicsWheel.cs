@@ -49,6 +49,9 @@ public sealed class PhysicsWheel : Behaviour
     /// <summary>True when the wheel touched the ground in the last step.</summary>
     public bool isGrounded { get; private set; }
 
+    /// <summary>Share of its sideways grip the tyre used in the last step, 0..1: what is left is free for drive and brakes.</summary>
+    public float lateralGripUsed { get; private set; }
+
     /// <summary>Load on the tyre in the last step, N.</summary>
     public float load { get; private set; }
 
@@ -69,7 +72,7 @@ public sealed class PhysicsWheel : Behaviour
         if (!isGrounded)
         {
             load = 0f;
-            slipRatio = slipAngle = 0f;
+            slipRatio = slipAngle = lateralGripUsed = 0f;
             angularVelocity = Brake(angularVelocity + driveTorque / Inertia * dt, brake * dt / Inertia);
             return;
         }
@@ -100,6 +103,7 @@ public sealed class PhysicsWheel : Behaviour
 
         // Friction ellipse: the tyre shares its grip between driving and cornering.
         float maxLat = MathF.Max(load * lateral.peakFriction * lateralScale, 1e-3f);
+        lateralGripUsed = Mathf.Clamp01(MathF.Abs(fy) / maxLat);
         float use = MathF.Sqrt(fx * fx / MathF.Max(maxLong * maxLong, 1e-6f) + fy * fy / (maxLat * maxLat));
         if (use > 1f)
         {
@@ -148,9 +152,18 @@ public sealed class PhysicsWheel : Behaviour
         wheelModel.SetPositionAndRotation(position, turn * Rotation.AngleAxis(lean, Vector3.UnitZ) * Rotation.AngleAxis(spinAngle, Vector3.UnitX));
     }
 
-    /// <summary>Stops the spin (after a reset).</summary>
-    public void StopSpin() => angularVelocity = 0f;
+    /// <summary>Stops the spin and forgets the ground (after a reset).</summary>
+    public void StopSpin() => SetRolling(0f);
 
-    /// <summary>Spins the wheel as if rolling at <paramref name="speed"/> m/s (for cars placed in motion).</summary>
-    public void SetRolling(float speed) => angularVelocity = speed / MathF.Max(wheelCollider.radius, 0.05f);
+    /// <summary>
+    /// Spins the wheel as if rolling at <paramref name="speed"/> m/s and forgets the ground it stood on, for a car
+    /// just put somewhere: the tyre must not push at the contact it left behind.
+    /// </summary>
+    public void SetRolling(float speed)
+    {
+        angularVelocity = speed / MathF.Max(wheelCollider.radius, 0.05f);
+        wheelCollider.ForgetGround();
+        isGrounded = false;
+        load = slipRatio = slipAngle = lateralGripUsed = 0f;
+    }
 }

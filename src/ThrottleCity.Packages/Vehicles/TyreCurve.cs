@@ -23,6 +23,9 @@ public struct TyreCurve
         this.slideFriction = slideFriction;
     }
 
+    /// <summary>The same curve with both frictions times <paramref name="grip"/>: a grippier or a slipperier tyre of the same shape.</summary>
+    public readonly TyreCurve Scaled(float grip) => new(peakSlip, peakFriction * grip, slideFriction * grip);
+
     /// <summary>Friction coefficient for <paramref name="slip"/>, signed like it.</summary>
     public readonly float Evaluate(float slip)
     {

@@ -17,6 +17,9 @@ public sealed class BikeSettings
     /// <summary>Steering angle at a standstill.</summary>
     public float maxTurnAngle = 20f;
 
+    /// <summary>Below this steering angle, radians, the bike runs straight.</summary>
+    public float minTurnAngle = 0.01f;
+
     /// <summary>Ramp the steering input at <see cref="turnLerpSpeed"/> (input units per second) instead of taking it at once.</summary>
     public bool useLerpTurning;
     public float turnLerpSpeed = 5f;
@@ -49,6 +52,9 @@ public sealed class BikeSettings
 
     /// <summary>Wheelie pitch and its animation rate (1/s).</summary>
     public float maxWheelieAngle = 30f, wheelieAnimationSpeed = 3f;
+
+    /// <summary>Share of the forward drive left while the front is up in a wheelie; 1 costs nothing.</summary>
+    public float wheelieDriveShare = 1f;
 
     /// <summary>Rates (1/s) at which the pivot follows the ground, and levels out in the air.</summary>
     public float alignRotatorSpeed_Ground = 10f, alignRotatorSpeed_Air = 5f;

@@ -2,9 +2,6 @@ namespace ThrottleCity.Packages.Velantra;
 
 public sealed partial class VelantraBikeController
 {
-    /// <summary>Below this steering angle, radians, the bike runs straight.</summary>
-    const float MinTurnAngle = 0.01f;
-
     /// <summary>The burnout pivots only below this speed, m/s.</summary>
     const float BurnoutPivotSpeed = 1f;
 
@@ -21,7 +18,7 @@ public sealed partial class VelantraBikeController
         {
             float factor = bikeInput.handBrakeHeld ? s.driftTurnFactor : 1f;
             float a = steerSmoother * currentSteerAngle * Mathf.Deg2Rad;
-            if (MathF.Abs(a) < MinTurnAngle)
+            if (MathF.Abs(a) < s.minTurnAngle)
                 return;
             float yaw = factor * (localBikeVelocity.Z / (wheelbase / MathF.Tan(a))) * dt * Mathf.Rad2Deg;
             rotator.Rotate(projectedBikeUp, yaw, Space.World);
@@ -63,7 +60,8 @@ public sealed partial class VelantraBikeController
             isApplyingHandBrake = false;
             if (input.accelerateHeld)
             {
-                a = vz >= 0f ? MathF.Min(s.acceleration * bikeCurves.AccelerationCurve.Evaluate(speed / s.maxSpeed), (s.maxSpeed - vz) / dt)
+                float drive = s.acceleration * bikeCurves.AccelerationCurve.Evaluate(speed / s.maxSpeed) * (isDoingWheelie ? s.wheelieDriveShare : 1f);
+                a = vz >= 0f ? MathF.Min(drive, (s.maxSpeed - vz) / dt)
                     : s.deceleration;
                 isApplyingBrake = vz < 0f;
             }

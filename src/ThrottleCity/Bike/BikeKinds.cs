@@ -9,7 +9,7 @@ public static class BikeKinds
 
     public static readonly BikeKind Sport = new("Sport", new Color(0.85f, 0.12f, 0.1f),
         new HumanoidLook("Rider", Color.FromHex("#C68B64"), Color.FromHex("#101010"), Color.FromHex("#B8221E"), Color.FromHex("#1A1A1C"), Color.FromHex("#F0F0F0"),
-            helmet: Color.FromHex("#D92B22")), 52f, 15f, 45f);
+            helmet: Color.FromHex("#D92B22")), 56f, 15f, 45f);
 
     public static readonly BikeKind Scrambler = new("Scrambler", new Color(0.3f, 0.55f, 0.2f),
         new HumanoidLook("Rider", Color.FromHex("#F0CDB0"), Color.FromHex("#8A5A2B"), Color.FromHex("#6B7F4A"), Color.FromHex("#4A4036"), Color.FromHex("#3B2A1E"),

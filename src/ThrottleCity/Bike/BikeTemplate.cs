@@ -86,15 +86,69 @@ public static class BikeTemplate
         refs.tireSmokePrefab = new Prefab(name + " TyreSmoke", Smoke);
     }
 
-    /// <summary>Gives <paramref name="bike"/> the top speed, drive, lean and gears of <paramref name="kind"/>.</summary>
+    /// <summary>Keys on each of the bike's steering, lean and grip curves.</summary>
+    const int CurveKeys = 24;
+
+    /// <summary>Smallest steering angle that still turns a built bike, radians.</summary>
+    const float LeastTurnAngle = 0.0005f;
+
+    /// <summary>A wheelie lifts the front at the cost of this share of the drive.</summary>
+    const float WheelieDriveShare = 0.7f;
+
+    /// <summary>
+    /// The kind's top speed, drive and lean, and the curves that go with them. The most the bike corners is what
+    /// its full lean holds up, g × tan(lean); full lock at every speed turns no tighter than that (the steering
+    /// angle falls with the square of the speed), the lean on full lock is the angle that balances the turn,
+    /// atan(a / g), and the sideways grip lets go a little past that same limit.
+    /// </summary>
     public static void Tune(VelantraBikeController bike, BikeKind kind)
     {
         var s = bike.bikeSettings;
         s.maxSpeed = kind.topSpeed;
         s.acceleration = kind.acceleration;
         s.maxLeanAngle = kind.maxLeanAngle;
+        s.wheelieDriveShare = WheelieDriveShare;
+        // At speed the angle that holds the lean is a fraction of a degree: the stock dead zone would leave a fast bike unable to turn.
+        s.minTurnAngle = LeastTurnAngle;
         bike.gearSpeeds = BikeBuilder.GearSpeedsFor(kind.topSpeed);
+        var refs = bike.bikeReferences;
+        float wheelbase = Vector3.Distance(refs.FrontWheel.position, refs.RearWheel.position);
+        float most = 9.81f * MathF.Tan(kind.maxLeanAngle * Mathf.Deg2Rad);
+        var steering = new (float, float)[CurveKeys + 1];
+        var lean = new (float, float)[CurveKeys + 1];
+        for (int i = 0; i <= CurveKeys; i++)
+        {
+            float share = (float)i / CurveKeys, v = MathF.Max(share * kind.topSpeed, 0.1f);
+            float angle = MathF.Min(s.maxTurnAngle * Mathf.Deg2Rad, MathF.Atan(most * wheelbase / (v * v)));
+            float lateral = v * v * MathF.Tan(angle) / wheelbase;
+            steering[i] = (share, angle * Mathf.Rad2Deg / s.maxTurnAngle);
+            lean[i] = (share, MathF.Atan(lateral / 9.81f) * Mathf.Rad2Deg / kind.maxLeanAngle);
+        }
+        var curves = bike.bikeCurves;
+        curves.SteeringCurve = ResponseCurve.Flat(steering);
+        curves.LeanCurve = ResponseCurve.Flat(lean);
+        curves.FrictionCurve = GripCurve(s, most * 1.1f);
     }
+
+    /// <summary>
+    /// Sideways grip by sideways speed over top speed: the whole friction share while that removes less than
+    /// <paramref name="most"/> m/s² in a physics step, then only as much as gives <paramref name="most"/>.
+    /// </summary>
+    static ResponseCurve GripCurve(BikeSettings s, float most)
+    {
+        float full = most * PhysicsStep / s.frictionCoefficient;
+        var keys = new (float, float)[CurveKeys + 1];
+        keys[0] = (0f, 1f);
+        for (int i = 1; i <= CurveKeys; i++)
+        {
+            float vx = full * MathF.Pow(s.maxSpeed / full, (i - 1f) / (CurveKeys - 1f));
+            keys[i] = (vx / s.maxSpeed, MathF.Min(1f, full / vx));
+        }
+        return ResponseCurve.Flat(keys);
+    }
+
+    /// <summary>The fixed physics step the grip curve is worked out for, seconds.</summary>
+    const float PhysicsStep = 1f / 60f;
 
     /// <summary>Smoke from the rear tyre, pouring while it spins.</summary>
     static void Smoke(GameObject root)

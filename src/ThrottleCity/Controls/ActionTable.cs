@@ -46,6 +46,7 @@ public static class ActionTable
         new(GameAction.MenuPageUp, ActionContext.Menu, "Page up", new(KeyCode.PageUp, none, PadInput.LeftShoulder)),
         new(GameAction.MenuPageDown, ActionContext.Menu, "Page down", new(KeyCode.PageDown, none, PadInput.RightShoulder)),
         new(GameAction.Flip, ActionContext.Anywhere, "Flip back on the wheels", new(KeyCode.R, none, PadInput.DpadUp)),
+        new(GameAction.Telemetry, ActionContext.Car, "Driving telemetry", new(KeyCode.F4, none, PadInput.None)),
     ];
 
     public static ActionInfo Of(GameAction action) => All[(int)action];

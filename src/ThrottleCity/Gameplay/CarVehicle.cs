@@ -22,6 +22,19 @@ public sealed class CarVehicle : PlayerVehicle
 
     public override void Upright() => carPhysics?.ManualReset();
 
+    /// <summary>Puts the car there truly at rest: the body still, the wheels not turning, the steering straight.</summary>
+    public override void Place(Vector3 position, Quaternion rotation)
+    {
+        var c = carPhysics;
+        if (c == null)
+        {
+            base.Place(position, rotation);
+            return;
+        }
+        c.Place(position, rotation);
+        Controls?.Centre();
+    }
+
     protected override void TakeControls()
     {
         if (Controls != null)

@@ -22,5 +22,6 @@ static class GameScenes
         scenes.AddExtra(new SceneDefinition("VehicleLab", VehicleLabScene.Build));
         scenes.AddExtra(new SceneDefinition("RagdollLab", RagdollLabScene.Build));
         scenes.AddExtra(new SceneDefinition("BikeLab", BikeLabScene.Build));
+        scenes.AddExtra(new SceneDefinition(HandlingGroundScene.Name, HandlingGroundScene.Build));
     }
 }

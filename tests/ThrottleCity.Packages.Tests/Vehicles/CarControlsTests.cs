@@ -36,14 +36,14 @@ public class CarControlsTests
     }
 
     [Fact]
-    public void Keyboard_steering_eases_to_full_lock_and_back_and_space_holds_the_handbrake()
+    public void Keyboard_steering_turns_in_at_once_ramps_to_full_lock_and_back_and_space_holds_the_handbrake()
     {
         using var host = new GameHost();
         var (car, _) = Rig(host);
         Input.InjectKey(KeyCode.RightArrow, true);
         Input.InjectKey(KeyCode.Space, true);
-        host.Step(3);
-        Assert.InRange(car.steerInput, 0.05f, 0.5f); // eased, not a jump to full lock
+        host.Step();
+        Assert.InRange(car.steerInput, 0.5f, 0.9f); // a tap bites at once, short of full lock
         Assert.Equal(1f, car.handbrakeInput);
         host.Step(30);
         Assert.Equal(1f, car.steerInput, 3);

@@ -6,7 +6,7 @@ namespace ThrottleCity.Packages.Tests.Vehicles;
 public class CarDrivingTests(ITestOutputHelper output)
 {
     [Fact]
-    public void Full_throttle_reaches_100_in_6_to_12_seconds_and_tops_out_at_max_speed()
+    public void Full_throttle_reaches_100_in_5_and_a_half_to_12_seconds_and_tops_out_at_max_speed()
     {
         using var host = new GameHost();
         Track.Ground();
@@ -14,7 +14,7 @@ public class CarDrivingTests(ITestOutputHelper output)
         car.throttleInput = 1f;
         float to100 = Track.Until(host, () => car.speed >= 100f, 20f);
         output.WriteLine($"0-100 km/h: {to100:0.00} s");
-        Assert.InRange(to100, 6f, 12f);
+        Assert.InRange(to100, 5.5f, 12f);
 
         host.StepSeconds(40f);
         output.WriteLine($"top speed {car.speed:0.0} km/h, gear {car.currentGear}, rpm {car.engineRpm:0}");
@@ -107,7 +107,8 @@ public class CarDrivingTests(ITestOutputHelper output)
         car.throttleInput = 0f;
         float straight = Track.Until(host, () => MathF.Abs(car.bodySlipAngle) < 5f, 3f);
         output.WriteLine($"drift peak {peak:0.0}°, straight again after {straight:0.00} s");
-        Assert.InRange(peak, 20f, 50f);
+        // No assist counter-steers inside the slide; only past the slip limit does the nose come back, short of a spin.
+        Assert.InRange(peak, 20f, 70f);
         Assert.InRange(straight, 0f, 2f);
         Assert.True(car.transform.up.Y > 0.9f);
     }

@@ -31,6 +31,7 @@ public sealed class DrivingHud
         BuildSpeedometer();
         BuildMinimap();
         BuildHelp();
+        TelemetryHud.Build(hud);
         hud.gameObject.AddComponent<PauseKey>();
         hud.gameObject.AddComponent<FlipKey>();
     }
@@ -133,7 +134,7 @@ public sealed class DrivingHud
         ("Accelerate", GameAction.Accelerate, null), ("Brake, then reverse", GameAction.BrakeReverse, null),
         ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
         ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
-        ("Frame stats", GameAction.FrameStats, null), ("Parking: top view on or off", GameAction.ParkingTopView, null),
+        ("Frame stats, driving telemetry", GameAction.FrameStats, GameAction.Telemetry), ("Parking: top view on or off", GameAction.ParkingTopView, null),
         ("Route on the road on or off", GameAction.RouteChevrons, null), ("Get out, or get in", GameAction.EnterExit, null),
         ("Flip back on the wheels", GameAction.Flip, null),
         ("On foot: run", GameAction.Run, null), ("On the bike: wheelie", GameAction.BikeWheelie, null),
