@@ -39,7 +39,7 @@ public static class RunRecords
     {
         var prior = Load(run, medals);
         if (!IsTime(seconds))
-            return Result(medals, seconds, Medal.None, prior?.bestSeconds ?? float.NaN, false, 0);
+            return Result(medals, seconds, Medal.None, prior?.bestSeconds ?? float.NaN, false, prior?.medal ?? Medal.None, 0);
         var won = medals.MedalFor(seconds);
         var held = prior?.medal ?? Medal.None;
         bool isNewBest = prior == null || seconds < prior.Value.bestSeconds;
@@ -52,13 +52,13 @@ public static class RunRecords
         KeyValueStore.SetInt(MedalKey(run), (int)(won > held ? won : held));
         if (bonus > 0)
             CoinPurse.CreditWallet(bonus);
-        return Result(medals, seconds, won, isNewBest ? seconds : prior!.Value.bestSeconds, isNewBest, bonus);
+        return Result(medals, seconds, won, isNewBest ? seconds : prior!.Value.bestSeconds, isNewBest, held, bonus);
     }
 
-    static RunResult Result(MedalTimes medals, float seconds, Medal won, float best, bool isNewBest, int bonus)
+    static RunResult Result(MedalTimes medals, float seconds, Medal won, float best, bool isNewBest, Medal held, int bonus)
     {
         var next = MedalTimes.Next(won);
-        return new RunResult(seconds, won, best, isNewBest, bonus, next, medals.TimeOf(next));
+        return new RunResult(seconds, won, best, isNewBest, held, bonus, next, medals.TimeOf(next));
     }
 
     static bool IsTime(float seconds) => seconds > 0f && seconds <= MaxSeconds;

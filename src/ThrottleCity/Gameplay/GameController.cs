@@ -28,6 +28,8 @@ public partial class GameController : Behaviour
     public GameObject? CarEnterBtn;
     public GameObject? bikeEnterBtn;
     public GameObject? LevelUpCanvas;
+    /// <summary>The success screen's medal card: time, medal, best and the next medal of a timed run.</summary>
+    public MedalCard? medalCard;
     public Text? totalDistence_txt_up;
     public Text? missionDistence_txt_up;
     public Text? missionScore_txt_up;
