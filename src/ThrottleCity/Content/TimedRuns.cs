@@ -21,7 +21,7 @@ public static class TimedRuns
     public const float ParkingReverse = 6f, ParkingStop = 3f;
 
     /// <summary>The Career runs: metres along the roads and the turns on the way (the crate run's ring and crates counted in).</summary>
-    static readonly (string name, float metres, int turns)[] careerWays =
+    public static readonly (string name, float metres, int turns)[] CareerWays =
     [
         ("Downtown Dash", 443.5f, 3),
         ("Harbour Run", 735.5f, 3),
@@ -69,7 +69,7 @@ public static class TimedRuns
     }
 
     static IEnumerable<TimedRun> CareerRuns() =>
-        careerWays.Select(way => Run(Career, way.name, MissionClock.GoodTime(way.metres, way.turns)));
+        CareerWays.Select(way => Run(Career, way.name, MissionClock.GoodTime(way.metres, way.turns)));
 
     static IEnumerable<TimedRun> StuntRuns() =>
         stuntLines.Select((line, level) => Run(Stunts, line.name, StuntGoodTime(line.metres, line.speed, level)));

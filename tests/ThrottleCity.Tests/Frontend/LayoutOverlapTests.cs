@@ -38,6 +38,7 @@ public class LayoutOverlapTests
         (GameScenes.MainMenu, ""),
         (GameScenes.MainMenu, "userProfile"),
         (GameScenes.MainMenu, "settingsPanel"),
+        (GameScenes.MainMenu, "recordsPanel"),
         (GameScenes.MainMenu, "controlsPanel"),
         (GameScenes.MainMenu, "garagePanel"),
         (GameScenes.MainMenu, "PaintPage"),

@@ -9,7 +9,7 @@ public class ParkingModeTests
     static readonly int StopLevel = FirstLevel(p => p.stay != null);
     static readonly int ReverseLevel = FirstLevel(p => p.isReverse && p.stay == null);
 
-    static GameplayFixture Parking(int level) => new(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = level);
+    internal static GameplayFixture Parking(int level) => new(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = level);
 
     static ParkingMissionController Controller => ParkingMissionController.ins ?? throw new InvalidOperationException("no parking controller");
 
@@ -38,7 +38,7 @@ public class ParkingModeTests
     }
 
     /// <summary>Stands the car in the final bay (shown, for a level with a stop) and lets it settle.</summary>
-    static void Park(GameplayFixture game, float yaw = 0f)
+    internal static void Park(GameplayFixture game, float yaw = 0f)
     {
         Controller.levelData?.nextParking?.SetActive(true);
         StandAt(game, Bay(game).transform, yaw);

@@ -2,11 +2,11 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Builds the medal card beside a result screen's panel, its top level with the panel's, and moves the two apart
-/// while it shows (<see cref="MedalCard.Show"/>). Panel and card together stay inside a 4:3 screen.
+/// while it shows (<see cref="MedalCard.Show"/>). Panel and card together stay inside a 4:3 screen and clear of the F3 box at its left.
 /// </summary>
 static class MedalCardBuilder
 {
-    public const float Width = 420f, Height = 360f, Gap = 20f;
+    public const float Width = 340f, Height = 360f, Gap = 16f;
     const float Inner = Width - 40f;
 
     /// <summary>A hidden card next to <paramref name="panel"/> (a modal's panel, centred on its backdrop).</summary>
@@ -25,15 +25,15 @@ static class MedalCardBuilder
         card.txtRunTime = Line(rect, "txtRunTime", 46, -42f, 56f, FontStyle.Bold, UiStyle.Text);
 
         card.imgMedal = UiFactory.CreateImage("imgMedal", cardImage.transform, MedalCard.GoldColor);
-        card.imgMedal.rectTransform.Pin(UiFactory.Top, new Vector2(-80f, -112f), new Vector2(60f, 60f));
-        card.imgMedal.cornerRadius = 30f;
+        card.imgMedal.rectTransform.Pin(UiFactory.Top, new Vector2(-84f, -112f), new Vector2(56f, 56f));
+        card.imgMedal.cornerRadius = 28f;
         card.imgMedal.raycastTarget = false;
-        card.txtRunMedal = FrontendUi.Label("txtRunMedal", rect, "", 38, UiFactory.Top, new Vector2(60f, -112f), new Vector2(200f, 60f), TextAnchor.MiddleLeft, FontStyle.Bold);
+        card.txtRunMedal = FrontendUi.Label("txtRunMedal", rect, "", 34, UiFactory.Top, new Vector2(56f, -112f), new Vector2(180f, 56f), TextAnchor.MiddleLeft, FontStyle.Bold);
         card.txtMedalBonus = Line(rect, "txtMedalBonus", 19, -180f, 50f, FontStyle.Bold, FrontendUi.Gold);
 
         Caption(rect, "BestCaption", "BEST TIME", -240f);
         card.txtRunBest = Line(rect, "txtRunBest", 26, -262f, 34f, FontStyle.Bold, UiStyle.Text);
-        card.txtNextMedal = Line(rect, "txtNextMedal", 20, -304f, 34f, FontStyle.Normal, UiStyle.TextMuted);
+        card.txtNextMedal = Line(rect, "txtNextMedal", 18, -300f, 50f, FontStyle.Normal, UiStyle.TextMuted);
         cardImage.gameObject.SetActive(false);
         return card;
     }

@@ -1,20 +1,20 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// Builds the Records page on a canvas: the Career runs and the stunt courses in the left column, the parking
+/// Builds the Records page on a canvas, clear of the bars and of the F3 box: the Career runs and the stunt courses in the left column, the parking
 /// levels in the right, each line named after its run's key (<c>recordBest_career.downtown-dash</c>, <c>recordMedal_…</c>,
 /// <c>recordDate_…</c>), the medal total and a Back button under the parking levels. Open it with <see cref="RecordsPage.Show"/>.
 /// </summary>
 static class RecordsPageBuilder
 {
-    const float ColumnWidth = 480f, RowHeight = 26f, FirstRow = -76f, ColumnX = 250f;
-    const float NameWidth = 244f, TimeWidth = 74f, MedalWidth = 72f, DateWidth = 90f;
+    const float ColumnWidth = 470f, RowHeight = 26f, FirstRow = -76f, ColumnX = 244f;
+    const float NameWidth = 236f, TimeWidth = 72f, MedalWidth = 72f, DateWidth = 90f;
     const int FontSize = 19;
 
     public static RecordsPage Build(Transform canvas)
     {
         var records = canvas.gameObject.AddComponent<RecordsPage>();
-        var card = FrontendUi.Page("recordsPanel", canvas, new Vector2(1040f, 540f), "Records", out var page);
+        var card = FrontendUi.Page("recordsPanel", canvas, new Vector2(1000f, 540f), "Records", out var page);
         records.recordsPanel = page;
         var rows = new List<RecordRow>();
         float left = Column(card, -ColumnX, FirstRow, TimedRuns.Career, rows);
