@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ThrottleCity;
 
 /// <summary>
@@ -38,7 +40,7 @@ public class MedalCard : Behaviour
         SetText(txtRunBest, Medals.TimeText(run.bestSeconds) + (run.isNewBest ? "  new best!" : ""));
         SetText(txtNextMedal, run.next == Medal.None
             ? "Top medal won"
-            : $"{Medals.Name(run.next)} at {Medals.TimeText(run.nextSeconds)}: {run.GapToNext:0.0} s to find");
+            : string.Create(CultureInfo.InvariantCulture, $"{Medals.Name(run.next)} at {Medals.TimeText(run.nextSeconds)}, {run.GapToNext:0.0} s faster"));
     }
 
     /// <summary>"+300 coins for your first silver and gold", or what stays to win.</summary>
