@@ -93,4 +93,21 @@ public class MedalResultTests
         Assert.InRange(seconds, run.medals.bronze + 5f, run.medals.bronze + 5f + ParkingBay.SettleTime + 1f);
         Assert.Equal(seconds, RunRecords.Load(run.key, run.medals)!.Value.bestSeconds);
     }
+
+    /// <summary>The wait at a level's stop, for the player to ask for the next spot, is no part of the level's time.</summary>
+    [Fact]
+    public void TheWaitAtAStopIsNotTimed()
+    {
+        using var game = ParkingModeTests.Parking(ParkingModeTests.StopLevel);
+        var parking = ParkingMissionController.ins!;
+        game.Host.StepSeconds(2f);
+        ParkingModeTests.StandAt(game, parking.levelData!.parkingStay!.transform);
+        Assert.True(parking.isHeld);
+        float atTheStop = parking.runSeconds;
+        game.Host.StepSeconds(10f);
+        Assert.Equal(atTheStop, parking.runSeconds);
+        game.Click("GoToNextParkingSpot");
+        game.Host.StepSeconds(1f);
+        Assert.InRange(parking.runSeconds, atTheStop + 0.9f, atTheStop + 1.1f);
+    }
 }

@@ -6,7 +6,7 @@ namespace ThrottleCity.Tests.Gameplay;
 public class ParkingModeTests
 {
     /// <summary>The first level with a stop, and the first reverse level, in the lot's order.</summary>
-    static readonly int StopLevel = FirstLevel(p => p.stay != null);
+    internal static readonly int StopLevel = FirstLevel(p => p.stay != null);
     static readonly int ReverseLevel = FirstLevel(p => p.isReverse && p.stay == null);
 
     internal static GameplayFixture Parking(int level) => new(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = level);
@@ -24,7 +24,7 @@ public class ParkingModeTests
     static GameObject Bay(GameplayFixture game) => game.Find("Parking");
 
     /// <summary>Stands the car at rest on the ground at <paramref name="target"/>'s place, turned <paramref name="yaw"/> degrees from it.</summary>
-    static void StandAt(GameplayFixture game, Transform target, float yaw = 0f)
+    internal static void StandAt(GameplayFixture game, Transform target, float yaw = 0f)
     {
         var body = game.Car.GetComponent<Rigidbody>()!;
         var rotation = target.rotation * Rotation.Euler(0f, yaw, 0f);
