@@ -55,11 +55,8 @@ public static class RunRecords
         return Result(medals, seconds, won, isNewBest ? seconds : prior!.Value.bestSeconds, isNewBest, held, bonus);
     }
 
-    static RunResult Result(MedalTimes medals, float seconds, Medal won, float best, bool isNewBest, Medal held, int bonus)
-    {
-        var next = MedalTimes.Next(won);
-        return new RunResult(seconds, won, best, isNewBest, held, bonus, next, medals.TimeOf(next));
-    }
+    static RunResult Result(MedalTimes medals, float seconds, Medal won, float best, bool isNewBest, Medal held, int bonus) =>
+        new(seconds, won, best, isNewBest, held, bonus, medals);
 
     static bool IsTime(float seconds) => seconds > 0f && seconds <= MaxSeconds;
 

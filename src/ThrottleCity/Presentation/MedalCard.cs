@@ -4,7 +4,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The medal card beside a result screen's panel: the run's time, the medal it won with the coins its first win
-/// paid, the best time, and the next medal with the seconds still to find. A result without a timed run (a taxi
+/// paid, the best time, the next medal with the seconds still to find, and the run's three medal times. A result without a timed run (a taxi
 /// ride, a drift) hides the card and the panel stands alone in the middle again.
 /// </summary>
 public class MedalCard : Behaviour
@@ -19,6 +19,8 @@ public class MedalCard : Behaviour
     public Text? txtMedalBonus;
     public Text? txtRunBest;
     public Text? txtNextMedal;
+    /// <summary>The run's three medal times.</summary>
+    public Text? txtMedalTimes;
     /// <summary>The round badge in the medal's colour.</summary>
     public Image? imgMedal;
 
@@ -40,7 +42,9 @@ public class MedalCard : Behaviour
         SetText(txtRunBest, Medals.TimeText(run.bestSeconds) + (run.isNewBest ? "  new best!" : ""));
         SetText(txtNextMedal, run.next == Medal.None
             ? "Top medal won"
-            : string.Create(CultureInfo.InvariantCulture, $"{Medals.Name(run.next)} at {Medals.TimeText(run.nextSeconds)}, {run.GapToNext:0.0} s faster"));
+            : string.Create(CultureInfo.InvariantCulture, $"{Medals.Name(run.next)} at {Medals.TimeText(run.medals.TimeOf(run.next))}, {run.GapToNext:0.0} s faster"));
+        var medals = run.medals;
+        SetText(txtMedalTimes, $"Gold {Medals.TimeText(medals.gold)} \u00b7 Silver {Medals.TimeText(medals.silver)} \u00b7 Bronze {Medals.TimeText(medals.bronze)}");
     }
 
     /// <summary>"+300 coins for your first silver and gold", or what stays to win.</summary>

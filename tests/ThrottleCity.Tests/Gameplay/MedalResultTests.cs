@@ -39,6 +39,7 @@ public class MedalResultTests
         Assert.Equal(Medals.TimeText(first.bestSeconds), game.Text("txtRunTime"));
         Assert.InRange(first.bestSeconds, 4 * 3f, clock);
         Assert.Equal("Top medal won", game.Text("txtNextMedal"));
+        Assert.Equal($"Gold {Medals.TimeText(dash.medals.gold)} \u00b7 Silver {Medals.TimeText(dash.medals.silver)} \u00b7 Bronze {Medals.TimeText(dash.medals.bronze)}", game.Text("txtMedalTimes"));
 
         game.Click("MissionCompleteContinue");
         // The columns come back half a second after the result.

@@ -6,7 +6,7 @@ namespace ThrottleCity;
 /// </summary>
 static class MedalCardBuilder
 {
-    public const float Width = 340f, Height = 360f, Gap = 16f;
+    public const float Width = 340f, Height = 384f, Gap = 16f;
     const float Inner = Width - 40f;
 
     /// <summary>A hidden card next to <paramref name="panel"/> (a modal's panel, centred on its backdrop).</summary>
@@ -33,7 +33,8 @@ static class MedalCardBuilder
 
         Caption(rect, "BestCaption", "BEST TIME", -240f);
         card.txtRunBest = Line(rect, "txtRunBest", 26, -262f, 34f, FontStyle.Bold, UiStyle.Text);
-        card.txtNextMedal = Line(rect, "txtNextMedal", 18, -300f, 50f, FontStyle.Normal, UiStyle.TextMuted);
+        card.txtNextMedal = Line(rect, "txtNextMedal", 18, -300f, 40f, FontStyle.Normal, UiStyle.Text);
+        card.txtMedalTimes = Line(rect, "txtMedalTimes", 15, -342f, 28f, FontStyle.Normal, UiStyle.TextMuted);
         cardImage.gameObject.SetActive(false);
         return card;
     }
