@@ -70,6 +70,8 @@ public class MainMenu : Behaviour
 
     /// <summary>The garage's page (its content comes with the garage).</summary>
     public GameObject? garagePanel;
+    /// <summary>The Records page: every timed run's best time, medal and day.</summary>
+    public RecordsPage? records;
 
     /// <summary>The age the field showed last that was taken (or shown at start), put back when a typed age is refused.</summary>
     string acceptedAgeText = "";
@@ -254,6 +256,10 @@ public class MainMenu : Behaviour
     public void ShowSettings() => settingsPanel?.SetActive(true);
 
     public void CloseSettings() => settingsPanel?.SetActive(false);
+
+    public void ShowRecords() => records?.Show();
+
+    public void CloseRecords() => records?.Close();
 
     public void ShowGarage() => garagePanel?.SetActive(true);
 

@@ -32,6 +32,8 @@ public partial class GameController : Behaviour
     public GameObject? LevelUpCanvas;
     /// <summary>The success screen's two video offers, each taken once per result.</summary>
     public GameObject? WatchVideo_Double, WatchVideo_Again;
+    /// <summary>The success screen's medal card: time, medal, best and the next medal of a timed run.</summary>
+    public MedalCard? medalCard;
     public Text? totalDistence_txt_up;
     public Text? missionDistence_txt_up;
     public Text? missionScore_txt_up;

@@ -16,6 +16,9 @@ public sealed partial class MissionRun
     /// <summary>Seconds of game time from a win to its result screen.</summary>
     const float ResultDelay = 1f;
 
+    /// <summary>The record of the timed run that just ended, for its success screen's medal card; null after any other mission.</summary>
+    RunResult? timedResult;
+
     ResultPanel SuccessPanel => new(gc.totalDistence_txt_up, gc.missionDistence_txt_up, gc.missionScore_txt_up, gc.bonusScore_txt_up, gc.coinsEarned_txt_up, gc.totalCoins_txt_up);
 
     ResultPanel FailurePanel => new(gc.totalDistence_txt_fail, gc.missionDistence_txt_fail, gc.missionScore_txt_fail, gc.bonusScore_txt_fail, gc.coinsEarned_txt_fail, gc.totalCoins_txt_fail);
@@ -48,12 +51,27 @@ public sealed partial class MissionRun
 
         var panel = SuccessPanel;
         if (status)
+        {
             CreditSuccess(panel);
+            gc.medalCard?.Show(timedResult);
+            timedResult = null;
+        }
         gc.LevelUpCanvas?.SetActive(status);
         gc.GamePlayBanner?.SetActive(!status);
         if (status)
             yield return panel.Reveal();
     }
+
+    /// <summary>
+    /// A timed run that just ended keeps its record and pays its first medals; <paramref name="run"/> null (a
+    /// mission that keeps none) leaves nothing for the medal card.
+    /// </summary>
+    public void RecordRun(TimedRun? run, float seconds) =>
+        timedResult = run == null ? null : RunRecords.Finish(run.key, run.medals, seconds, DateOnly.FromDateTime(DateTime.Now));
+
+    /// <summary>A Career run against the clock (a checkpoint run, the crates, Long Haul) is timed by the seconds its clock ran.</summary>
+    void RecordCareerRun(GameController.Missions? mission) =>
+        RecordRun(mission == null ? null : TimedRuns.Find(TimedRuns.Career, mission.missionPrefab?.name ?? ""), mytime - interval);
 
     void CreditSuccess(ResultPanel panel)
     {

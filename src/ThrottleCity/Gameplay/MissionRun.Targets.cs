@@ -180,6 +180,7 @@ public sealed partial class MissionRun
     /// <summary>The mission's goal is met: stop the clock, show the result and make the mission harder next time.</summary>
     public void ResetThingsForNextMission()
     {
+        RecordCareerRun(actvMission);
         ShowTimer(0, false);
         MissionCompleteShow(true);
         if (actvMission != null)

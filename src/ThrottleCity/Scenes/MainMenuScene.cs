@@ -5,8 +5,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Builds the MainMenu scene: a street of the city behind the menu (its detail props and smoke chosen
-/// by device quality), the top bar (profile, coins, free coins, gifts, settings), the four mode cards,
-/// the bottom bar (garage, rate, website, quit), the profile and settings pages, and the garage with its showroom.
+/// by device quality), the top bar (profile, coins, free coins, gifts, settings), the four mode cards and the Records button,
+/// the bottom bar (garage, rate, records, website, quit), the profile, settings and records pages, and the garage with its showroom.
 /// </summary>
 static class MainMenuScene
 {
@@ -41,6 +41,7 @@ static class MainMenuScene
         BuildBottomBar(canvas, menu);
         BuildProfilePage(canvas, menu);
         BuildSettingsPage(canvas, menu);
+        menu.records = RecordsPageBuilder.Build(canvas.transform);
         LinkNoticePage.Build(canvas.transform);
         CrashNoticePage.Build(canvas.transform);
         SaveSafetyWidgets.Notice(canvas.transform);
@@ -145,6 +146,10 @@ static class MainMenuScene
             play.color = new Color(1f, 1f, 1f, 0.7f);
             card.gameObject.AddComponent<AnalyticsEventTrigger>().eventName = "menu_play_" + name.ToLowerInvariant();
         }
+        // Under the cards and over the bottom bar and its banner, in the middle of the screen rather than at its
+        // edge, so an open page may cover it as it covers the cards.
+        var records = FrontendUi.Button("ShowRecords", canvas, "Records", UiFactory.Center, new Vector2(0f, -232f), new Vector2(260f, 56f), menu.ShowRecords, FrontendUi.Gold, 24);
+        FrontendUi.Caption(records).color = new Color(0.25f, 0.16f, 0.02f);
     }
 
     static void BuildBottomBar(RectTransform canvas, MainMenu menu)

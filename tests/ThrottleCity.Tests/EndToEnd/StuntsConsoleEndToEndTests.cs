@@ -42,13 +42,16 @@ public sealed class StuntsConsoleEndToEndTests
 
         var finish = Vector(game.Value("tagged Finish")[0].GetProperty("pos"));
         Teleport(game, finish with { Y = finish.Y - 1.5f });
-        Assert.Equal(100, game.Value("pref get currency").GetInt32());
+        // A finish this quick beats every medal time too, and the first win of each pays on top of the finish.
+        int finishPays = StuntsMissionCtrl.SuccessBonus + Medals.BronzeBonus + Medals.SilverBonus + Medals.GoldBonus;
+        Assert.Equal(finishPays, game.Value("pref get currency").GetInt32());
         game.Value("call StuntsMissionCtrl.FinishPointReached");
         game.Value("frames 220");
         Assert.False(game.Value("active LevelCompleteCanvas").GetBoolean());
         game.Value("frames 30");
         Assert.True(game.Value("active LevelCompleteCanvas").GetBoolean());
-        Assert.Equal(100, game.Value("pref get currency").GetInt32());
+        Assert.Equal(finishPays, game.Value("pref get currency").GetInt32());
+        Assert.Equal("GOLD", game.Value("text txtRunMedal").GetString());
 
         game.Value("click ContinueOnMissionComplete");
         game.Value("frames 2");
@@ -57,7 +60,7 @@ public sealed class StuntsConsoleEndToEndTests
         game.Value("set StuntsMissionCtrl.timer 1");
         game.Value("frames 70");
         Assert.Equal("00:00", game.Value("text txtTimer").GetString());
-        Assert.Equal(150, game.Value("pref get currency").GetInt32());
+        Assert.Equal(finishPays + StuntsMissionCtrl.FailBonus, game.Value("pref get currency").GetInt32());
         game.Value("frames 125");
         Assert.True(game.Value("active LevelFailCanvas").GetBoolean());
 

@@ -38,6 +38,7 @@ public class LayoutOverlapTests
         (GameScenes.MainMenu, "", Mode.Career),
         (GameScenes.MainMenu, "userProfile", Mode.Career),
         (GameScenes.MainMenu, "settingsPanel", Mode.Career),
+        (GameScenes.MainMenu, "recordsPanel", Mode.Career),
         (GameScenes.MainMenu, "controlsPanel", Mode.Career),
         (GameScenes.MainMenu, "garagePanel", Mode.Career),
         (GameScenes.MainMenu, "PaintPage", Mode.Career),

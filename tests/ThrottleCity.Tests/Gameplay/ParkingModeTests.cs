@@ -6,10 +6,10 @@ namespace ThrottleCity.Tests.Gameplay;
 public class ParkingModeTests
 {
     /// <summary>The first level with a stop, and the first reverse level, in the lot's order.</summary>
-    static readonly int StopLevel = FirstLevel(p => p.stay != null);
+    internal static readonly int StopLevel = FirstLevel(p => p.stay != null);
     static readonly int ReverseLevel = FirstLevel(p => p.isReverse && p.stay == null);
 
-    static GameplayFixture Parking(int level) => new(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = level);
+    internal static GameplayFixture Parking(int level) => new(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = level);
 
     static ParkingMissionController Controller => ParkingMissionController.ins ?? throw new InvalidOperationException("no parking controller");
 
@@ -24,7 +24,7 @@ public class ParkingModeTests
     static GameObject Bay(GameplayFixture game) => game.Find("Parking");
 
     /// <summary>Stands the car at rest on the ground at <paramref name="target"/>'s place, turned <paramref name="yaw"/> degrees from it.</summary>
-    static void StandAt(GameplayFixture game, Transform target, float yaw = 0f)
+    internal static void StandAt(GameplayFixture game, Transform target, float yaw = 0f)
     {
         var body = game.Car.GetComponent<Rigidbody>()!;
         var rotation = target.rotation * Rotation.Euler(0f, yaw, 0f);
@@ -38,7 +38,7 @@ public class ParkingModeTests
     }
 
     /// <summary>Stands the car in the final bay (shown, for a level with a stop) and lets it settle.</summary>
-    static void Park(GameplayFixture game, float yaw = 0f)
+    internal static void Park(GameplayFixture game, float yaw = 0f)
     {
         Controller.levelData?.nextParking?.SetActive(true);
         StandAt(game, Bay(game).transform, yaw);

@@ -95,12 +95,14 @@ public class StuntsLevelTests
     public void FinishingShowsSuccessAfterFourSecondsAndPaysOnceHoweverOftenTheFinishIsReached()
     {
         using var game = new StuntsFixture(prepare: () => GlobalValue.TotalCoins = 500);
+        // A finish this quick beats every medal time too, and the first win of each pays on top of the finish.
+        int paid = 500 + StuntsMissionCtrl.SuccessBonus + Medals.BronzeBonus + Medals.SilverBonus + Medals.GoldBonus;
         var finish = game.Tagged("Finish").transform.position - new Vector3(0f, 1.5f, 0f);
         game.PutCar(finish);
         var body = game.Car.GetComponent<Rigidbody>()!;
         Assert.Equal(RigidbodyConstraints.FreezeAll, body.constraints);
         Assert.Equal(CarCameraMode.Cinematic, game.Ctrl.KinetraCamera!.GetComponent<CarCamera>()!.cameraMode);
-        Assert.Equal(600, GlobalValue.TotalCoins);
+        Assert.Equal(paid, GlobalValue.TotalCoins);
 
         game.Ctrl.FinishPointReached();
         game.Ctrl.LevelSuccess();
@@ -109,7 +111,7 @@ public class StuntsLevelTests
         Assert.False(game.Active("LevelCompleteCanvas"));
         game.Host.StepSeconds(0.4f);
         Assert.True(game.Active("LevelCompleteCanvas"));
-        Assert.Equal(600, GlobalValue.TotalCoins);
+        Assert.Equal(paid, GlobalValue.TotalCoins);
         Assert.Equal(shownAtEnd, game.Text("txtTimer"));
         Assert.Equal("+100", game.Text("txtWinBonusScore"));
 
@@ -117,7 +119,7 @@ public class StuntsLevelTests
         game.Ctrl.LevelFail();
         game.Host.StepSeconds(3f);
         Assert.False(game.Active("LevelFailCanvas"));
-        Assert.Equal(600, GlobalValue.TotalCoins);
+        Assert.Equal(paid, GlobalValue.TotalCoins);
     }
 
     [Fact]

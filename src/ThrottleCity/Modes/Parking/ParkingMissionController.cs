@@ -59,6 +59,9 @@ public class ParkingMissionController : Behaviour
         }
     }
 
+    /// <summary>Seconds the current level has been driven: from its start, the time held at its stop left out.</summary>
+    public float runSeconds;
+
     protected override void Awake() => SceneInstance<ParkingMissionController>.Register(this, SecondInstance.RemoveItself);
 
     protected override void Start()
@@ -67,13 +70,19 @@ public class ParkingMissionController : Behaviour
         currentPlayer ??= GameController.ins?.currentPlayer?.transform;
     }
 
-    protected override void Update() => collisionTimer += Time.deltaTime;
+    protected override void Update()
+    {
+        collisionTimer += Time.deltaTime;
+        if (isPlaying && !isHeld)
+            runSeconds += Time.deltaTime;
+    }
 
     /// <summary>Starts the stored level (or the designer's test level) with a clean counter, the car at its start.</summary>
     public void InitLevel()
     {
         currentPlayer ??= GameController.ins?.currentPlayer?.transform;
         countCollision = 0;
+        runSeconds = 0f;
         isComplete = false;
         RefreshCounter();
         parkingCollide?.SetActive(true);
@@ -139,12 +148,13 @@ public class ParkingMissionController : Behaviour
         GameController.ins?.LevelFail(true, GameController.TooManyBumps);
     }
 
-    /// <summary>The car is wholly in the final bay: the level is won and the next one is lined up (stored on continue).</summary>
+    /// <summary>The car is wholly in the final bay: the level is won, its time recorded, and the next one is lined up (stored on continue).</summary>
     public void MissionComplete()
     {
         if (!isPlaying)
             return;
         EndLevel();
+        GameController.ins?.missionRun.RecordRun(TimedRuns.ParkingLevel(levelIndex), runSeconds);
         levelIndex = levelIndex >= levelPrefabs.Length - 1 ? 0 : levelIndex + 1;
         GameController.ins?.MissionCompleteShow(true);
     }

@@ -40,6 +40,8 @@ public class StuntsMissionCtrl : Behaviour
     public int levelScore;
     /// <summary>Seconds left on the countdown.</summary>
     public float timer;
+    /// <summary>Seconds the countdown started from: what it has run down since is the course's time.</summary>
+    public float timerStart;
     /// <summary>Shortest and longest countdown, seconds.</summary>
     public Vector2 timeMinMax = new(90f, 150f);
     public Prefab[] playerVehicles = [];
@@ -56,6 +58,8 @@ public class StuntsMissionCtrl : Behaviour
     public Text? txtWinBonusScore;
     /// <summary>The time still on the clock when the finish was reached.</summary>
     public Text? txtWinTimeLeft;
+    /// <summary>The success panel's medal card: the course's time, medal, best and next medal.</summary>
+    public MedalCard? medalCard;
     public Text? txtFailMissionScore;
     public Text? txtFailBonusScore;
     public Slider? sliderGlobalVol;
@@ -153,6 +157,7 @@ public class StuntsMissionCtrl : Behaviour
         var camera = KinetraCamera?.GetComponent<CarCamera>();
         camera?.ChangeCamera((int)CarCameraMode.ThirdPerson);
         timer = Random.Range(timeMinMax.X, timeMinMax.Y);
+        timerStart = timer;
         clockTexts.Prepare((int)timer);
         ShowTimer();
         levelUpInProgress = false;
@@ -289,15 +294,24 @@ public class StuntsMissionCtrl : Behaviour
             text.text = value;
     }
 
-    /// <summary>The finish was reached: +100 coins and the success panel after 4 s. A level ends once, by success or failure.</summary>
+    /// <summary>The finish was reached: +100 coins, the course's record and the success panel after 4 s. A level ends once, by success or failure.</summary>
     public void LevelSuccess()
     {
         if (levelUpInProgress || levelFailInProgress)
             return;
         LevelEnd(SuccessBonus);
+        RecordCourse();
         levelUpInProgress = true;
         gamePLayBanner?.SetActive(false);
         Invoke(eventWin.Invoke, SuccessDelay);
+    }
+
+    /// <summary>The course's time (the countdown run down) goes into its record, and the medal card shows what it won.</summary>
+    void RecordCourse()
+    {
+        var run = TimedRuns.Find(TimedRuns.Stunts, currentLevel?.GetComponent<StuntCourse>()?.courseName ?? "");
+        RunResult? result = run == null ? null : RunRecords.Finish(run.key, run.medals, timerStart - timer, DateOnly.FromDateTime(DateTime.Now));
+        medalCard?.Show(result);
     }
 
     /// <summary>The countdown ran out: +50 coins and the failure panel after 2 s.</summary>

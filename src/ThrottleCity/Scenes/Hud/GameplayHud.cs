@@ -238,6 +238,7 @@ public sealed class GameplayHud
         gc.LevelUpCanvas = root;
         (gc.totalDistence_txt_up, gc.missionDistence_txt_up, gc.missionScore_txt_up, gc.bonusScore_txt_up, gc.coinsEarned_txt_up, gc.totalCoins_txt_up) =
             ResultRows(panel, "_up", "Mission coins", "Completion bonus", -84f);
+        gc.medalCard = MedalCardBuilder.Build(panel);
         gc.WatchVideo_Double = HudKit.PinnedButton("WatchVideo_Double", panel, "Double coins", UiFactory.Bottom, new Vector2(-150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(false), UiStyle.Accent, 20).gameObject;
         gc.WatchVideo_Again = HudKit.PinnedButton("WatchVideo_Again", panel, $"+{GameController.WatchAgainCoins} coins", UiFactory.Bottom, new Vector2(150f, 104f), new Vector2(260f, 58f), () => gc.WatchVideo(true), UiStyle.Accent, 20).gameObject;
         HudKit.PinnedButton("MissionCompleteContinue", panel, "Continue", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), gc.MissionCompleteContinue, UiStyle.Good, 24);

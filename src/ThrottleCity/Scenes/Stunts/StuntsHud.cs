@@ -121,6 +121,7 @@ public sealed class StuntsHud
         ctrl.txtWinMissionScore = HudKit.ResultRow(panel, "txtWinMissionScore", "Cash picked up", -140f, RowWidth, FrontendUi.Gold);
         ctrl.txtWinBonusScore = HudKit.ResultRow(panel, "txtWinBonusScore", "Finish bonus", -190f, RowWidth, UiStyle.Good);
         Stage(root, ctrl.txtWinTimeLeft, ctrl.txtWinMissionScore, ctrl.txtWinBonusScore);
+        ctrl.medalCard = MedalCardBuilder.Build(panel);
         HudKit.PinnedButton("ContinueOnMissionComplete", panel, "Next course", UiFactory.Bottom, new Vector2(-200f, 24f), new Vector2(180f, 64f), ctrl.ContinueOnMissionComplete, UiStyle.Good, 22);
         HudKit.PinnedButton("LevelCompleteCanvas_Restart", panel, "Restart", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(180f, 64f), ctrl.Restart, UiStyle.ButtonSecondary, 24);
         HudKit.PinnedButton("LevelCompleteCanvas_Home", panel, "Home", UiFactory.Bottom, new Vector2(200f, 24f), new Vector2(180f, 64f), ctrl.Home, UiStyle.ButtonSecondary, 24);
