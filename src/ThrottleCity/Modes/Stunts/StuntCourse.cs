@@ -4,6 +4,8 @@ namespace ThrottleCity;
 public class StuntCourse : Behaviour
 {
     public string courseName = "";
+    /// <summary>The course's lasting id: "builtin:" and its place in the list, or "custom:" and the file name of a player's course.</summary>
+    public string courseId = "";
     public Vector3[] drivingLine = [];
     /// <summary>The speed the course is built for, km/h: enough to clear its gaps, slow enough for its turns.</summary>
     public float lineSpeed = 60f;

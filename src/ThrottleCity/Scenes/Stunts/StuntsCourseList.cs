@@ -1,0 +1,75 @@
+namespace ThrottleCity;
+
+/// <summary>
+/// The stunts course list: the built-in courses and then the player's saved ones, each a button that plays it,
+/// and the way into the course editor. While the editor's course is test-driven, a button back to the editor
+/// stands in its place.
+/// </summary>
+public static class StuntsCourseList
+{
+    const int Columns = 3;
+    const float ButtonWidth = 250f, ButtonHeight = 52f, Gap = 12f;
+    /// <summary>How many courses the list shows; the course editor's own list of files has no bound, the screen has.</summary>
+    public const int MaxShown = 15;
+
+    /// <summary>The built-in courses, then each saved course that loads, in file-name order.</summary>
+    public static Prefab[] Courses(CoursePalette palette)
+    {
+        var courses = new List<Prefab>(StuntCourses.Templates(palette));
+        var library = CourseLibrary.OfThisGame();
+        if (library != null)
+            foreach (var saved in library.LoadAll())
+                courses.Add(SavedCourses.Template(saved, palette));
+        return [.. courses];
+    }
+
+    /// <summary>Builds the HUD button that opens the list, and the list itself, on <paramref name="canvas"/>.</summary>
+    public static void Build(StuntsMissionCtrl ctrl, Transform hud, Transform canvas)
+    {
+        if (ctrl.testDrive != null)
+        {
+            var key = hud.gameObject.AddComponent<EditorDriveKey>();
+            HudKit.PinnedButton("EditorDrive", hud, "Edit (F5)", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(150f, 64f), key.BackToEditor, UiStyle.Accent, 20);
+            return;
+        }
+        var list = BuildList(ctrl, canvas);
+        HudKit.PinnedButton("ShowCourseList", hud, "Courses", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(140f, 64f), () =>
+        {
+            if (!ctrl.isPaused)
+                ctrl.Pause();
+            list.SetActive(true);
+        }, UiStyle.ButtonSecondary, 20);
+    }
+
+    static GameObject BuildList(StuntsMissionCtrl ctrl, Transform canvas)
+    {
+        int shown = Math.Min(ctrl.levelPrefabs.Length, MaxShown);
+        int rows = (shown + Columns - 1) / Columns;
+        var size = new Vector2(Columns * (ButtonWidth + Gap) + 48f, 190f + rows * (ButtonHeight + Gap));
+        var (root, panel) = HudKit.Modal("CourseListCanvas", canvas, "COURSES", size, UiStyle.Text);
+        for (int i = 0; i < shown; i++)
+        {
+            int course = i;
+            var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (ButtonWidth + Gap), -90f - i / Columns * (ButtonHeight + Gap));
+            var colour = i < StuntCourses.Count ? UiStyle.ButtonSecondary : UiStyle.Accent;
+            HudKit.PinnedButton("PlayCourse_" + i, panel, ctrl.levelPrefabs[i].name, UiFactory.Top, at, new Vector2(ButtonWidth, ButtonHeight), () => Play(ctrl, course), colour, 19);
+        }
+        HudKit.PinnedButton("CourseEditor", panel, "New course…", UiFactory.Bottom, new Vector2(-120f, 24f), new Vector2(220f, 60f), NewCourse, UiStyle.Good, 22);
+        HudKit.PinnedButton("CloseCourseList", panel, "Close", UiFactory.Bottom, new Vector2(120f, 24f), new Vector2(220f, 60f), () => root.SetActive(false), UiStyle.ButtonSecondary, 22);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Plays course <paramref name="index"/> from its start: it becomes the stored course and the scene loads afresh.</summary>
+    static void Play(StuntsMissionCtrl ctrl, int index)
+    {
+        GlobalValue.StuntLevel = index;
+        ctrl.Restart();
+    }
+
+    static void NewCourse()
+    {
+        Time.timeScale = 1f;
+        CourseEditorSession.OpenEditor(CourseEditorSession.Draft ?? CourseEditor.NewCourse());
+    }
+}
