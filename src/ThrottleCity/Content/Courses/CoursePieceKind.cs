@@ -10,6 +10,7 @@ public enum CoursePieceKind
     Deck8,
     Deck12,
     Ramp,
+    Jump,
     TurnRight,
     TurnLeft,
     HalfPipe,

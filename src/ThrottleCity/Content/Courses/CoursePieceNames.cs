@@ -12,6 +12,7 @@ public static class CoursePieceNames
         (CoursePieceKind.Deck8, "deck8", "Deck 8 m"),
         (CoursePieceKind.Deck12, "deck12", "Deck 12 m"),
         (CoursePieceKind.Ramp, "ramp", "Ramp"),
+        (CoursePieceKind.Jump, "jump", "Jump"),
         (CoursePieceKind.TurnRight, "turn-right", "Turn right"),
         (CoursePieceKind.TurnLeft, "turn-left", "Turn left"),
         (CoursePieceKind.HalfPipe, "halfpipe", "Half-pipe"),

@@ -9,9 +9,11 @@ public static class SavedCourses
 {
     const string DeckColour = "#4F7FA8";
     /// <summary>The speed a scripted driver takes a player's course at, km/h: the squares' turns are tight.</summary>
-    const float LineSpeed = 38f;
+    const float LineSpeed = 45f;
 
     const float Cell = CourseDescription.Cell;
+    /// <summary>A jump's kicker: its length and how high it lifts the car, metres; the rest of its square is the gap, landing at the height it came in.</summary>
+    const float JumpKicker = 6f, JumpRise = 1.5f;
     const float HalfCell = Cell / 2f;
 
     /// <summary>A template of <paramref name="course"/> that plays like the built-in courses.</summary>
@@ -55,6 +57,7 @@ public static class SavedCourses
             case CoursePieceKind.Deck8: c.Straight(Cell, 8f); break;
             case CoursePieceKind.Deck12: c.Straight(Cell, 12f); break;
             case CoursePieceKind.Ramp: c.Straight(Cell, 8f, CourseDescription.HeightStep); break;
+            case CoursePieceKind.Jump: c.Straight(JumpKicker, 8f, JumpRise).Gap(Cell - JumpKicker, JumpRise); break;
             case CoursePieceKind.TurnRight: c.Turn(90f, HalfCell, 8f, 10f); break;
             case CoursePieceKind.TurnLeft: c.Turn(-90f, HalfCell, 8f, 10f); break;
             case CoursePieceKind.HalfPipe: c.HalfPipe(Cell, 8f); break;
