@@ -81,6 +81,7 @@ static class CourseEditorScene
         editor.inputCourseName.GetComponent<RectTransform>()!.Pin(UiFactory.TopLeft, new Vector2(210f, -8f), new Vector2(380f, 40f));
         editor.inputCourseName.characterLimit = CourseDescription.MaxNameLength;
         HudKit.PinnedButton("EditorSave", top.transform, "Save", UiFactory.TopLeft, new Vector2(600f, -8f), new Vector2(120f, 40f), editor.Save, UiStyle.Good, 20);
+        HudKit.PinnedButton("EditorNew", top.transform, "New", UiFactory.TopLeft, new Vector2(730f, -8f), new Vector2(100f, 40f), editor.New, UiStyle.ButtonSecondary, 18);
         HudKit.PinnedButton("EditorBack", top.transform, "Back to courses", UiFactory.TopRight, new Vector2(-12f, -8f), new Vector2(190f, 40f), editor.Back, UiStyle.ButtonSecondary, 18);
         editor.txtEditorStatus = UiFactory.CreateText("txtEditorStatus", top.transform, "", 16, TextAnchor.MiddleLeft);
         editor.txtEditorStatus.color = UiStyle.TextMuted;
@@ -100,7 +101,9 @@ static class CourseEditorScene
         for (int i = 0; i < tools.Length; i++)
         {
             var (name, label, press, colour) = tools[i];
-            HudKit.PinnedButton(name, bottom.transform, label, UiFactory.Bottom, new Vector2((i - 2) * 192f, 10f), new Vector2(180f, 50f), press, colour, 18);
+            var button = HudKit.PinnedButton(name, bottom.transform, label, UiFactory.Bottom, new Vector2((i - 2) * 192f, 10f), new Vector2(180f, 50f), press, colour, 18);
+            if (name == "EditorErase")
+                editor.eraserButton = button.GetComponent<Image>();
         }
     }
 
@@ -116,12 +119,13 @@ static class CourseEditorScene
         caption.color = UiStyle.TextMuted;
         caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -6f), new Vector2(width, 26f));
         int place = 0;
+        editor.pieceButtons = new Image[count];
         foreach (var kind in CoursePieceNames.All)
         {
             var piece = kind;
             var at = new Vector2(12f + place % PaletteColumns * (PaletteButtonWidth + 6f), -36f - place / PaletteColumns * PaletteRow);
-            HudKit.PinnedButton("EditorPiece_" + CoursePieceNames.FileName(kind), panel.transform, CoursePieceNames.Label(kind), UiFactory.TopLeft,
-                at, new Vector2(PaletteButtonWidth, PaletteRow - 6f), () => editor.Choose(piece), PieceColour(kind), 15);
+            editor.pieceButtons[(int)kind] = HudKit.PinnedButton("EditorPiece_" + CoursePieceNames.FileName(kind), panel.transform, CoursePieceNames.Label(kind), UiFactory.TopLeft,
+                at, new Vector2(PaletteButtonWidth, PaletteRow - 6f), () => editor.Choose(piece), PieceColour(kind), 15).GetComponent<Image>()!;
             place++;
         }
     }

@@ -39,6 +39,17 @@ public sealed class SavedCourseTests : IDisposable
 
         DriveToTheFinish(game, course);
         Assert.Equal(StuntCourses.Count, GlobalValue.StuntLevel);
+
+        // Played again, its own course, and only that, can be taken back into the editor from the list.
+        game.Host.StepSeconds(StuntsMissionCtrl.SuccessDelay + 0.5f);
+        Assert.False(game.Active("ShowCourseList"), "the course list waits while the result panel shows");
+        game.Click("LevelCompleteCanvas_Restart");
+        game.Host.Step(30);
+        game.Click("ShowCourseList");
+        Assert.True(game.Active("EditCourse"));
+        game.Click("EditCourse");
+        game.Host.Step(3);
+        Assert.True(Winding().SameAs(Editor(game).Current()));
     }
 
     [Fact]
@@ -53,6 +64,8 @@ public sealed class SavedCourseTests : IDisposable
         Assert.Equal(2, GlobalValue.StuntLevel);
         Assert.Equal("builtin:2", game.Course.GetComponent<StuntCourse>()!.courseId);
         Assert.False(game.Ctrl.isPaused);
+        game.Click("ShowCourseList");
+        Assert.False(game.Active("EditCourse"), "a built-in course is not for editing");
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public class CourseEditor : Behaviour
     public Text? txtEditorStatus;
     public Text? txtEditorTool;
     public CourseLibrary? library;
+    /// <summary>The palette's buttons, one per piece in piece order, and the eraser's: the chosen one wears a ring.</summary>
+    public Image[] pieceButtons = [];
+    public Image? eraserButton;
 
     readonly List<CoursePiece> pieces = new();
     GameObject? view;
@@ -46,10 +49,37 @@ public class CourseEditor : Behaviour
         camera = viewCamera?.GetComponent<Camera>();
         var course = CourseEditorSession.Draft ?? NewCourse();
         pieces.AddRange(course.Pieces);
-        inputCourseName?.SetTextWithoutNotify(course.Name);
-        Rebuild();
+        Open(course);
         ShowTool();
         Say("Click a square to place the piece. R turns it, PageUp and PageDown raise and lower it, F5 drives.");
+    }
+
+    /// <summary>Starts again from a new course, forgetting the one on the grid unless it was saved.</summary>
+    public void New()
+    {
+        Open(NewCourse());
+        Say("A new course: a start, a deck and a finish to build on.");
+    }
+
+    void Open(CourseDescription course)
+    {
+        pieces.Clear();
+        pieces.AddRange(course.Pieces);
+        inputCourseName?.SetTextWithoutNotify(course.Name);
+        LookAtCourse();
+        Rebuild();
+    }
+
+    /// <summary>Puts the camera over the middle of the course's squares.</summary>
+    void LookAtCourse()
+    {
+        if (viewCamera == null || pieces.Count == 0)
+            return;
+        var sum = Vector3.Zero;
+        foreach (var piece in pieces)
+            sum += CourseGrid.Centre(piece.X, piece.Z, 0);
+        var middle = sum / pieces.Count;
+        viewCamera.position = new Vector3(middle.X, viewCamera.position.Y, middle.Z);
     }
 
     /// <summary>The course as it stands, under the name in the name field.</summary>
@@ -240,11 +270,21 @@ public class CourseEditor : Behaviour
     {
         if (grid != null)
             grid.position = new Vector3(0f, CourseGrid.Centre(0, 0, height).Y - 0.1f, 0f);
+        for (int i = 0; i < pieceButtons.Length; i++)
+            Ring(pieceButtons[i], tool == (CoursePieceKind)i);
+        if (eraserButton != null)
+            Ring(eraserButton, tool == null);
         if (txtEditorTool == null)
             return;
         string piece = tool is { } kind ? CoursePieceNames.Label(kind) : "Eraser";
         string sign = height > 0 ? "+" : "";
         txtEditorTool.text = $"{piece}   ·   facing {turn * 90}°   ·   height {sign}{height} ({CourseGrid.Centre(0, 0, height).Y:0} m)";
+    }
+
+    static void Ring(Image button, bool chosen)
+    {
+        button.outlineWidth = chosen ? 4f : 0f;
+        button.outlineColor = Color.white;
     }
 
     void Say(string message)

@@ -9,4 +9,6 @@ public class StuntCourse : Behaviour
     public Vector3[] drivingLine = [];
     /// <summary>The speed the course is built for, km/h: enough to clear its gaps, slow enough for its turns.</summary>
     public float lineSpeed = 60f;
+    /// <summary>A player's course as laid out in the editor, so that it can be edited again; null for a built-in one.</summary>
+    public CourseDescription? description;
 }

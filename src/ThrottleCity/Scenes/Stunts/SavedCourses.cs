@@ -26,6 +26,7 @@ public static class SavedCourses
             var stunt = root.AddComponent<StuntCourse>();
             stunt.courseName = course.Name;
             stunt.courseId = course.Id;
+            stunt.description = course;
             stunt.lineSpeed = LineSpeed;
             stunt.drivingLine = [.. CourseGrid.DrivingLine(course)];
         });

@@ -33,12 +33,16 @@ public static class StuntsCourseList
             return;
         }
         var list = BuildList(ctrl, canvas);
-        HudKit.PinnedButton("ShowCourseList", hud, "Courses", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(140f, 64f), () =>
+        var show = HudKit.PinnedButton("ShowCourseList", hud, "Courses", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(140f, 64f), () =>
         {
             if (!ctrl.isPaused)
                 ctrl.Pause();
             list.SetActive(true);
-        }, UiStyle.ButtonSecondary, 20);
+        }, UiStyle.ButtonSecondary, 20).gameObject;
+        // Like the pause button, it goes when the course has ended: the result panel has its own way on.
+        ctrl.eventLevelStart.AddAuthored(() => show.SetActive(true));
+        ctrl.eventWin.AddAuthored(() => show.SetActive(false));
+        ctrl.eventFail.AddAuthored(() => show.SetActive(false));
     }
 
     static GameObject BuildList(StuntsMissionCtrl ctrl, Transform canvas)
@@ -54,8 +58,11 @@ public static class StuntsCourseList
             var colour = i < StuntCourses.Count ? UiStyle.ButtonSecondary : UiStyle.Accent;
             HudKit.PinnedButton("PlayCourse_" + i, panel, ctrl.levelPrefabs[i].name, UiFactory.Top, at, new Vector2(ButtonWidth, ButtonHeight), () => Play(ctrl, course), colour, 19);
         }
-        HudKit.PinnedButton("CourseEditor", panel, "New course…", UiFactory.Bottom, new Vector2(-120f, 24f), new Vector2(220f, 60f), NewCourse, UiStyle.Good, 22);
-        HudKit.PinnedButton("CloseCourseList", panel, "Close", UiFactory.Bottom, new Vector2(120f, 24f), new Vector2(220f, 60f), () => root.SetActive(false), UiStyle.ButtonSecondary, 22);
+        HudKit.PinnedButton("CourseEditor", panel, "Course editor", UiFactory.Bottom, new Vector2(-240f, 24f), new Vector2(220f, 60f), () => OpenEditor(null), UiStyle.Good, 22);
+        var edit = HudKit.PinnedButton("EditCourse", panel, "Edit this course", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(220f, 60f), () => OpenEditor(ctrl.currentLevel?.GetComponent<StuntCourse>()?.description), UiStyle.Accent, 22);
+        HudKit.PinnedButton("CloseCourseList", panel, "Close", UiFactory.Bottom, new Vector2(240f, 24f), new Vector2(220f, 60f), () => root.SetActive(false), UiStyle.ButtonSecondary, 22);
+        // Only a player's own course can be edited.
+        ctrl.eventLevelStart.AddAuthored(() => edit.gameObject.SetActive(ctrl.currentLevel?.GetComponent<StuntCourse>()?.description != null));
         root.SetActive(false);
         return root;
     }
@@ -67,9 +74,10 @@ public static class StuntsCourseList
         ctrl.Restart();
     }
 
-    static void NewCourse()
+    /// <summary>Opens the editor on <paramref name="course"/>, or on the course it last held (a new one the first time).</summary>
+    static void OpenEditor(CourseDescription? course)
     {
         Time.timeScale = 1f;
-        CourseEditorSession.OpenEditor(CourseEditorSession.Draft ?? CourseEditor.NewCourse());
+        CourseEditorSession.OpenEditor(course);
     }
 }
