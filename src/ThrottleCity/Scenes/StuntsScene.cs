@@ -22,7 +22,8 @@ static class StuntsScene
         ctrl.playerVehicles = CarCatalog.Templates();
         var palette = new CoursePalette();
         ctrl.testDrive = CourseEditorSession.TakeTestDrive();
-        ctrl.levelPrefabs = ctrl.testDrive != null ? [SavedCourses.Template(ctrl.testDrive, palette)] : StuntsCourseList.Courses(palette);
+        var fileProblems = new List<string>();
+        ctrl.levelPrefabs = ctrl.testDrive != null ? [SavedCourses.Template(ctrl.testDrive, palette)] : StuntsCourseList.Courses(palette, fileProblems);
         ctrl.KinetraCamera = camera;
 
         var preview = controllerObject.AddComponent<CoursePreview>();
@@ -43,7 +44,7 @@ static class StuntsScene
         new StuntsHud(ctrl).Build(preview);
         var listHud = UiFactory.CreateCanvas("CourseListHud", 1);
         listHud.gameObject.AddComponent<HudScaler>();
-        StuntsCourseList.Build(ctrl, listHud.transform, UiFactory.CreateCanvas("CourseList", 30).transform);
+        StuntsCourseList.Build(ctrl, listHud.transform, UiFactory.CreateCanvas("CourseList", 30).transform, fileProblems);
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
         SkidmarkBuilder.Build();

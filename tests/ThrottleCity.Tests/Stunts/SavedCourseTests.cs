@@ -26,8 +26,13 @@ public sealed class SavedCourseTests : IDisposable
     [Fact]
     public void ASavedCourseIsListedAfterTheBuiltInOnesAndPlaysToItsFinish()
     {
-        Assert.True(new CourseLibrary(Path.Combine(data, CourseLibrary.FolderName)).TrySave(Winding(), out string problem), problem);
+        var library = new CourseLibrary(Path.Combine(data, CourseLibrary.FolderName));
+        Assert.True(library.TrySave(Winding(), out string problem), problem);
+        File.WriteAllText(Path.Combine(library.Folder, "bent.json"), "{\"name\":\"Bent\",\"pieces\":[{\"piece\":\"rocket\"}]}");
         using var game = new StuntsFixture(prepare: () => GlobalValue.StuntLevel = StuntCourses.Count, dataDirectory: data);
+
+        Assert.Equal("Not loaded: bent.json: piece 1: \"rocket\" is no known piece", game.Text("txtCourseFileProblems"));
+        Assert.Equal(StuntCourses.Count + 1, game.Ctrl.levelPrefabs.Length);
 
         Assert.Equal("Pier Wiggle", FrontendUi.Caption(game.Find("PlayCourse_6").GetComponent<Button>()!).text);
         Assert.Equal("Harbour Hop", FrontendUi.Caption(game.Find("PlayCourse_0").GetComponent<Button>()!).text);

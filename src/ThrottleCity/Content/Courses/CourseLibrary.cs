@@ -27,8 +27,11 @@ public sealed class CourseLibrary
     /// <summary>The path <paramref name="name"/> is saved under.</summary>
     public string PathOf(string name) => Path.Combine(Folder, CourseFileName.From(name) + Extension);
 
-    /// <summary>Every course that loads, by file name; each file that does not is logged with its problem and left alone.</summary>
-    public List<CourseDescription> LoadAll()
+    /// <summary>
+    /// Every course that loads, by file name; each file that does not is logged with its problem, added to
+    /// <paramref name="problems"/> as "file: problem", and left alone.
+    /// </summary>
+    public List<CourseDescription> LoadAll(List<string>? problems = null)
     {
         var courses = new List<CourseDescription>();
         if (!Directory.Exists(Folder) || IsLink(new DirectoryInfo(Folder)))
@@ -40,7 +43,10 @@ public sealed class CourseLibrary
             if (TryLoad(file, out var course, out string problem))
                 courses.Add(course!);
             else
+            {
                 Log.Warning($"course file {Path.GetFileName(file)} is not loaded: {problem}");
+                problems?.Add($"{Path.GetFileName(file)}: {problem}");
+            }
         }
         return courses;
     }

@@ -12,19 +12,19 @@ public static class StuntsCourseList
     /// <summary>How many courses the list shows; the course editor's own list of files has no bound, the screen has.</summary>
     public const int MaxShown = 15;
 
-    /// <summary>The built-in courses, then each saved course that loads, in file-name order.</summary>
-    public static Prefab[] Courses(CoursePalette palette)
+    /// <summary>The built-in courses, then each saved course that loads, in file-name order; the files that do not load go to <paramref name="problems"/>.</summary>
+    public static Prefab[] Courses(CoursePalette palette, List<string> problems)
     {
         var courses = new List<Prefab>(StuntCourses.Templates(palette));
         var library = CourseLibrary.OfThisGame();
         if (library != null)
-            foreach (var saved in library.LoadAll())
+            foreach (var saved in library.LoadAll(problems))
                 courses.Add(SavedCourses.Template(saved, palette));
         return [.. courses];
     }
 
-    /// <summary>Builds the HUD button that opens the list, and the list itself, on <paramref name="canvas"/>.</summary>
-    public static void Build(StuntsMissionCtrl ctrl, Transform hud, Transform canvas)
+    /// <summary>Builds the HUD button that opens the list, and the list itself, on <paramref name="canvas"/>, with a line on the course files that did not load.</summary>
+    public static void Build(StuntsMissionCtrl ctrl, Transform hud, Transform canvas, IReadOnlyList<string> problems)
     {
         if (ctrl.testDrive != null)
         {
@@ -32,7 +32,7 @@ public static class StuntsCourseList
             HudKit.PinnedButton("EditorDrive", hud, "Edit (F5)", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(150f, 64f), key.BackToEditor, UiStyle.Accent, 20);
             return;
         }
-        var list = BuildList(ctrl, canvas);
+        var list = BuildList(ctrl, canvas, problems);
         var show = HudKit.PinnedButton("ShowCourseList", hud, "Courses", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(140f, 64f), () =>
         {
             if (!ctrl.isPaused)
@@ -45,11 +45,11 @@ public static class StuntsCourseList
         ctrl.eventFail.AddAuthored(() => show.SetActive(false));
     }
 
-    static GameObject BuildList(StuntsMissionCtrl ctrl, Transform canvas)
+    static GameObject BuildList(StuntsMissionCtrl ctrl, Transform canvas, IReadOnlyList<string> problems)
     {
         int shown = Math.Min(ctrl.levelPrefabs.Length, MaxShown);
         int rows = (shown + Columns - 1) / Columns;
-        var size = new Vector2(Columns * (ButtonWidth + Gap) + 48f, 190f + rows * (ButtonHeight + Gap));
+        var size = new Vector2(Columns * (ButtonWidth + Gap) + 48f, 220f + rows * (ButtonHeight + Gap));
         var (root, panel) = HudKit.Modal("CourseListCanvas", canvas, "COURSES", size, UiStyle.Text);
         for (int i = 0; i < shown; i++)
         {
@@ -57,6 +57,13 @@ public static class StuntsCourseList
             var at = new Vector2((i % Columns - (Columns - 1) / 2f) * (ButtonWidth + Gap), -90f - i / Columns * (ButtonHeight + Gap));
             var colour = i < StuntCourses.Count ? UiStyle.ButtonSecondary : UiStyle.Accent;
             HudKit.PinnedButton("PlayCourse_" + i, panel, ctrl.levelPrefabs[i].name, UiFactory.Top, at, new Vector2(ButtonWidth, ButtonHeight), () => Play(ctrl, course), colour, 19);
+        }
+        if (problems.Count > 0)
+        {
+            string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; the log lists them)" : "";
+            var note = UiFactory.CreateText("txtCourseFileProblems", panel, "Not loaded: " + problems[0] + more, 15, TextAnchor.MiddleCenter);
+            note.color = UiStyle.Danger;
+            note.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, 92f), new Vector2(size.X - 40f, 40f));
         }
         HudKit.PinnedButton("CourseEditor", panel, "Course editor", UiFactory.Bottom, new Vector2(-240f, 24f), new Vector2(220f, 60f), () => OpenEditor(null), UiStyle.Good, 22);
         var edit = HudKit.PinnedButton("EditCourse", panel, "Edit this course", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(220f, 60f), () => OpenEditor(ctrl.currentLevel?.GetComponent<StuntCourse>()?.description), UiStyle.Accent, 22);
