@@ -119,6 +119,41 @@ public sealed class SavedCourseTests : IDisposable
         Assert.Equal("", game.Errors());
     }
 
+    [Fact]
+    public void TheEditorKeepsOnePieceASquareOneStartAndOneFinishAndStaysOnTheGrid()
+    {
+        using var game = new StuntsFixture();
+        game.Click("ShowCourseList");
+        game.Click("CourseEditor");
+        game.Host.Step(3);
+        var editor = Editor(game);
+
+        editor.Choose(CoursePieceKind.Start);
+        editor.TurnPiece();
+        editor.Apply(-4, 0);
+        Assert.Equal(new CoursePiece(CoursePieceKind.Start, -4, 0, 1, 0), Assert.Single(editor.Pieces, p => p.Kind == CoursePieceKind.Start));
+
+        editor.Choose(CoursePieceKind.Coin);
+        editor.Apply(0, 1);
+        Assert.Equal(CoursePieceKind.Coin, Assert.Single(editor.Pieces, p => p.X == 0 && p.Z == 1).Kind);
+
+        editor.Apply(CourseDescription.GridReach + 1, 0);
+        Assert.Contains("off the grid", game.Text("txtEditorStatus"));
+        Assert.DoesNotContain(editor.Pieces, p => p.X > CourseDescription.GridReach);
+
+        for (int i = 0; i < 30; i++)
+            game.Click("EditorRaise");
+        Assert.Equal(CourseDescription.HighestStep, editor.height);
+        Assert.Contains("height +15 (70 m)", game.Text("txtEditorTool"));
+
+        editor.ChooseEraser();
+        editor.Apply(-4, 0);
+        editor.Apply(5, 5);
+        Assert.Equal(2, editor.Pieces.Count);
+        game.Click("EditorNew");
+        Assert.True(CourseEditor.NewCourse().SameAs(editor.Current()));
+    }
+
     static CourseEditor Editor(StuntsFixture game) => game.Find("CourseEditor").GetComponent<CourseEditor>()!;
 
     /// <summary>A scripted driver follows the course's driving line at its speed until the finish is reached.</summary>
