@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Builds the course editor: the bay with the course being laid out, a camera looking straight down on it,
-/// the grid and the pointer's square, the palette of pieces down the left, the name field and Save at the top,
+/// the grid and the pointer's square, the palette of pieces down the right, the name field and Save at the top,
 /// and the turn, height, drive and back buttons along the bottom.
 /// </summary>
 static class CourseEditorScene
@@ -114,7 +114,8 @@ static class CourseEditorScene
             count++;
         int rows = (count + PaletteColumns - 1) / PaletteColumns;
         float width = PaletteColumns * (PaletteButtonWidth + 6f) + 18f;
-        var panel = HudKit.ChipPanel("EditorPalette", canvas, UiFactory.Left, new Vector2(10f, 0f), new Vector2(width, 44f + rows * PaletteRow));
+        // On the right: the frame statistics (F3) take the left edge.
+        var panel = HudKit.ChipPanel("EditorPalette", canvas, UiFactory.Right, new Vector2(-10f, 0f), new Vector2(width, 44f + rows * PaletteRow));
         var caption = UiFactory.CreateText("PaletteCaption", panel.transform, "PIECES", 15, TextAnchor.MiddleCenter, FontStyle.Bold);
         caption.color = UiStyle.TextMuted;
         caption.rectTransform.Pin(UiFactory.Top, new Vector2(0f, -6f), new Vector2(width, 26f));

@@ -65,6 +65,8 @@ public class LayoutOverlapTests
         (GameScenes.Stunts, "LevelCompleteCanvas"),
         (GameScenes.Stunts, "LevelFailCanvas"),
         (GameScenes.Stunts, "noticePanel"),
+        (GameScenes.Stunts, "CourseListCanvas"),
+        (GameScenes.CourseEditor, ""),
     ];
 
     [Theory]

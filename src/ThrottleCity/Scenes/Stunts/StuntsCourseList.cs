@@ -11,6 +11,8 @@ public static class StuntsCourseList
     const float ButtonWidth = 250f, ButtonHeight = 52f, Gap = 12f;
     /// <summary>How many courses the list shows; the course editor's own list of files has no bound, the screen has.</summary>
     public const int MaxShown = 15;
+    /// <summary>Under the pause button at the top right, clear of the banner across the top.</summary>
+    static readonly Vector2 HudPlace = new(-16f, -86f);
 
     /// <summary>The built-in courses, then each saved course that loads, in file-name order; the files that do not load go to <paramref name="problems"/>.</summary>
     public static Prefab[] Courses(CoursePalette palette, List<string> problems)
@@ -29,11 +31,11 @@ public static class StuntsCourseList
         if (ctrl.testDrive != null)
         {
             var key = hud.gameObject.AddComponent<EditorDriveKey>();
-            HudKit.PinnedButton("EditorDrive", hud, "Edit (F5)", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(150f, 64f), key.BackToEditor, UiStyle.Accent, 20);
+            HudKit.PinnedButton("EditorDrive", hud, "Edit (F5)", UiFactory.TopRight, HudPlace, new Vector2(150f, 50f), key.BackToEditor, UiStyle.Accent, 20);
             return;
         }
         var list = BuildList(ctrl, canvas, problems);
-        var show = HudKit.PinnedButton("ShowCourseList", hud, "Courses", UiFactory.TopRight, new Vector2(-96f, -16f), new Vector2(140f, 64f), () =>
+        var show = HudKit.PinnedButton("ShowCourseList", hud, "Courses", UiFactory.TopRight, HudPlace, new Vector2(150f, 50f), () =>
         {
             if (!ctrl.isPaused)
                 ctrl.Pause();
