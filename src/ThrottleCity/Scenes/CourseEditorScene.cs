@@ -20,7 +20,12 @@ static class CourseEditorScene
         var deck = CoursePalette.Deck("Editor", "#4F7FA8");
 
         var editor = new GameObject("CourseEditor").AddComponent<CourseEditor>();
-        editor.layCourse = (course, root) => SavedCourses.Lay(course, root, palette, deck);
+        var arrows = new PieceArrows();
+        editor.layCourse = (course, root) =>
+        {
+            SavedCourses.Lay(course, root, palette, deck);
+            arrows.Lay(course, root);
+        };
         editor.library = CourseLibrary.OfThisGame();
         editor.viewCamera = BuildCamera();
         editor.grid = BuildGrid();
@@ -63,8 +68,10 @@ static class CourseEditorScene
         var glow = SceneKit.Glow("Marker", new Color(1f, 0.82f, 0.25f, 0.45f));
         SceneKit.Visual(marker, "Square", Meshes.Box(new Vector3(Cell - 1f, 0.2f, Cell - 1f)), glow);
         var arrow = SceneKit.Light("Marker arrow", Color.FromHex("#FFD23F"));
-        SceneKit.Visual(marker, "Arrow", Meshes.Box(new Vector3(1.6f, 0.4f, 6f)), arrow, new Vector3(0f, 0.3f, 2f));
-        SceneKit.Visual(marker, "ArrowHead", Meshes.Box(new Vector3(5f, 0.4f, 1.6f)), arrow, new Vector3(0f, 0.3f, 5.5f));
+        var bar = Meshes.Box(new Vector3(1.2f, 0.4f, 5f));
+        var pointer = SceneKit.Child(marker, "Arrow", new Vector3(0f, 0.3f, 0f)).transform;
+        SceneKit.Visual(pointer, "Shaft", bar, arrow, new Vector3(0f, 0f, 1f));
+        PieceArrows.Head(pointer, bar, arrow, 5.5f);
         return marker;
     }
 
