@@ -89,6 +89,20 @@ public sealed class CourseFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ACoursesFolderThatIsALinkIsNeitherReadNorWritten()
+    {
+        string real = Path.Combine(folder, "real");
+        Directory.CreateDirectory(real);
+        Assert.True(new CourseLibrary(real).TrySave(Sample(), out string problem), problem);
+        string linked = Path.Combine(folder, "linked");
+        Directory.CreateSymbolicLink(linked, real);
+        var library = new CourseLibrary(linked);
+        Assert.Empty(library.LoadAll());
+        Assert.False(library.TrySave(Sample(), out problem));
+        Assert.Equal("the courses folder is a link", problem);
+    }
+
     [Theory]
     [InlineData("Gull Loop", "gull-loop")]
     [InlineData("../../etc/passwd", "etc-passwd")]

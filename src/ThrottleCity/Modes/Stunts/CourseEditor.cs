@@ -1,3 +1,5 @@
+using System.IO;
+
 namespace ThrottleCity;
 
 /// <summary>
@@ -181,8 +183,9 @@ public class CourseEditor : Behaviour
             Say("This game keeps no files, so the course cannot be saved.");
             return;
         }
+        bool replaces = File.Exists(library.PathOf(course.Name));
         if (library.TrySave(course, out string problem))
-            Say($"Saved as {CourseFileName.From(course.Name)}{CourseLibrary.Extension}: it is in the stunts course list.");
+            Say($"Saved as {CourseFileName.From(course.Name)}{CourseLibrary.Extension}{(replaces ? ", in place of the course saved there before" : "")}: it is in the stunts course list.");
         else
             Say("Not saved: " + problem + ".");
     }

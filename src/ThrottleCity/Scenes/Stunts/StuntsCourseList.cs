@@ -60,10 +60,10 @@ public static class StuntsCourseList
             var colour = i < StuntCourses.Count ? UiStyle.ButtonSecondary : UiStyle.Accent;
             HudKit.PinnedButton("PlayCourse_" + i, panel, ctrl.levelPrefabs[i].name, UiFactory.Top, at, new Vector2(ButtonWidth, ButtonHeight), () => Play(ctrl, course), colour, 19);
         }
-        if (problems.Count > 0)
+        string? notice = Notice(ctrl.levelPrefabs.Length - shown, problems);
+        if (notice != null)
         {
-            string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; the log lists them)" : "";
-            var note = UiFactory.CreateText("txtCourseFileProblems", panel, "Not loaded: " + problems[0] + more, 15, TextAnchor.MiddleCenter);
+            var note = UiFactory.CreateText("txtCourseFileProblems", panel, notice, 15, TextAnchor.MiddleCenter);
             note.color = UiStyle.Danger;
             note.rectTransform.Pin(UiFactory.Bottom, new Vector2(0f, 92f), new Vector2(size.X - 40f, 40f));
         }
@@ -74,6 +74,16 @@ public static class StuntsCourseList
         ctrl.eventLevelStart.AddAuthored(() => edit.gameObject.SetActive(ctrl.currentLevel?.GetComponent<StuntCourse>()?.description != null));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>What the list cannot show: the courses past its end and the files that did not load; null when there is nothing to say.</summary>
+    static string? Notice(int unshown, IReadOnlyList<string> problems)
+    {
+        string? cut = unshown > 0 ? $"{unshown} more saved courses do not fit in the list." : null;
+        if (problems.Count == 0)
+            return cut;
+        string more = problems.Count > 1 ? $" (and {problems.Count - 1} more; the log lists them)" : "";
+        return (cut == null ? "" : cut + " ") + "Not loaded: " + problems[0] + more;
     }
 
     /// <summary>Plays course <paramref name="index"/> from its start: it becomes the stored course and the scene loads afresh.</summary>
