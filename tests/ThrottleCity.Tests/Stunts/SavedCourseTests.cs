@@ -76,7 +76,7 @@ public sealed class SavedCourseTests : IDisposable
     [Fact]
     public void ACourseLaidInTheEditorIsDrivenAtOnceThenEditedAgainAndSaved()
     {
-        using var game = new StuntsFixture(dataDirectory: data);
+        using var game = new StuntsFixture(prepare: () => GlobalValue.StuntLevel = 3, dataDirectory: data);
         game.Click("ShowCourseList");
         game.Click("CourseEditor");
         game.Host.Step(3);
@@ -107,11 +107,27 @@ public sealed class SavedCourseTests : IDisposable
         Assert.Equal("Step Up", driven.courseName);
         DriveToTheFinish(game, driven);
 
+        // "Next course" and Restart drive the same course again, as a test drive still, and the course reached stays stored.
+        game.Host.StepSeconds(StuntsMissionCtrl.SuccessDelay + 0.5f);
+        game.Click("ContinueOnMissionComplete");
+        game.Host.Step(3);
+        Assert.Equal("Step Up", game.Course.GetComponent<StuntCourse>()!.courseName);
+        Assert.Equal(3, GlobalValue.StuntLevel);
+        game.Click("PauseCanvas_Restart");
+        game.Host.Step(3);
+        Assert.Equal("Step Up", game.Course.GetComponent<StuntCourse>()!.courseName);
+        Assert.True(game.Active("EditorDrive"));
+
         game.Click("EditorDrive");
         game.Host.Step(3);
         editor = Editor(game);
         Assert.Equal(4, editor.Pieces.Count);
         Assert.Equal(new CoursePiece(CoursePieceKind.Finish, 0, 3, 0, 1), editor.Pieces[^1]);
+        var name = game.Find("inputCourseName").GetComponent<InputField>()!;
+        name.text = "   ";
+        game.Click("EditorSave");
+        Assert.Equal("Give the course a name first.", game.Text("txtEditorStatus"));
+        name.text = "Step Up";
         game.Click("EditorSave");
         Assert.Contains("step-up.json", game.Text("txtEditorStatus"));
         var saved = Assert.Single(new CourseLibrary(Path.Combine(data, CourseLibrary.FolderName)).LoadAll());
