@@ -122,6 +122,7 @@ public sealed class SavedCourseTests : IDisposable
         game.Host.Step(3);
         editor = Editor(game);
         Assert.Equal(4, editor.Pieces.Count);
+        Assert.Equal((CoursePieceKind.Finish, 0, 1), (editor.tool!.Value, editor.turn, editor.height));
         Assert.Equal(new CoursePiece(CoursePieceKind.Finish, 0, 3, 0, 1), editor.Pieces[^1]);
         var name = game.Find("inputCourseName").GetComponent<InputField>()!;
         name.text = "   ";

@@ -52,6 +52,8 @@ public class CourseEditor : Behaviour
         var course = CourseEditorSession.Draft ?? NewCourse();
         pieces.AddRange(course.Pieces);
         Open(course);
+        if (CourseEditorSession.View is { } left)
+            TakeUp(left);
         ShowTool();
         Say("Click a square to place the piece. R turns it, PageUp and PageDown raise and lower it, F5 drives.");
     }
@@ -60,6 +62,7 @@ public class CourseEditor : Behaviour
     public void New()
     {
         Open(NewCourse());
+        CourseEditorSession.View = null;
         Say("A new course: a start, a deck and a finish to build on.");
     }
 
@@ -70,6 +73,15 @@ public class CourseEditor : Behaviour
         inputCourseName?.SetTextWithoutNotify(course.Name);
         LookAtCourse();
         Rebuild();
+    }
+
+    void TakeUp(EditorView left)
+    {
+        tool = left.Tool;
+        turn = left.Turn;
+        height = left.Height;
+        if (viewCamera != null)
+            viewCamera.position = left.Camera;
     }
 
     /// <summary>Puts the camera over the middle of the course's squares.</summary>
@@ -165,6 +177,7 @@ public class CourseEditor : Behaviour
             return;
         }
         CourseEditorSession.Draft = course;
+        CourseEditorSession.View = new EditorView(tool, turn, height, viewCamera?.position ?? Vector3.Zero);
         CourseEditorSession.TestDrive(course);
     }
 
@@ -194,6 +207,7 @@ public class CourseEditor : Behaviour
     public void Back()
     {
         CourseEditorSession.Draft = Current();
+        CourseEditorSession.View = null;
         SceneManager.LoadScene(GameScenes.Stunts);
     }
 

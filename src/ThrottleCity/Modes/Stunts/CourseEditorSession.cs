@@ -8,6 +8,14 @@ public static class CourseEditorSession
 {
     static readonly HostValue<CourseDescription?> draft = new();
     static readonly HostValue<CourseDescription?> testDrive = new();
+    static readonly HostValue<EditorView?> view = new();
+
+    /// <summary>How the editor was left for a test drive, to be taken up again on the way back; null otherwise.</summary>
+    public static EditorView? View
+    {
+        get => view.Value;
+        set => view.Value = value;
+    }
 
     /// <summary>The course on the editor's grid, name and pieces, or null before the editor first opens.</summary>
     public static CourseDescription? Draft
@@ -35,7 +43,10 @@ public static class CourseEditorSession
     public static void OpenEditor(CourseDescription? course = null)
     {
         if (course != null)
+        {
             draft.Value = course;
+            view.Value = null;
+        }
         SceneManager.LoadScene(GameScenes.CourseEditor);
     }
 }
