@@ -8,6 +8,8 @@ static class GameScenes
     public const string Loading = "Loading";
     public const string Gameplay = "Gameplay";
     public const string Stunts = "Stunts";
+    /// <summary>The stunt course editor, opened from the stunts course list; loads by name only.</summary>
+    public const string CourseEditor = "CourseEditor";
 
     public static void Register(SceneDirector scenes)
     {
@@ -17,6 +19,7 @@ static class GameScenes
         scenes.AddToBuildOrder(new SceneDefinition(Loading, LoadingScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(Gameplay, GameplayScene.Build));
         scenes.AddToBuildOrder(new SceneDefinition(Stunts, StuntsScene.Build));
+        scenes.AddExtra(new SceneDefinition(CourseEditor, CourseEditorScene.Build));
         scenes.AddExtra(new SceneDefinition("RenderDemo", RenderDemoScene.Build));
         scenes.AddExtra(new SceneDefinition("UiDemo", UiDemoScene.Build));
         scenes.AddExtra(new SceneDefinition("VehicleLab", VehicleLabScene.Build));

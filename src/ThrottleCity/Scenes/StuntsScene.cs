@@ -20,13 +20,18 @@ static class StuntsScene
         controllerObject.AddComponent<ModeHandler>();
         var ctrl = controllerObject.AddComponent<StuntsMissionCtrl>();
         ctrl.playerVehicles = CarCatalog.Templates();
-        ctrl.levelPrefabs = StuntCourses.Templates(new CoursePalette());
+        var palette = new CoursePalette();
+        ctrl.testDrive = CourseEditorSession.TakeTestDrive();
+        var fileProblems = new List<string>();
+        ctrl.levelPrefabs = ctrl.testDrive != null ? [SavedCourses.Template(ctrl.testDrive, palette)] : StuntsCourseList.Courses(palette, fileProblems);
         ctrl.KinetraCamera = camera;
 
         var preview = controllerObject.AddComponent<CoursePreview>();
         preview.flyingCamera = camera.transform;
         preview.chaseCamera = camera.GetComponent<CarCamera>();
-        ctrl.coursePreview = preview;
+        // A test drive starts at once: its course was on the editor's screen a moment ago.
+        if (ctrl.testDrive == null)
+            ctrl.coursePreview = preview;
 
         // The banner shows over the top of the screen while a course is played (the clock sits under it, the
         // driving buttons stay clear at the bottom), and hides while paused and once the course has ended.
@@ -37,6 +42,9 @@ static class StuntsScene
 
         var controls = MobileCarControls.Create();
         new StuntsHud(ctrl).Build(preview, controls.gameObject);
+        var listHud = UiFactory.CreateCanvas("CourseListHud", 1);
+        listHud.gameObject.AddComponent<HudScaler>();
+        StuntsCourseList.Build(ctrl, listHud.transform, UiFactory.CreateCanvas("CourseList", 30).transform, fileProblems);
         new GameObject("GameMusic").AddComponent<GameMusic>();
         new GameObject("PlayerCarSounds").AddComponent<PlayerCarSounds>();
         SkidmarkBuilder.Build();

@@ -69,6 +69,8 @@ public class LayoutOverlapTests
         (GameScenes.Stunts, "LevelCompleteCanvas", Mode.Career),
         (GameScenes.Stunts, "LevelFailCanvas", Mode.Career),
         (GameScenes.Stunts, "noticePanel", Mode.Career),
+        (GameScenes.Stunts, "CourseListCanvas", Mode.Career),
+        (GameScenes.CourseEditor, "", Mode.Career),
     ];
 
     [Theory]

@@ -8,11 +8,12 @@ sealed class StuntsFixture : IDisposable
     readonly IDisposable capture;
 
     /// <param name="prepare">Runs on the fresh store before the scene loads (stored values the scene reads at start).</param>
-    public StuntsFixture(int seed = 5, Action? prepare = null, bool skipPreview = true)
+    /// <param name="dataDirectory">A data folder for the game's files (its saved courses); without one the store is in memory and there are no files.</param>
+    public StuntsFixture(int seed = 5, Action? prepare = null, bool skipPreview = true, string? dataDirectory = null)
     {
         capture = Engine.Log.Capture(Log);
         Random.InitState(seed);
-        Host = new GameHost();
+        Host = new GameHost(dataDirectory == null ? null : new HostOptions { DataDirectory = dataDirectory });
         GameScenes.Register(Host.Scenes);
         GlobalValue.ModeSelected = (int)Mode.Stunts;
         prepare?.Invoke();

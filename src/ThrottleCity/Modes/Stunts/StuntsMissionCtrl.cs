@@ -79,6 +79,8 @@ public class StuntsMissionCtrl : Behaviour
     public float waterLevel;
     /// <summary>The fly-over that shows the course before the countdown starts; without it the countdown starts at once.</summary>
     public CoursePreview? coursePreview;
+    /// <summary>The editor's course when it is being test-driven: the only course, played again on a restart, never stored as the level reached.</summary>
+    public CourseDescription? testDrive;
 
     /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/>.</summary>
     public bool isPaused { get; private set; }
@@ -149,7 +151,7 @@ public class StuntsMissionCtrl : Behaviour
     {
         if (levelPrefabs.Length == 0)
             return;
-        levelIndex = ValidIndex(GlobalValue.StuntLevel, levelPrefabs.Length, "level");
+        levelIndex = testDrive != null ? 0 : ValidIndex(GlobalValue.StuntLevel, levelPrefabs.Length, "level");
         currentLevel = Instantiate(levelPrefabs[levelIndex], Vector3.Zero, Quaternion.Identity);
         levelStartPos = currentLevel.transform.childCount > 0 ? currentLevel.transform.GetChild(0) : currentLevel.transform;
         lastSavePos = levelStartPos;
@@ -332,7 +334,8 @@ public class StuntsMissionCtrl : Behaviour
             Destroy(currentLevel);
         currentLevel = null;
         levelIndex = levelIndex >= levelPrefabs.Length - 1 ? 0 : levelIndex + 1;
-        GlobalValue.StuntLevel = levelIndex;
+        if (testDrive == null)
+            GlobalValue.StuntLevel = levelIndex;
         InitLevel();
     }
 
@@ -381,6 +384,11 @@ public class StuntsMissionCtrl : Behaviour
     public void Restart()
     {
         Time.timeScale = 1f;
+        if (testDrive != null)
+        {
+            CourseEditorSession.TestDrive(testDrive);
+            return;
+        }
         SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
     }
 

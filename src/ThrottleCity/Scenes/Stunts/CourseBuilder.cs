@@ -31,14 +31,16 @@ public sealed class CourseBuilder
     Vector3 min = new(float.MaxValue), max = new(float.MinValue);
     int pieces;
 
-    /// <summary>Starts a course under <paramref name="root"/> with its start place at <paramref name="start"/>, facing +z.</summary>
-    public CourseBuilder(Transform root, CoursePalette palette, Material deck, Vector3 start)
+    /// <summary>Starts a course under <paramref name="root"/> with its start place at <paramref name="start"/>, facing <paramref name="heading"/> degrees from +z.</summary>
+    public CourseBuilder(Transform root, CoursePalette palette, Material deck, Vector3 start, float heading = 0f)
     {
         this.root = root;
         this.palette = palette;
         this.deck = deck;
+        this.heading = heading;
         cursor = start;
-        SceneKit.Child(root, "StartPlace", start + new Vector3(0f, 0.5f, StartInset));
+        var place = SceneKit.Child(root, "StartPlace", start + Forward * StartInset + new Vector3(0f, 0.5f, 0f));
+        place.transform.rotation = Rotation.Euler(0f, heading, 0f);
         line.Add(start);
         Grow(start);
     }
@@ -48,6 +50,14 @@ public sealed class CourseBuilder
 
     Vector3 Forward => new(MathF.Sin(heading * MathF.PI / 180f), 0f, MathF.Cos(heading * MathF.PI / 180f));
     Vector3 Right => new(Forward.Z, 0f, -Forward.X);
+
+    /// <summary>Moves the cursor to <paramref name="at"/>, facing <paramref name="toHeading"/> degrees from +z, without laying anything.</summary>
+    public CourseBuilder MoveTo(Vector3 at, float toHeading)
+    {
+        cursor = at;
+        heading = toHeading;
+        return this;
+    }
 
     /// <summary>A start pad: a wide green deck with pillars down to the water.</summary>
     public CourseBuilder StartPad(float length, float width)

@@ -11,17 +11,23 @@ public static class StuntCourses
 
     static readonly Vector3 Start = new(0f, DeckHeight, 0f);
 
+    /// <summary>The start of a built-in course's id; its place in the list follows.</summary>
+    public const string IdPrefix = "builtin:";
+
+    /// <summary>How many built-in courses there are; a player's saved courses come after them in the list.</summary>
+    public const int Count = 6;
+
     public static Prefab[] Templates(CoursePalette palette) =>
     [
-        Course("Harbour Hop", "#3C6E9E", 60f, palette, SkyRun),
-        Course("Bay Bridges", "#8A5A9E", 65f, palette, BayBridges),
-        Course("Storm Beams", "#B5533C", 70f, palette, StormBeams),
-        Course("Cliff Steps", "#4C8C6A", 65f, palette, CliffSteps),
-        Course("Gull Run", "#C79A2E", 70f, palette, GullRun),
-        Course("Skyline Gauntlet", "#5A5F7A", 72f, palette, SkylineGauntlet),
+        Course(0, "Harbour Hop", "#3C6E9E", 60f, palette, SkyRun),
+        Course(1, "Bay Bridges", "#8A5A9E", 65f, palette, BayBridges),
+        Course(2, "Storm Beams", "#B5533C", 70f, palette, StormBeams),
+        Course(3, "Cliff Steps", "#4C8C6A", 65f, palette, CliffSteps),
+        Course(4, "Gull Run", "#C79A2E", 70f, palette, GullRun),
+        Course(5, "Skyline Gauntlet", "#5A5F7A", 72f, palette, SkylineGauntlet),
     ];
 
-    static Prefab Course(string name, string deckHex, float speed, CoursePalette palette, Action<CourseBuilder> lay)
+    static Prefab Course(int place, string name, string deckHex, float speed, CoursePalette palette, Action<CourseBuilder> lay)
     {
         var deck = CoursePalette.Deck(name, deckHex);
         return new Prefab(name, root =>
@@ -30,6 +36,7 @@ public static class StuntCourses
             lay(builder);
             var course = root.AddComponent<StuntCourse>();
             course.courseName = name;
+            course.courseId = IdPrefix + place;
             course.lineSpeed = speed;
             course.drivingLine = [.. builder.DrivingLine];
         });
