@@ -104,7 +104,7 @@ public static class ScenesBenchmark
 
     static void TurnTurntable(int frame) => GameObject.Find("Turntable")?.transform.Rotate(0f, 1f, 0f);
 
-    /// <summary>The city in Career with <paramref name="vehicle"/> of the vehicle list (the first car unless told).</summary>
+    /// <summary>The city in Career with vehicle number <paramref name="vehicle"/> of the catalogue, owned (the first car unless told).</summary>
     static void OpenGameplay(int vehicle = 0)
     {
         KeyValueStore.SetInt("SelectedMode", (int)Mode.Career);
