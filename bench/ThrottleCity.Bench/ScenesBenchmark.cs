@@ -34,7 +34,7 @@ public static class ScenesBenchmark
         new("menu_garage", "MainMenu, garage open", HighGraphics, OpenGarage, TurnTurntable, 60, 45),
         new("gameplay_high", "Gameplay (Career, lap), high", HighGraphics, () => OpenGameplay(), ScriptedLap.SteerAt, 60, 45),
         new("gameplay_low", "Gameplay (Career, lap), low", LowGraphics, () => OpenGameplay(), ScriptedLap.SteerAt, 120, null),
-        new("gameplay_bike", "Gameplay (Career, bike lap), high", HighGraphics, () => OpenGameplay(BikeCatalog.Index), ScriptedLap.SteerAt, 60, null),
+        new("gameplay_bike", "Gameplay (Career, bike lap), high", HighGraphics, () => OpenGameplay(VehicleCatalog.Bikes[0].number), ScriptedLap.SteerAt, 60, null),
         new("stunts", "Stunts (hardest course)", HighGraphics, OpenStunts, _ => { }, 60, 45),
         new("bike_lab", "BikeLab (the bike lapping the yard), high", HighGraphics, OpenBikeLab, ScriptedLap.SteerAt, 60, 45),
     ];
@@ -104,10 +104,12 @@ public static class ScenesBenchmark
 
     static void TurnTurntable(int frame) => GameObject.Find("Turntable")?.transform.Rotate(0f, 1f, 0f);
 
-    /// <summary>The city in Career with <paramref name="vehicle"/> of the vehicle list (the first car unless told).</summary>
+    /// <summary>The city in Career with vehicle number <paramref name="vehicle"/> of the catalogue, owned (the first car unless told).</summary>
     static void OpenGameplay(int vehicle = 0)
     {
         KeyValueStore.SetInt("SelectedMode", (int)Mode.Career);
+        // The vehicle is played as bought: one not owned would fall back to the first car.
+        KeyValueStore.SetInt(VehicleCatalog.Find(vehicle)!.key, 1);
         GlobalValue.SelectedVehicle = vehicle;
         GameHost.Current.LoadScene(GameScenes.Gameplay);
     }

@@ -16,7 +16,7 @@ public static class BikeRider
     /// <summary>How the rider leans with the bike: smaller than a racer's hang-off, so the hands keep the grips at full lean.</summary>
     const float HipShift = 0.06f, HipRoll = 12f, SpineRoll = 8f, KneeSpread = 0.12f;
 
-    static HumanoidBuilder? builder;
+    static readonly HostValue<HumanoidBuilder> builder = new(static () => new HumanoidBuilder());
 
     /// <summary>Puts a rider of <paramref name="look"/> on <paramref name="bike"/>, with its pose objects and its animation; answers the figure.</summary>
     public static Humanoid Seat(VelantraBikeController bike, HumanoidLook look)
@@ -48,7 +48,7 @@ public static class BikeRider
     }
 
     /// <summary>A rider's figure of <paramref name="look"/> under <paramref name="parent"/>; every rider shares one set of segment meshes.</summary>
-    public static Humanoid Figure(Transform parent, HumanoidLook look) => (builder ??= new HumanoidBuilder()).Build(parent, "Biker", look);
+    public static Humanoid Figure(Transform parent, HumanoidLook look) => builder.Value.Build(parent, "Biker", look);
 
     /// <summary>Hips and spine solve first, so the limbs reach from where the body has gone; then the hands, feet and head.</summary>
     static void Rig(Humanoid figure, BikerAnimationController animation)

@@ -35,7 +35,7 @@ public class GlobalValue : Behaviour
         set => KeyValueStore.SetFloat(totalDistanceKey, value);
     }
 
-    /// <summary>Index of the chosen vehicle in the gameplay scene's vehicle list.</summary>
+    /// <summary>The chosen vehicle's number in the vehicle catalogue (fixed for good, not its place in a list).</summary>
     public static int SelectedVehicle
     {
         get => KeyValueStore.GetInt(selectedVehicleKey, 0);

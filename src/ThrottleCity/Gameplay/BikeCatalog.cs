@@ -2,63 +2,34 @@ using ThrottleCity.Packages.Velantra;
 
 namespace ThrottleCity;
 
-/// <summary>
-/// The motorbikes of the vehicle list: they come after the cars, the street bike first (its stored vehicle index
-/// is the number of cars), then the sports bike and the scrambler.
-/// </summary>
+/// <summary>The motorbikes of the vehicle catalogue as vehicles the player rides.</summary>
 public static class BikeCatalog
 {
-    /// <summary>One bike of the list: its kind, its name in the garage, its key in the store and its price in coins.</summary>
-    public sealed record Entry(BikeKind kind, string name, string prefKey, int price);
-
-    public const string Name = "Bike";
-
-    /// <summary>The street bike's key in the store: it owns the bike in the garage and prefixes its stored look.</summary>
-    public const string PrefKey = "Bike_Velantra";
-
-    public static readonly Color Paint = Color.FromHex("#1C8FD8");
-
-    public static readonly Entry[] Bikes =
-    [
-        new(BikeKinds.Street with { paint = Paint }, Name, PrefKey, 5000),
-        new(BikeKinds.Sport, "Sport Bike", "Bike_Sport", 9000),
-        new(BikeKinds.Scrambler, "Scrambler", "Bike_Scrambler", 4000),
-    ];
-
     /// <summary>Half the bike's width at the bars, metres: where the rider steps off.</summary>
     const float HalfWidth = 0.45f;
     /// <summary>Half the bike's length, from its middle to the front tyre, metres.</summary>
     const float HalfLength = BikeBuilder.HalfWheelbase + BikeBuilder.WheelRadius;
 
-    /// <summary>The stored vehicle index of the street bike; the other bikes follow it.</summary>
-    public static int Index => CarCatalog.Cars.Length;
-
-    /// <summary>True when stored vehicle number <paramref name="vehicle"/> is a bike.</summary>
-    public static bool IsBike(int vehicle) => vehicle >= Index && vehicle < Index + Bikes.Length;
-
-    /// <summary>The street bike as a vehicle the player can ride.</summary>
-    public static Prefab Template() => Template(Bikes[0]);
-
-    /// <summary>A template per bike, in the order of the list.</summary>
-    public static Prefab[] Templates() => Array.ConvertAll(Bikes, Template);
+    /// <summary>A template per bike, in the catalogue's order.</summary>
+    public static Prefab[] Templates() => Array.ConvertAll(VehicleCatalog.Bikes, Template);
 
     /// <summary>The bike as a vehicle the player can ride: the package's bike with its rider, crash, camera rig, tyre marks and smoke, the game's mission tracker, taxi stops, keys and pad, stored look, engine sound, entry zone and safe place.</summary>
-    public static Prefab Template(Entry entry) => new(entry.name, root => Build(root, entry));
+    public static Prefab Template(VehicleEntry entry) => new(entry.name, root => Build(root, entry));
 
-    static void Build(GameObject root, Entry entry)
+    static void Build(GameObject root, VehicleEntry entry)
     {
         root.tag = "Player";
-        var kind = entry.kind;
+        var kind = entry.bike!;
         var bike = BikeBuilder.Build(root, kind.paint, Quaternion.Identity);
         // The street bike rides on the package's own settings; the others are tuned to their kind.
-        if (entry != Bikes[0])
+        if (entry != VehicleCatalog.Bikes[0])
             BikeTemplate.Tune(bike, kind);
         root.AddComponent<CarController>();
         // A fare rides pillion, unseen: the bike has no seat to show one in.
         root.AddComponent<CarTaxiCtrl>();
         var modification = root.AddComponent<Modification>();
         modification.isBike = true;
-        modification.customization = new Customization { PrefKey = entry.prefKey, txtNumPlate = BikePlate.Fit(bike) };
+        modification.customization = new Customization { PrefKey = entry.key, txtNumPlate = BikePlate.Fit(bike) };
         bike.bikeAudio.engineSound = Sound(root, "engine", loop: true);
         bike.bikeAudio.gearShiftSound = Sound(root, "click", loop: false);
         BikeTemplate.AddTyreEffects(bike, entry.name);

@@ -13,6 +13,7 @@ public partial class GameController : Behaviour
     public static GameController? ins => SceneInstance<GameController>.Current;
 
     public Missions[] missions = [new Missions()];
+    /// <summary>The player's vehicles in the vehicle catalogue's order (see <see cref="VehicleTemplates.All"/>).</summary>
     public Prefab[] Cars = [];
     public GameObject? currentPlayer;
     public Transform? carSpawnPos;
@@ -148,10 +149,10 @@ public partial class GameController : Behaviour
     {
         if (Cars.Length == 0)
             return;
-        playerindex = GlobalValue.SelectedVehicle;
-        if (playerindex < 0 || playerindex >= Cars.Length)
+        playerindex = VehicleCatalog.PositionOf(VehicleCatalog.Playable(GlobalValue.SelectedVehicle));
+        if (playerindex >= Cars.Length)
         {
-            Log.Warning($"stored vehicle {playerindex} is not in the list; using vehicle 0");
+            Log.Warning($"vehicle {playerindex} is not in the list of {Cars.Length}; using vehicle 0");
             playerindex = 0;
         }
         var spawn = carSpawnPos;

@@ -32,7 +32,7 @@ public sealed class OwnedBikeSwitch : Behaviour
         {
             var bike = row[i] ?? GameController.ins?.currentPlayer?.GetComponent<BikeVehicle>();
             bool ridden = row[i] == null;
-            if (bike?.controller is { } controller && (ridden || KeyValueStore.GetInt(BikeCatalog.Bikes[i].prefKey) > 0))
+            if (bike?.controller is { } controller && (ridden || VehicleCatalog.Bikes[i].Owned))
             {
                 owned.Add(controller);
                 ownedSlots.Add(i);

@@ -12,7 +12,7 @@ namespace ThrottleCity;
 /// </summary>
 public sealed class ShopCtrl : Behaviour
 {
-    /// <summary>Every vehicle of the showroom; its index is the stored vehicle number.</summary>
+    /// <summary>Every vehicle of the showroom, in the vehicle catalogue's order; each is known by its sale record's key.</summary>
     public GameObject[] vehicles = [];
     public Transform? vehicleSpawnPos;
     public int currentVehicle;
@@ -70,14 +70,29 @@ public sealed class ShopCtrl : Behaviour
         UpdateUI();
     }
 
-    /// <summary>The stored vehicle number; one outside the list falls back to the first vehicle.</summary>
+    /// <summary>
+    /// The place of the stored vehicle in the showroom; a stored number that names no owned vehicle shows the
+    /// first owned car (the catalogue warns).
+    /// </summary>
     int StoredVehicle()
     {
-        int stored = GlobalValue.SelectedVehicle;
-        if (stored >= 0 && stored < vehicles.Length)
-            return stored;
-        Log.Warning($"Stored vehicle {stored} is not in the garage's {vehicles.Length}; showing vehicle 0.");
+        var key = VehicleCatalog.Playable(GlobalValue.SelectedVehicle).key;
+        for (int i = 0; i < vehicles.Length; i++)
+            if (SaleAt(i)?.PrefKey == key)
+                return i;
+        Log.Warning($"Vehicle {key} is not in the garage's {vehicles.Length}; showing vehicle 0.");
         return 0;
+    }
+
+    Vehicle? SaleAt(int place) => vehicles[place].GetComponent<VehicleCustomizer>()?.customization;
+
+    /// <summary>Stores the vehicle at <paramref name="place"/> as the one to play, by its catalogue number.</summary>
+    void StoreChoice(int place)
+    {
+        if (VehicleCatalog.ByKey(SaleAt(place)?.PrefKey ?? "") is { } entry)
+            GlobalValue.SelectedVehicle = entry.number;
+        else
+            Log.Warning($"Showroom vehicle {place} is not in the vehicle catalogue; the stored choice is kept.");
     }
 
     protected override void Start() => StartCoroutine(DelayInit());
@@ -263,14 +278,14 @@ public sealed class ShopCtrl : Behaviour
             SpawnVehicle();
             CheckIfVehiclePurchased(ShownVehicle);
         }
-        GlobalValue.SelectedVehicle = selectedVehicle;
+        StoreChoice(selectedVehicle);
     }
 
     /// <summary>Stores the shown vehicle as the one to play, only when it is owned.</summary>
     public void PlayLevel()
     {
         if (CheckIfVehiclePurchased(ShownVehicle))
-            GlobalValue.SelectedVehicle = currentVehicle;
+            StoreChoice(currentVehicle);
     }
 
     public void UpdateUI() => mainMenu?.UpdateValues();

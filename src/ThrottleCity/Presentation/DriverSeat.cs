@@ -21,7 +21,7 @@ public static class DriverSeat
     /// </summary>
     const float FeetApart = 0.13f, FeetAboveFloor = 0.16f, FeetBelowSeat = 0.42f, FeetFromHips = 0.72f;
 
-    static HumanoidBuilder? builder;
+    static readonly HostValue<HumanoidBuilder> builder = new(static () => new HumanoidBuilder());
 
     /// <summary>
     /// Seats a driver of <paramref name="look"/> in <paramref name="car"/>, built to <paramref name="build"/>; null when
@@ -38,7 +38,7 @@ public static class DriverSeat
         var seat = SceneKit.Child(car.transform, "driverSitPos", wheelAt - new Vector3(0f, BelowWheel, BehindWheel) * scale).transform;
         seat.localScale = Vector3.One * scale;
 
-        var body = (builder ??= new HumanoidBuilder()).Build(seat, "Driver", look);
+        var body = builder.Value.Build(seat, "Driver", look);
         body.sit = true;
         var ik = body.gameObject.AddComponent<IkControll>();
         ik.ikActive = true;

@@ -26,7 +26,7 @@ static class GameplayScene
         var controllerObject = new GameObject("GameController");
         controllerObject.AddComponent<ModeHandler>();
         var gc = controllerObject.AddComponent<GameController>();
-        gc.Cars = [.. CarCatalog.Templates(), .. BikeCatalog.Templates()];
+        gc.Cars = VehicleTemplates.All();
         gc.carSpawnPos = SceneKit.Child(null, "carSpawnPos", SpawnPoint).transform;
         gc.stunts = city.stunts;
         gc.driftModeCloseColliders = city.driftModeCloseColliders;

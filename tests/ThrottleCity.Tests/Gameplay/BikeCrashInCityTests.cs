@@ -9,7 +9,7 @@ public class BikeCrashInCityTests
     /// <summary>The city with the player on the bike chosen in the garage.</summary>
     static GameplayFixture OnTheBike(Action? prepare = null) => new(prepare: () =>
     {
-        GlobalValue.SelectedVehicle = BikeCatalog.Index;
+        ChosenVehicle.Own(VehicleCatalog.Bikes[0].number);
         prepare?.Invoke();
     });
 

@@ -332,15 +332,14 @@ public class BikeRideTests
     [InlineData(2)]
     public void TheBikeChosenInTheGarageRidesFromTheStartWithNoModeStarted(int which)
     {
-        int index = BikeCatalog.Index + which;
-        using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = index);
+        var entry = VehicleCatalog.Bikes[which];
+        using var game = new GameplayFixture(prepare: () => ChosenVehicle.Own(entry.number));
         var bike = game.Car;
-        var entry = BikeCatalog.Bikes[which];
         Assert.NotNull(bike.GetComponent<BikeVehicle>());
         Assert.True(bike.GetComponent<Modification>()!.isBike);
-        Assert.Equal(entry.prefKey, bike.GetComponent<Modification>()!.customization.PrefKey);
+        Assert.Equal(entry.key, bike.GetComponent<Modification>()!.customization.PrefKey);
         Assert.StartsWith(entry.name, bike.name);
-        Assert.Equal(index, game.Controller.playerindex);
+        Assert.Equal(VehicleCatalog.PositionOf(entry), game.Controller.playerindex);
         game.Host.StepSeconds(1f);
         foreach (var m in game.Controller.missions)
             Assert.False(m.missionPrefab != null && m.missionPrefab.activeSelf, $"{m.missionPrefab?.name} is offered on a bike from the garage");
@@ -354,12 +353,12 @@ public class BikeRideTests
     }
 
     [Theory]
-    [InlineData(9)]
+    [InlineData(999)]
     [InlineData(int.MaxValue)]
     public void AStoredIndexPastTheBikesPlaysTheFirstCarWithAWarning(int stored)
     {
         using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = stored);
-        Assert.Equal(BikeCatalog.Index + BikeCatalog.Bikes.Length, game.Controller.Cars.Length);
+        Assert.Equal(VehicleCatalog.All.Length, game.Controller.Cars.Length);
         Assert.StartsWith(CarCatalog.Cars[0].build.name, game.Car.name);
         Assert.Equal(0, game.Controller.playerindex);
         Assert.Contains(game.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("not in the list"));

@@ -25,7 +25,7 @@ public class CarLineupTests
     [InlineData(5, "Van")]
     public void TheStoredCarIndexPlaysTheNewCarsInTheCity(int stored, string name)
     {
-        using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = stored);
+        using var game = new GameplayFixture(prepare: () => ChosenVehicle.Own(stored));
         Assert.StartsWith(name, game.Car.name);
         Assert.Equal(4, game.Car.GetComponent<VehicleParts>()!.wheelModels.Length);
         Assert.Equal("", game.Errors());

@@ -6,8 +6,8 @@ public sealed class OwnedBikeSwitchTests
     static void OwnBikes(params int[] bikes)
     {
         foreach (int i in bikes)
-            KeyValueStore.SetInt(BikeCatalog.Bikes[i].prefKey, 1);
-        GlobalValue.SelectedVehicle = BikeCatalog.Index + 1;
+            KeyValueStore.SetInt(VehicleCatalog.Bikes[i].key, 1);
+        GlobalValue.SelectedVehicle = VehicleCatalog.Bikes[1].number;
     }
 
     [Fact]
@@ -15,7 +15,7 @@ public sealed class OwnedBikeSwitchTests
     {
         using var game = new GameplayFixture(prepare: () => OwnBikes(0, 1, 2));
         var sport = game.Car;
-        Assert.StartsWith(BikeCatalog.Bikes[1].name, sport.name);
+        Assert.StartsWith(VehicleCatalog.Bikes[1].name, sport.name);
         // The bike ridden in from the garage is not parked in the row a second time.
         Assert.Null(GameObject.Find(BikeContent.ParkedName(1)));
         game.Host.Step(2);

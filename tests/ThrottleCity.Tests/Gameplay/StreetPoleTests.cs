@@ -14,7 +14,7 @@ public class StreetPoleTests
     static (BreakawayPiece post, Vector3 start, Quaternion heading) RunUpTo(GameplayFixture game, string kind, float angle, float offset)
     {
         // The bikes at the kerb stand low, under the run-up's look for open ground: they ride elsewhere here.
-        for (int i = 0; i < BikeCatalog.Bikes.Length; i++)
+        for (int i = 0; i < VehicleCatalog.Bikes.Length; i++)
             game.Find(BikeContent.ParkedName(i)).SetActive(false);
         var near = game.Car.transform.position;
         var found = new List<Collider>();

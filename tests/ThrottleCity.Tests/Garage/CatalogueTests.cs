@@ -62,8 +62,8 @@ public sealed class CatalogueTests
         items.AddRange(spoilers);
         items.AddRange(body);
         items.AddRange(rims);
-        foreach (var car in CarCatalog.Cars)
-            items.Add(new Item { PrefKey = CarCatalog.PrefKey(car) });
+        foreach (var vehicle in VehicleCatalog.All)
+            items.Add(new Item { PrefKey = vehicle.key });
         var keys = new HashSet<string>();
         Assert.All(items, item => Assert.True(keys.Add(item.PrefKey), $"{item.PrefKey} is used twice"));
         Assert.Contains(items, i => i.price == 0 && i.priceType == Item.PriceType.Cash);

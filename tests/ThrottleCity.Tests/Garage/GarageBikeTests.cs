@@ -10,15 +10,16 @@ public sealed class GarageBikeTests
     public void EachBikeFollowsTheCarsHidesTheCarOnlyTabsAndOnceBoughtIsTheVehicleToPlay(int bike)
     {
         using var garage = new ShopGarage(wallet: 100000);
-        int index = BikeCatalog.Index + bike;
-        Assert.Equal(BikeCatalog.Index + BikeCatalog.Bikes.Length, garage.Shop.vehicles.Length);
+        var entry = VehicleCatalog.Bikes[bike];
+        int index = VehicleCatalog.PositionOf(entry);
+        Assert.Equal(VehicleCatalog.All.Length, garage.Shop.vehicles.Length);
         garage.Click("btnPrev");
         garage.game.host.Step(2);
         Assert.Equal(garage.Shop.vehicles.Length - 1, garage.Shop.currentVehicle);
         garage.Show(index);
         Assert.True(garage.Shown.IsBike);
         Assert.True(garage.Shop.isBikeorCar);
-        Assert.Equal(BikeCatalog.Bikes[bike].name, garage.game.Find("txtVehicleName").GetComponent<Text>()!.text);
+        Assert.Equal(entry.name, garage.game.Find("txtVehicleName").GetComponent<Text>()!.text);
         // Its paint is its own and it has no wheels or spoilers to change: the plate is all it offers.
         foreach (var tab in new[] { "TabPaint", "TabRims", "TabWheels", "TabSpoilers", "TabSuspension", "TabCamber" })
             Assert.False(garage.Active(tab), $"{tab} is offered on the bike");
@@ -26,11 +27,11 @@ public sealed class GarageBikeTests
         Assert.True(garage.Active("buyCarUI"));
 
         garage.Click("Buy");
-        Assert.Equal(1, KeyValueStore.GetInt(BikeCatalog.Bikes[bike].prefKey));
-        Assert.Equal(100000 - BikeCatalog.Bikes[bike].price, GlobalValue.TotalCoins);
+        Assert.Equal(1, KeyValueStore.GetInt(entry.key));
+        Assert.Equal(100000 - entry.price, GlobalValue.TotalCoins);
         Assert.Equal("Drive this bike", garage.game.Find("PlayBtnCarSelectoin/Text").GetComponent<Text>()!.text);
         garage.Shop.PlayLevel();
-        Assert.Equal(index, GlobalValue.SelectedVehicle);
+        Assert.Equal(entry.number, GlobalValue.SelectedVehicle);
 
         garage.Show(0);
         Assert.False(garage.Shop.isBikeorCar);
@@ -40,7 +41,7 @@ public sealed class GarageBikeTests
     }
 
     [Theory]
-    [InlineData(9)]
+    [InlineData(999)]
     [InlineData(-3)]
     public void AStoredIndexOutsideTheGaragesListShowsTheFirstVehicleWithAWarning(int stored)
     {
@@ -48,7 +49,7 @@ public sealed class GarageBikeTests
         using var capture = Engine.Log.Capture(log);
         using var garage = new ShopGarage(prepare: () => GlobalValue.SelectedVehicle = stored);
         Assert.Equal(0, garage.Shop.currentVehicle);
-        Assert.Contains(log, e => e.Level == LogLevel.Warning && e.Message.Contains("not in the garage"));
+        Assert.Contains(log, e => e.Level == LogLevel.Warning && e.Message.Contains("not in the list"));
         Assert.DoesNotContain(log, e => e.Level == LogLevel.Error);
     }
 }

@@ -6,7 +6,7 @@ namespace ThrottleCity.Tests.Garage;
 /// <summary>The car in play wears the look stored in the garage, and a bad stored index or a missing catalogue never stops play.</summary>
 public sealed class ModificationTests
 {
-    static string Key(string suffix) => CarCatalog.PrefKey(CarCatalog.Cars[0]) + suffix;
+    static string Key(string suffix) => VehicleCatalog.Cars[0].key + suffix;
 
     static void StoreLook()
     {

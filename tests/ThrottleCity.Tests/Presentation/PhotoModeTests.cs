@@ -70,7 +70,7 @@ public class PhotoModeTests
     [Fact]
     public void On_the_bike_photo_mode_frees_the_view_from_the_bikes_cameras_and_gives_it_back()
     {
-        using var game = new GameplayFixture(prepare: () => GlobalValue.SelectedVehicle = BikeCatalog.Index);
+        using var game = new GameplayFixture(prepare: () => ChosenVehicle.Own(VehicleCatalog.Bikes[0].number));
         var camera = game.Controller.KinetraCamera!;
         var rig = camera.GetComponent<CameraBrain>()!;
         Assert.True(rig.enabled);

@@ -120,7 +120,9 @@ public class StuntsMissionCtrl : Behaviour
     {
         if (playerVehicles.Length == 0)
             return;
-        playerId = ValidIndex(GlobalValue.SelectedVehicle, playerVehicles.Length, "vehicle");
+        // The courses are driven by car: a stored bike plays the first owned car.
+        var chosen = VehicleCatalog.Playable(GlobalValue.SelectedVehicle, VehicleKind.Car);
+        playerId = ValidIndex(Array.IndexOf(VehicleCatalog.Cars, chosen), playerVehicles.Length, "vehicle");
         var car = Instantiate(playerVehicles[playerId], Vector3.Zero, Quaternion.Identity);
         // The car template carries its garage look (Modification), which dresses it as it comes into play.
         // Over the bay the fall zones and save places bring the car back; the city's set-back onto its

@@ -42,25 +42,26 @@ public static class BikeContent
         var owned = new GameObject("BikeSwitcher").AddComponent<OwnedBikeSwitch>();
         owned.switcher = owned.gameObject.AddComponent<BikeSwitcher>();
         owned.switcher.enabled = false;
-        int count = BikeCatalog.Bikes.Length;
+        var bikes = VehicleCatalog.Bikes;
+        int count = bikes.Length;
         owned.row = new BikeVehicle?[count];
         owned.parkedAt = new Vector3[count];
         owned.parkedFacing = new Quaternion[count];
         // The bike ridden in from the garage takes its own place in the row: it is not parked there twice.
-        int ridden = GlobalValue.SelectedVehicle - BikeCatalog.Index;
+        int ridden = VehicleCatalog.Chosen(GlobalValue.SelectedVehicle, VehicleKind.Bike) is { } chosen ? Array.IndexOf(bikes, chosen) : -1;
         for (int i = 0; i < count; i++)
         {
             owned.parkedAt[i] = ParkedAt - new Vector3(0f, 0f, ParkedSpacing * i);
             owned.parkedFacing[i] = Rotation.Euler(0f, ParkedYaw, 0f);
             if (i != ridden)
-                owned.row[i] = Park(BikeCatalog.Bikes[i], i, owned.parkedAt[i], owned.parkedFacing[i]);
+                owned.row[i] = Park(bikes[i], i, owned.parkedAt[i], owned.parkedFacing[i]);
         }
     }
 
     /// <summary>The name of parked bike <paramref name="i"/>: the street bike is "ParkedBike", the others add their kind.</summary>
-    public static string ParkedName(int i) => i == 0 ? ParkedBikeName : ParkedBikeName + BikeCatalog.Bikes[i].kind.name;
+    public static string ParkedName(int i) => i == 0 ? ParkedBikeName : ParkedBikeName + VehicleCatalog.Bikes[i].bike!.name;
 
-    static BikeVehicle Park(BikeCatalog.Entry entry, int i, Vector3 at, Quaternion facing)
+    static BikeVehicle Park(VehicleEntry entry, int i, Vector3 at, Quaternion facing)
     {
         var bike = EngineObject.Instantiate(BikeCatalog.Template(entry), at, Quaternion.Identity);
         bike.name = ParkedName(i);

@@ -103,7 +103,7 @@ public static class DriftContent
     static Prefab[] RivalTemplates() =>
         [Rival(CarCatalog.Cars[1], DriverLooks.Others[0]), Rival(CarCatalog.Cars[2], DriverLooks.Others[2]), Rival(CarCatalog.Cars[0], DriverLooks.Others[1])];
 
-    static Prefab Rival(CarCatalog.Entry entry, HumanoidLook driver) => new("Rival " + entry.build.name, root =>
+    static Prefab Rival(CarSpec entry, HumanoidLook driver) => new("Rival " + entry.build.name, root =>
     {
         CarBuilder.Build(root, entry.build);
         DriverSeat.Fit(root, entry.build, driver);

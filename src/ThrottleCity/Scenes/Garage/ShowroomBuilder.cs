@@ -16,17 +16,6 @@ static class ShowroomBuilder
     const float RoomRadius = 11f;
     const int Panels = 18;
 
-    /// <summary>Price and way of buying, in the order of the car list; cars past the table cost the last price.</summary>
-    static readonly (int price, Item.PriceType type)[] prices =
-    [
-        (0, Item.PriceType.Cash),
-        (3000, Item.PriceType.Cash),
-        (8000, Item.PriceType.Cash),
-        (1, Item.PriceType.WatchVideo),
-        (15000, Item.PriceType.Cash),
-        (30000, Item.PriceType.Cash),
-    ];
-
     public static Showroom Build()
     {
         var root = new GameObject("Showroom");
@@ -106,44 +95,45 @@ static class ShowroomBuilder
         return table.transform;
     }
 
-    /// <summary>The cars in the order of the list, then the bikes, so that an index means the same vehicle here and in play.</summary>
-    static GameObject[] BuildVehicles(Transform spawn)
+    /// <summary>Every vehicle of the catalogue in its order, so that a place means the same vehicle here and in play.</summary>
+    static GameObject[] BuildVehicles(Transform spawn) =>
+        Array.ConvertAll(VehicleCatalog.All, entry => entry.kind == VehicleKind.Bike ? BuildBike(spawn, entry) : BuildCar(spawn, entry));
+
+    /// <summary>What the garage sells: the vehicle's own key, price and way of buying, from its row of the catalogue.</summary>
+    static Vehicle Sale(VehicleEntry entry)
     {
-        var cars = CarCatalog.Cars;
-        var vehicles = new GameObject[cars.Length + BikeCatalog.Bikes.Length];
-        for (int i = 0; i < cars.Length; i++)
-        {
-            var car = new GameObject(cars[i].build.name);
-            car.transform.SetParent(spawn, false);
-            CarBuilder.Build(car, cars[i].build);
-            LightTheFloor(car, cars[i].build);
-            if (car.GetComponent<Rigidbody>() is { } body)
-                body.isKinematic = true;
-            car.SetActive(false);
-            var (price, type) = prices[Math.Min(i, prices.Length - 1)];
-            var sale = new Vehicle { PrefKey = CarCatalog.PrefKey(cars[i]), price = price, priceType = type, owned = i == 0 };
-            sale.GuardVideoPrice();
-            CarLooks.FitCustomizer(car, sale);
-            vehicles[i] = car;
-        }
-        for (int i = 0; i < BikeCatalog.Bikes.Length; i++)
-            vehicles[BikeCatalog.Index + i] = BuildBike(spawn, BikeCatalog.Bikes[i]);
-        return vehicles;
+        var sale = new Vehicle { PrefKey = entry.key, price = entry.price, priceType = entry.priceType, IsBike = entry.kind == VehicleKind.Bike };
+        sale.GuardVideoPrice();
+        return sale;
+    }
+
+    /// <summary>A car on show: built as in play, its body held, dressed in its stored look.</summary>
+    static GameObject BuildCar(Transform spawn, VehicleEntry entry)
+    {
+        var build = entry.car!.build;
+        var car = new GameObject(build.name);
+        car.transform.SetParent(spawn, false);
+        CarBuilder.Build(car, build);
+        LightTheFloor(car, build);
+        if (car.GetComponent<Rigidbody>() is { } body)
+            body.isKinematic = true;
+        car.SetActive(false);
+        CarLooks.FitCustomizer(car, Sale(entry));
+        return car;
     }
 
     /// <summary>A bike on show: the package's bike standing still, its controller off and its body held.</summary>
-    static GameObject BuildBike(Transform spawn, BikeCatalog.Entry entry)
+    static GameObject BuildBike(Transform spawn, VehicleEntry entry)
     {
         var bike = new GameObject(entry.name);
         bike.transform.SetParent(spawn, false);
-        var controller = BikeBuilder.Build(bike, entry.kind.paint, Quaternion.Identity);
+        var controller = BikeBuilder.Build(bike, entry.bike!.paint, Quaternion.Identity);
         controller.enabled = false;
         controller.bikeReferences.BikeRb.isKinematic = true;
         bike.SetActive(false);
-        bike.AddComponent<VehicleCustomizer>().customization = new Vehicle
-        {
-            PrefKey = entry.prefKey, price = entry.price, priceType = Item.PriceType.Cash, IsBike = true, txtNumPlate = BikePlate.Fit(controller),
-        };
+        var sale = Sale(entry);
+        sale.txtNumPlate = BikePlate.Fit(controller);
+        bike.AddComponent<VehicleCustomizer>().customization = sale;
         return bike;
     }
 

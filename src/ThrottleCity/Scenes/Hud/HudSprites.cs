@@ -3,25 +3,28 @@ namespace ThrottleCity;
 /// <summary>Sprites the HUD draws, painted in code.</summary>
 public static class HudSprites
 {
-    static Sprite? arrow;
+    // Each host paints its own on first use.
+    static readonly HostValue<Sprite> arrow = new(static () => PaintArrow(64));
+    static readonly HostValue<Sprite> straightOn = new(static () => PaintSign("StraightOn", 64, [new(0.5f, 0.96f), new(0.5f, 0.4f)], 0.09f,
+        new Vector2(0.5f, 0.04f), new Vector2(0.18f, 0.42f), new Vector2(0.82f, 0.42f), mirror: false));
+    static readonly HostValue<Sprite> turnRight = new(static () => PaintTurn(mirror: false));
+    static readonly HostValue<Sprite> turnLeft = new(static () => PaintTurn(mirror: true));
+    static readonly HostValue<Sprite> uTurn = new(static () => PaintUTurn());
 
     /// <summary>A chevron pointing up (towards +y of the image), white on clear, for tinting.</summary>
-    public static Sprite Arrow => arrow ??= PaintArrow(64);
-
-    static Sprite? straightOn, turnRight, turnLeft, uTurn;
+    public static Sprite Arrow => arrow.Value;
 
     /// <summary>A navigator's straight-on arrow, in the look of the turn arrows: a stem up to a head at the top.</summary>
-    public static Sprite StraightOn => straightOn ??= PaintSign("StraightOn", 64, [new(0.5f, 0.96f), new(0.5f, 0.4f)], 0.09f,
-        new Vector2(0.5f, 0.04f), new Vector2(0.18f, 0.42f), new Vector2(0.82f, 0.42f), mirror: false);
+    public static Sprite StraightOn => straightOn.Value;
 
     /// <summary>A navigator's turn arrow: a stem up from the bottom that bends to the right, white on clear.</summary>
-    public static Sprite TurnRight => turnRight ??= PaintTurn(mirror: false);
+    public static Sprite TurnRight => turnRight.Value;
 
     /// <summary><see cref="TurnRight"/> the other way round.</summary>
-    public static Sprite TurnLeft => turnLeft ??= PaintTurn(mirror: true);
+    public static Sprite TurnLeft => turnLeft.Value;
 
     /// <summary>A navigator's U-turn arrow: up on the right, over the top and back down on the left.</summary>
-    public static Sprite UTurn => uTurn ??= PaintUTurn();
+    public static Sprite UTurn => uTurn.Value;
 
     /// <summary>The sign of each way the route goes on: straight on, the turns, the U-turn, by <see cref="TurnKind"/>.</summary>
     public static Sprite[] TurnSigns() => [StraightOn, TurnLeft, TurnRight, UTurn];
