@@ -42,4 +42,5 @@ public enum GameAction
     MenuPageUp,
     MenuPageDown,
     Flip,
+    Rewind,
 }
