@@ -210,5 +210,5 @@ public class Rewind : Behaviour
     }
 
     /// <summary>What the HUD shows when a rewind cost time.</summary>
-    public static readonly string PenaltyText = $"Rewind \u2212{PenaltySeconds:0} s";
+    public static readonly string PenaltyText = $"Rewind \u2013{PenaltySeconds:0} s";
 }

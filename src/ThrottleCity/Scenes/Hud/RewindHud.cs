@@ -6,7 +6,7 @@ namespace ThrottleCity;
 /// </summary>
 static class RewindHud
 {
-    static readonly Color Tint = new(0.32f, 0.42f, 0.62f, 0.3f);
+    static readonly Color Tint = new(0.32f, 0.42f, 0.62f, 0.34f);
 
     public static Rewind Build(Transform hud)
     {
@@ -16,7 +16,7 @@ static class RewindHud
         tint.rectTransform.Stretch(0f);
         tint.raycastTarget = false;
         rewind.rewindBadge = tint.gameObject;
-        var badge = HudKit.ChipPanel("RewindChip", tint.transform, UiFactory.Center, new Vector2(0f, 60f), new Vector2(230f, 56f));
+        var badge = HudKit.ChipPanel("RewindChip", tint.transform, UiFactory.Center, new Vector2(0f, 150f), new Vector2(230f, 56f));
         badge.raycastTarget = false;
         var label = UiFactory.CreateText("RewindLabel", badge.transform, "\u25C0\u25C0  REWIND", 26, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.color = UiStyle.Accent;
