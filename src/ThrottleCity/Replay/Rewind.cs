@@ -10,8 +10,8 @@ namespace ThrottleCity;
 /// A rewind never goes back past the moment a counter of the run last changed (a gate passed, a box broken, a
 /// coin or a fare taken, a mission begun or ended), so the counters are always those of the moment resumed from.
 /// In a timed run each rewind costs <see cref="PenaltySeconds"/> off the clock, shown for a moment on the HUD.
-/// Nothing happens while play is paused or held (an offer, a count-in, a course preview), on foot, in a replay,
-/// or when there is nothing recorded to go back to.
+/// Nothing happens while play is paused or held (an offer, a count-in, a course preview, a result), on foot,
+/// while the bike's rider lies thrown, in a replay, or when there is nothing recorded to go back to.
 /// </summary>
 public class Rewind : Behaviour
 {
@@ -65,7 +65,7 @@ public class Rewind : Behaviour
         if (buffer is not { count: >= 2 } || Time.timeScale < 0.5f || ReplayViewer.Busy || Earliest(buffer, buffer.newestTime) >= buffer.newestTime)
             return false;
         if (GameController.ins is { } gc)
-            return !gc.isOnFoot && !gc.missionRun.CarHeld && !gc.levelup && !gc.levelFail;
+            return !gc.isOnFoot && !gc.missionRun.CarHeld && !gc.levelup && !gc.levelFail && gc.playerVehicle is not BikeVehicle { isThrown: true };
         return StuntsMissionCtrl.ins is { } stunts && stunts.ClockRuns;
     }
 
