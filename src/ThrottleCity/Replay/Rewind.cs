@@ -102,6 +102,13 @@ public class Rewind : Behaviour
         Pose(buffer, playhead, withMotion: false);
     }
 
+    /// <summary>Shows the world as it was at <paramref name="time"/> of the recording, as one frame of a rewind does.</summary>
+    internal void ShowAt(float time)
+    {
+        if (ReplayRecorder.ins?.buffer is { } buffer)
+            Pose(buffer, time, withMotion: false);
+    }
+
     /// <summary>A pause, the controls help or a replay opened while rewinding: they own the stopped clock now.</summary>
     bool PlayStoppedMeanwhile() =>
         Time.timeScale != 0f || ReplayViewer.Busy
