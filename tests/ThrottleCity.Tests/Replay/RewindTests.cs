@@ -174,4 +174,19 @@ public class RewindTests
         Assert.Equal(3, Rewind.ins.rewinds);
         Assert.Equal("", game.Errors());
     }
+
+    [Fact]
+    public void With_nothing_recorded_yet_there_is_nothing_to_rewind()
+    {
+        using var game = new GameplayFixture();
+        game.Key(KeyCode.W, true);
+        game.Host.StepSeconds(2f);
+        ReplayRecorder.ins!.buffer!.Clear();
+        Assert.False(Rewind.ins!.CanStart());
+        game.Key(KeyCode.R, true);
+        game.Host.Step();
+        Assert.False(Rewind.ins.isRewinding);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("", game.Errors());
+    }
 }
