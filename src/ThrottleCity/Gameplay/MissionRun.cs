@@ -229,8 +229,8 @@ public sealed partial class MissionRun
 
     public void ShowTimer(bool state) => gc.TimerPanel?.SetActive(state);
 
-    /// <summary>Whether the clock of an accepted mission is counting (not yet won or failed).</summary>
-    public bool ClockRuns => missionAccepted && startTimer && !levelup && !levelFail;
+    /// <summary>Whether a mission with a clock is being played (not yet won or failed), paused or not.</summary>
+    public bool TimedRun => missionAccepted && !levelup && !levelFail && actvMission is { missionType: not MissionType.parking };
 
     /// <summary>
     /// A rewind during the mission: the run notes it, and a running clock loses <paramref name="seconds"/>
@@ -241,7 +241,7 @@ public sealed partial class MissionRun
         if (!missionAccepted || levelup || levelFail)
             return false;
         RewindUsed = true;
-        if (!ClockRuns)
+        if (!TimedRun)
             return false;
         interval -= seconds;
         // Below zero the next tick fails the mission; exactly zero would leave a clock that neither counts nor fails.

@@ -66,7 +66,7 @@ public class Rewind : Behaviour
             return false;
         if (GameController.ins is { } gc)
             return !gc.isOnFoot && !gc.missionRun.CarHeld && !gc.levelup && !gc.levelFail && gc.playerVehicle is not BikeVehicle { isThrown: true };
-        return StuntsMissionCtrl.ins is { } stunts && stunts.ClockRuns;
+        return StuntsMissionCtrl.ins is { } stunts && stunts.TimedRun && !stunts.timeStop;
     }
 
     void Begin()

@@ -10,13 +10,13 @@ public static class RunClock
     public static float seconds =>
         GameController.ins is { } gc ? gc.interval : StuntsMissionCtrl.ins?.timer ?? 0f;
 
-    /// <summary>Whether the clock counts down now.</summary>
-    public static bool runs => GameController.ins is { } gc ? gc.missionRun.ClockRuns : StuntsMissionCtrl.ins?.ClockRuns ?? false;
+    /// <summary>Whether a timed run is being played (a city mission with a clock, a stunt course), paused or not.</summary>
+    public static bool timed => GameController.ins is { } gc ? gc.missionRun.TimedRun : StuntsMissionCtrl.ins?.TimedRun ?? false;
 
-    /// <summary>Sets the seconds left of a counting clock; a clock that stands is left alone.</summary>
+    /// <summary>Sets the seconds left of a timed run's clock; anywhere else it is left alone.</summary>
     public static void Set(float value)
     {
-        if (!runs || !float.IsFinite(value))
+        if (!timed || !float.IsFinite(value))
             return;
         if (GameController.ins is { } gc)
             gc.interval = value;

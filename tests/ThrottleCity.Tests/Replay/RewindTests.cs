@@ -162,8 +162,10 @@ public class RewindTests
         // The second goes back past the first, but never gives its penalty back: the clock is where it was 2 s before, less two penalties.
         Assert.Equal(clock + 2f - 2f * Rewind.PenaltySeconds, game.Controller.interval, 0.1f);
 
+        game.Host.StepSeconds(1f);
+        clock = game.Controller.interval;
         game.Key(KeyCode.R, true);
-        game.Host.Step(20);
+        game.Host.Step(1 + 30);
         Assert.True(Rewind.ins.isRewinding);
         game.Click("Pause");
         game.Host.Step();
@@ -172,6 +174,8 @@ public class RewindTests
         game.Host.Step(5);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal(3, Rewind.ins.rewinds);
+        // Pausing mid-rewind ends it as letting go does, penalty and all.
+        Assert.Equal(clock + 0.5f - Rewind.PenaltySeconds, game.Controller.interval, 0.1f);
         Assert.Equal("", game.Errors());
     }
 

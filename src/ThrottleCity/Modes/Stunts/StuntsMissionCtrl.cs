@@ -82,8 +82,8 @@ public class StuntsMissionCtrl : Behaviour
     /// <summary>Whether the player rewound on the course played now (or last): its result notes it.</summary>
     public bool RewindUsed;
 
-    /// <summary>Whether the countdown runs: the course is being played, not previewed, paused or over.</summary>
-    public bool ClockRuns => !timeStop && !isComplete && !levelUpInProgress && !levelFailInProgress;
+    /// <summary>Whether the course is being played (not previewed or over), paused or not.</summary>
+    public bool TimedRun => !isComplete && !levelUpInProgress && !levelFailInProgress && !(coursePreview?.isPlaying ?? false);
 
     /// <summary>The whole second last written to the timer, so the text is rebuilt only when it changes.</summary>
     int shownSecond = -1;
@@ -346,7 +346,7 @@ public class StuntsMissionCtrl : Behaviour
     /// </summary>
     public bool TakeRewindPenalty(float seconds)
     {
-        if (!ClockRuns)
+        if (!TimedRun)
             return false;
         RewindUsed = true;
         timer -= seconds;
