@@ -15,8 +15,11 @@ public class ReplayRecorder : Behaviour
     public const float Seconds = 20f;
     /// <summary>Most objects one recording follows; the player's vehicle always comes first.</summary>
     public const int MaxTracked = 400;
-    /// <summary>The frame's own numbers: the run's clock, then the spin of each of the player's wheels.</summary>
-    public const int ClockValue = 0, FirstWheelValue = 1, MaxWheels = 6;
+    /// <summary>
+    /// The frame's own numbers: the run's clock, the rotation (x, y, z, w) of the player's heading frame where it turns
+    /// apart from the body (the bike's), then the spin of each of the player's wheels.
+    /// </summary>
+    public const int ClockValue = 0, HeadingValue = 1, FirstWheelValue = 5, MaxWheels = 6;
 
     /// <summary>Seconds a rewind took the recording back, in all: the recording's time is the game's less this.</summary>
     float rewound;
@@ -32,6 +35,8 @@ public class ReplayRecorder : Behaviour
 
     Rigidbody?[] bodies = [];
     PhysicsWheel[] playerWheels = [];
+    /// <summary>The player's heading frame where it is not the vehicle's own transform (the bike's Rotator), else null.</summary>
+    public Transform? heading { get; private set; }
     GameObject? recordedPlayer;
 
     /// <summary>The recorded body of each slot (null for a pose without one), slot by slot like <see cref="tracked"/>.</summary>
@@ -58,6 +63,11 @@ public class ReplayRecorder : Behaviour
         recordedAt = Time.fixedTime;
         b.BeginFrame(recordedAt - rewound);
         b.WriteValue(ClockValue, RunClock.seconds);
+        var turn = heading.OrNull()?.rotation ?? Quaternion.Identity;
+        b.WriteValue(HeadingValue, turn.X);
+        b.WriteValue(HeadingValue + 1, turn.Y);
+        b.WriteValue(HeadingValue + 2, turn.Z);
+        b.WriteValue(HeadingValue + 3, turn.W);
         for (int w = 0; w < playerWheels.Length; w++)
             b.WriteValue(FirstWheelValue + w, playerWheels[w].angularVelocity);
         for (int slot = 0; slot < tracked.Length; slot++)
@@ -105,6 +115,8 @@ public class ReplayRecorder : Behaviour
         bodies = new Rigidbody?[tracked.Length];
         for (int i = 0; i < tracked.Length; i++)
             bodies[i] = tracked[i].gameObject.GetComponent<Rigidbody>();
+        var frame = player.GetComponent<PlayerVehicle>()?.frame;
+        heading = frame != null && frame != player.transform ? frame : null;
         var car = player.GetComponent<CarPhysics>();
         playerWheels = car == null ? [] : car.allWheels.Length > MaxWheels ? car.allWheels[..MaxWheels] : car.allWheels;
         int frames = (int)MathF.Ceiling(Seconds / Time.fixedDeltaTime) + 1;

@@ -6,7 +6,7 @@ namespace ThrottleCity;
 /// Holding the Rewind key runs the world backwards from the replay's recording, up to <see cref="MaxSeconds"/>;
 /// letting go resumes play from the moment shown: every recorded body (the player's vehicle, the traffic driving
 /// on its wheels near the player, loose boxes and cones, the rivals) gets back its pose, velocity and spin, the
-/// player's wheels their spin, and the run its clock. Play stands while the world runs back.
+/// player's wheels their spin, the bike its heading, and the run its clock. Play stands while the world runs back.
 /// A rewind never goes back past the moment a counter of the run last changed (a gate passed, a box broken, a
 /// coin or a fare taken, a mission begun or ended), so the counters are always those of the moment resumed from.
 /// In a timed run each rewind costs <see cref="PenaltySeconds"/> off the clock, shown for a moment on the HUD.
@@ -165,6 +165,10 @@ public class Rewind : Behaviour
             body.velocity = velocity;
             body.angularVelocity = spin;
         }
+        if (recorder.heading.OrNull() is { } heading)
+            heading.rotation = Quaternion.Normalize(new Quaternion(
+                buffer.ValueAt(ReplayRecorder.HeadingValue, time), buffer.ValueAt(ReplayRecorder.HeadingValue + 1, time),
+                buffer.ValueAt(ReplayRecorder.HeadingValue + 2, time), buffer.ValueAt(ReplayRecorder.HeadingValue + 3, time)));
         if (withMotion)
         {
             var wheels = recorder.wheels;

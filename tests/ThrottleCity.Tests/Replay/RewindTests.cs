@@ -8,7 +8,7 @@ public class RewindTests
     const float Back = 3f;
 
     /// <summary>One of the places a rewind works: the scene's host, the player's body, its clock and the run's flag.</summary>
-    sealed record Run(IDisposable fixture, GameHost host, Func<Rigidbody> body, Func<float> clock, Func<bool> rewindUsed, Func<string> errors);
+    sealed record Run(IDisposable fixture, GameHost host, Func<Rigidbody> body, Func<Transform> heading, Func<float> clock, Func<bool> rewindUsed, Func<string> errors);
 
     static Run Start(string where)
     {
@@ -16,16 +16,18 @@ public class RewindTests
         {
             case "stunts":
                 var stunts = new StuntsFixture();
-                return new Run(stunts, stunts.Host, () => stunts.Car.GetComponent<Rigidbody>()!, () => stunts.Ctrl.timer,
+                return new Run(stunts, stunts.Host, () => stunts.Car.GetComponent<Rigidbody>()!, () => stunts.Car.transform, () => stunts.Ctrl.timer,
                     () => stunts.Ctrl.RewindUsed, stunts.Errors);
             default:
                 var city = new GameplayFixture();
+                if (where == "bike")
+                    BikeRideTests.GetOn(city);
                 if (where == "city mission")
                 {
                     city.DriveTo(city.Mission("Downtown Dash").missionPrefab!);
                     city.AcceptAndCountIn();
                 }
-                return new Run(city, city.Host, () => city.Car.GetComponent<Rigidbody>()!, () => city.Controller.interval,
+                return new Run(city, city.Host, () => city.Car.GetComponent<Rigidbody>()!, () => city.Car.GetComponent<PlayerVehicle>()!.frame, () => city.Controller.interval,
                     () => city.Controller.missionRun.RewindUsed, city.Errors);
         }
     }
@@ -40,20 +42,29 @@ public class RewindTests
     }
 
     [Theory]
-    [InlineData("free roam", KeyCode.W, false)]
-    [InlineData("city mission", KeyCode.S, true)] // reversing, away from the gates ahead
-    [InlineData("stunts", KeyCode.S, true)]
-    public void Rewinding_3_s_puts_the_car_and_the_clock_back_where_they_were_and_costs_a_timed_run_the_penalty_once(string where, KeyCode drive, bool timed)
+    [InlineData("free roam", KeyCode.W, KeyCode.None, false)]
+    [InlineData("bike", KeyCode.S, KeyCode.A, false)] // reversing in a curve, away from the mission column ahead
+    [InlineData("city mission", KeyCode.S, KeyCode.None, true)] // reversing, away from the gates ahead
+    [InlineData("stunts", KeyCode.S, KeyCode.None, true)]
+    public void Rewinding_3_s_puts_the_car_and_the_clock_back_where_they_were_and_costs_a_timed_run_the_penalty_once(string where, KeyCode drive, KeyCode steer, bool timed)
     {
         var run = Start(where);
         using var _ = run.fixture;
         var host = run.host;
         InputSystem.Current.InjectKey(drive, true);
         host.StepSeconds(2f);
+        if (steer != KeyCode.None)
+            InputSystem.Current.InjectKey(steer, true);
         var body = run.body();
         var (position, rotation, velocity, spin, clock) = (body.position, body.rotation, body.velocity, body.angularVelocity, run.clock());
+        var heading = run.heading().forward;
         host.StepSeconds(Back);
         InputSystem.Current.InjectKey(drive, false);
+        if (steer != KeyCode.None)
+        {
+            InputSystem.Current.InjectKey(steer, false);
+            Assert.True(Vector3.Dot(heading, run.heading().forward) < 0.95f, $"the heading hardly turned in {Back} s: {heading} to {run.heading().forward}");
+        }
         Assert.True(Vector3.Distance(position, body.position) > 2f, $"the car hardly moved in {Back} s: {position} to {body.position}");
 
         Hold(host, KeyCode.R, Back);
@@ -62,6 +73,7 @@ public class RewindTests
         Assert.Equal(1f, Time.timeScale);
         Assert.True(Vector3.Distance(position, body.position) < 0.6f, $"rewound to {body.position}, it was at {position}");
         Assert.True(MathF.Abs(Quaternion.Dot(rotation, body.rotation)) > 0.999f, $"rewound to {body.rotation}, it was {rotation}");
+        Assert.True(Vector3.Dot(heading, run.heading().forward) > 0.995f, $"rewound to heading {run.heading().forward}, it was {heading}");
         Assert.True(Vector3.Distance(velocity, body.velocity) < 0.5f, $"rewound to {body.velocity} m/s, it was {velocity}");
         Assert.True(Vector3.Distance(spin, body.angularVelocity) < 0.3f, $"rewound to a spin of {body.angularVelocity}, it was {spin}");
         float penalty = timed ? Rewind.PenaltySeconds : 0f;
