@@ -140,8 +140,17 @@ public class Rewind : Behaviour
         isRewinding = false;
         chaseCamera = null;
         rewindBadge?.SetActive(false);
-        if (resumePlay)
+        if (resumePlay && !APanelStopsPlay())
             Time.timeScale = 1f;
+    }
+
+    /// <summary>Whether a panel that stops play (the controls help, say) opened while the world ran back; it lets play go on when it closes.</summary>
+    static bool APanelStopsPlay()
+    {
+        foreach (var panel in FindObjectsOfType<PausesPlay>())
+            if (panel.isActiveAndEnabled)
+                return true;
+        return false;
     }
 
     /// <summary>

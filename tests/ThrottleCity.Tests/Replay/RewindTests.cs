@@ -158,7 +158,7 @@ public class RewindTests
     }
 
     [Fact]
-    public void Two_rewinds_cost_two_penalties_and_a_pause_meanwhile_keeps_play_stopped()
+    public void Two_rewinds_cost_two_penalties_and_a_pause_or_the_help_meanwhile_keeps_play_stopped()
     {
         using var game = new GameplayFixture();
         game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
@@ -188,6 +188,22 @@ public class RewindTests
         Assert.Equal(3, Rewind.ins.rewinds);
         // Pausing mid-rewind ends it as letting go does, penalty and all.
         Assert.Equal(clock + 0.5f - Rewind.PenaltySeconds, game.Controller.interval, 0.1f);
+
+        // The controls help opened mid-rewind keeps play stopped after the key is let go, until it closes.
+        game.Click("Resume");
+        game.Host.Step();
+        game.Key(KeyCode.R, true);
+        game.Host.Step(10);
+        game.Key(KeyCode.F1, true);
+        game.Host.Step();
+        game.Key(KeyCode.F1, false);
+        game.Key(KeyCode.R, false);
+        game.Host.Step(3);
+        Assert.True(game.Active("helpPanel"));
+        Assert.Equal(0f, Time.timeScale);
+        game.Click("CloseHelp");
+        game.Host.Step();
+        Assert.Equal(1f, Time.timeScale);
         Assert.Equal("", game.Errors());
     }
 
