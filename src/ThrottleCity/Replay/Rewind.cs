@@ -100,6 +100,8 @@ public class Rewind : Behaviour
         }
         playhead = MathF.Max(playhead - Time.unscaledDeltaTime, Earliest(buffer, startedAt));
         Pose(buffer, playhead, withMotion: false);
+        // The clock runs back with the world.
+        RunClock.Set(buffer.ValueAt(ReplayRecorder.ClockValue, playhead));
     }
 
     /// <summary>Shows the world as it was at <paramref name="time"/> of the recording, as one frame of a rewind does.</summary>

@@ -2,7 +2,8 @@ namespace ThrottleCity;
 
 /// <summary>
 /// Builds the rewind of a driving scene on its HUD: the <see cref="Rewind"/> itself, the cold tint over the view
-/// with the "◀◀ REWIND" badge shown while the world runs back, and the line that shows what a rewind cost.
+/// with the "◀◀ REWIND" badge shown while the world runs back, and in the badge's place afterwards the line that
+/// shows what a rewind cost. Both sit low in the middle, clear of the clock, the arrow and the navigator.
 /// </summary>
 static class RewindHud
 {
@@ -16,14 +17,14 @@ static class RewindHud
         tint.rectTransform.Stretch(0f);
         tint.raycastTarget = false;
         rewind.rewindBadge = tint.gameObject;
-        var badge = HudKit.ChipPanel("RewindChip", tint.transform, UiFactory.Center, new Vector2(0f, 150f), new Vector2(230f, 56f));
+        var badge = HudKit.ChipPanel("RewindChip", tint.transform, UiFactory.Bottom, new Vector2(0f, 110f), new Vector2(230f, 56f));
         badge.raycastTarget = false;
         var label = UiFactory.CreateText("RewindLabel", badge.transform, "\u25C0\u25C0  REWIND", 26, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.color = UiStyle.Accent;
         label.rectTransform.Stretch(0f);
         tint.gameObject.SetActive(false);
 
-        var penalty = HudKit.ChipPanel("rewindPenalty", hud, UiFactory.Center, new Vector2(0f, 80f), new Vector2(220f, 48f));
+        var penalty = HudKit.ChipPanel("rewindPenalty", hud, UiFactory.Bottom, new Vector2(0f, 114f), new Vector2(220f, 48f));
         penalty.color = new Color(UiStyle.Danger.r, UiStyle.Danger.g, UiStyle.Danger.b, 0.92f);
         penalty.raycastTarget = false;
         var text = UiFactory.CreateText("RewindPenaltyText", penalty.transform, Rewind.PenaltyText, 24, TextAnchor.MiddleCenter, FontStyle.Bold);
