@@ -32,6 +32,17 @@ public class RewindTests
         }
     }
 
+    /// <summary>The recorded bodies other than the player's that the physics moves now, with their positions.</summary>
+    static List<(Rigidbody body, Vector3 position)> OtherBodies()
+    {
+        var list = new List<(Rigidbody, Vector3)>();
+        var bodies = ReplayRecorder.ins!.trackedBodies;
+        for (int slot = 1; slot < bodies.Count; slot++)
+            if (bodies[slot] is { isKinematic: false } body)
+                list.Add((body, body.position));
+        return list;
+    }
+
     static void Hold(GameHost host, KeyCode key, float seconds)
     {
         InputSystem.Current.InjectKey(key, true);
@@ -58,6 +69,7 @@ public class RewindTests
         var body = run.body();
         var (position, rotation, velocity, spin, clock) = (body.position, body.rotation, body.velocity, body.angularVelocity, run.clock());
         var heading = run.heading().forward;
+        var others = OtherBodies();
         host.StepSeconds(Back);
         InputSystem.Current.InjectKey(drive, false);
         if (steer != KeyCode.None)
@@ -76,6 +88,12 @@ public class RewindTests
         Assert.True(Vector3.Dot(heading, run.heading().forward) > 0.995f, $"rewound to heading {run.heading().forward}, it was {heading}");
         Assert.True(Vector3.Distance(velocity, body.velocity) < 0.5f, $"rewound to {body.velocity} m/s, it was {velocity}");
         Assert.True(Vector3.Distance(spin, body.angularVelocity) < 0.3f, $"rewound to a spin of {body.angularVelocity}, it was {spin}");
+        // Every other body the physics moves (traffic near the player, boxes, cones, see-saws) is back too.
+        if (where != "stunts") // the first course has no loose bodies
+            Assert.NotEmpty(others);
+        foreach (var (other, was) in others)
+            if (!other.isKinematic)
+                Assert.True(Vector3.Distance(was, other.position) < 0.6f, $"{other.gameObject.name} rewound to {other.position}, it was at {was}");
         float penalty = timed ? Rewind.PenaltySeconds : 0f;
         if (timed)
             Assert.Equal(clock - penalty, run.clock(), 0.1f);
