@@ -8,7 +8,8 @@ namespace ThrottleCity;
 /// on its wheels near the player, loose boxes and cones, the rivals) gets back its pose, velocity and spin, the
 /// player's wheels their spin, the bike its heading, and the run its clock. Play stands while the world runs back.
 /// A rewind never goes back past the moment a counter of the run last changed (a gate passed, a box broken, a
-/// coin or a fare taken, a mission begun or ended), so the counters are always those of the moment resumed from.
+/// coin or a fare taken, a parking touch counted, a mission or level begun or ended), so the counters are always
+/// those of the moment resumed from.
 /// In a timed run each rewind costs <see cref="PenaltySeconds"/> off the clock, shown for a moment on the HUD.
 /// Nothing happens while play is paused or held (an offer, a count-in, a course preview, a result), on foot,
 /// while the bike's rider lies thrown, in a replay, or when there is nothing recorded to go back to.
@@ -65,7 +66,8 @@ public class Rewind : Behaviour
         if (buffer is not { count: >= 2 } || Time.timeScale < 0.5f || ReplayViewer.Busy || Earliest(buffer, buffer.newestTime) >= buffer.newestTime)
             return false;
         if (GameController.ins is { } gc)
-            return !gc.isOnFoot && !gc.missionRun.CarHeld && !gc.levelup && !gc.levelFail && gc.playerVehicle is not BikeVehicle { isThrown: true };
+            return !gc.isOnFoot && !gc.missionRun.CarHeld && !gc.levelup && !gc.levelFail
+                && gc.playerVehicle is not BikeVehicle { isThrown: true } && ParkingMissionController.ins is not { isComplete: true };
         return StuntsMissionCtrl.ins is { } stunts && stunts.TimedRun && !stunts.timeStop;
     }
 
@@ -216,9 +218,11 @@ public class Rewind : Behaviour
         if (GameController.ins is { } gc)
         {
             var run = gc.missionRun;
+            var parking = ParkingMissionController.ins;
             return HashCode.Combine(
                 HashCode.Combine(run.CheckPCounter, run.countDistruction, run.missionAccepted, run.levelup, run.levelFail, run.trigMission),
-                DriftCtrl.ins?.driftScore ?? 0, TaxiMissionController.ins?.passengerIndex ?? 0, coins);
+                DriftCtrl.ins?.driftScore ?? 0, TaxiMissionController.ins?.passengerIndex ?? 0,
+                HashCode.Combine(parking?.countCollision ?? 0, parking?.levelIndex ?? 0, parking?.isComplete ?? false), coins);
         }
         if (StuntsMissionCtrl.ins is { } stunts)
             return HashCode.Combine(stunts.levelScore, stunts.lastSavePos, stunts.isComplete, stunts.levelUpInProgress, stunts.levelFailInProgress, coins);

@@ -150,28 +150,45 @@ public class RewindTests
         Assert.Equal("", game.Errors());
     }
 
-    [Fact]
-    public void A_rewind_stops_at_the_gate_last_passed_so_the_counters_stay_true()
+    [Theory]
+    [InlineData("gate")]
+    [InlineData("parking touch")]
+    public void A_rewind_stops_where_a_counter_last_changed_so_the_counters_stay_true(string counter)
     {
-        using var game = new GameplayFixture();
-        game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
-        game.AcceptAndCountIn();
-        game.Key(KeyCode.S, true);
-        game.Host.StepSeconds(2f);
-        game.Key(KeyCode.S, false);
-        var gate = game.Tracker.allCheckPoints[0];
-        game.DriveTo(gate.gameObject);
-        Assert.Equal(1, game.Controller.missionRun.CheckPCounter);
-        var passedAt = game.Car.transform.position;
+        using var game = counter == "gate" ? new GameplayFixture() : new GameplayFixture(Mode.Parking, prepare: () => GlobalValue.ParkingLevel = 0);
+        Func<int> count;
+        game.Host.StepSeconds(1f);
+        if (counter == "gate")
+        {
+            game.DriveTo(game.Mission("Downtown Dash").missionPrefab!);
+            game.AcceptAndCountIn();
+            game.Key(KeyCode.S, true);
+            game.Host.StepSeconds(2f);
+            game.Key(KeyCode.S, false);
+            game.DriveTo(game.Tracker.allCheckPoints[0].gameObject);
+            count = () => game.Controller.missionRun.CheckPCounter;
+        }
+        else
+        {
+            // Reversing up to the touch, so going back past it would show.
+            game.Key(KeyCode.S, true);
+            game.Host.StepSeconds(3f);
+            game.Key(KeyCode.S, false);
+            ParkingMissionController.ins!.CarCollisionWithHurdle();
+            count = () => ParkingMissionController.ins!.countCollision;
+        }
+        Assert.Equal(1, count());
+        var changedAt = game.Car.transform.position;
         game.Key(KeyCode.W, true);
         game.Host.StepSeconds(1.5f);
         game.Key(KeyCode.W, false);
+        Assert.True(Vector3.Distance(changedAt, game.Car.transform.position) > 2f, "the car hardly moved");
 
         Hold(game.Host, KeyCode.R, 5f);
 
         Assert.Equal(1, Rewind.ins!.rewinds);
-        Assert.Equal(1, game.Controller.missionRun.CheckPCounter);
-        Assert.True(Vector3.Distance(passedAt, game.Car.transform.position) < 1f, $"rewound to {game.Car.transform.position}, the gate was passed at {passedAt}");
+        Assert.Equal(1, count());
+        Assert.True(Vector3.Distance(changedAt, game.Car.transform.position) < 1f, $"rewound to {game.Car.transform.position}, the counter changed at {changedAt}");
         Assert.Equal("", game.Errors());
     }
 
