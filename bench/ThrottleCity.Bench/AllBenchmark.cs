@@ -38,6 +38,8 @@ public static class AllBenchmark
     const int RouteTrips = 400;
     const double RecordingGoalMs = 0.05;
     const int RecordedSteps = 600;
+    /// <summary>A rewound frame puts every recorded body at a past pose, once a rendered frame.</summary>
+    const double RewindFrameGoalMs = 0.5;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     /// <summary>One line of the table: a figure, its value and unit, its goal and whether it met it.</summary>
@@ -146,6 +148,31 @@ public static class AllBenchmark
         double ms = Median(times);
         rows.Add(new($"replay recording per physics step ({recorder.tracked.Length} objects)", ms, "ms", $"< {RecordingGoalMs}", ms < RecordingGoalMs, "replay_record_ms"));
         rows.Add(new("replay recording allocation per step", bytes / (double)RecordedSteps, "B", "0", bytes == 0, "replay_record_alloc_bytes"));
+        RewindFrames(rows, recorder.buffer);
+    }
+
+    /// <summary>One frame of a rewind in the loaded Gameplay scene (every recorded body put at a past pose): its time and the bytes it allocates.</summary>
+    static void RewindFrames(List<Row> rows, ReplayBuffer buffer)
+    {
+        var rewind = Rewind.ins;
+        if (rewind == null)
+        {
+            rows.Add(new("rewind, one frame back", null, "ms", $"< {RewindFrameGoalMs}", false, "rewind_frame_ms"));
+            return;
+        }
+        var times = new double[RecordedSteps];
+        float span = buffer.newestTime - buffer.oldestTime;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < RecordedSteps; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            rewind.ShowAt(buffer.newestTime - span * i / RecordedSteps);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        double ms = Median(times);
+        rows.Add(new("rewind, one frame back", ms, "ms", $"< {RewindFrameGoalMs}", ms < RewindFrameGoalMs, "rewind_frame_ms"));
+        rows.Add(new("rewind allocation per frame", bytes / (double)RecordedSteps, "B", "0", bytes == 0, "rewind_alloc_bytes"));
     }
 
     /// <summary>

@@ -13,8 +13,39 @@ public sealed class ActionBindings
 
     ActionBindings()
     {
+        var stored = new bool[bindings.Length];
         foreach (var info in ActionTable.All)
-            bindings[(int)info.action] = ActionBinding.Parse(KeyValueStore.GetString(StoreKey(info.action))) ?? info.defaults;
+        {
+            var read = ActionBinding.Parse(KeyValueStore.GetString(StoreKey(info.action)));
+            stored[(int)info.action] = read != null;
+            bindings[(int)info.action] = read ?? info.defaults;
+        }
+        foreach (var info in ActionTable.All)
+            if (!stored[(int)info.action])
+                GiveWayToStored(info, stored);
+    }
+
+    /// <summary>
+    /// A default key or pad input that the player already gave to an action read at the same time (a default
+    /// added after the player chose it: Flip was once on R, where Rewind is now) is left to that choice; the
+    /// controls page shows the action without it until the player binds one.
+    /// </summary>
+    void GiveWayToStored(ActionInfo info, bool[] stored)
+    {
+        var mine = bindings[(int)info.action];
+        foreach (var other in ActionTable.All)
+        {
+            if (!stored[(int)other.action] || !ActionTable.Clash(info.context, other.context))
+                continue;
+            var theirs = bindings[(int)other.action];
+            if (theirs.Uses(mine.key))
+                mine = mine with { key = KeyCode.None };
+            if (theirs.Uses(mine.altKey))
+                mine = mine with { altKey = KeyCode.None };
+            if (mine.pad != PadInput.None && theirs.pad == mine.pad)
+                mine = mine with { pad = PadInput.None };
+        }
+        bindings[(int)info.action] = mine;
     }
 
     /// <summary>The bindings of the running game.</summary>

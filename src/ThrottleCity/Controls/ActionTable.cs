@@ -45,8 +45,9 @@ public static class ActionTable
         new(GameAction.MenuScrollDown, ActionContext.Menu, "Scroll down", new(KeyCode.DownArrow, none, PadInput.DpadDown)),
         new(GameAction.MenuPageUp, ActionContext.Menu, "Page up", new(KeyCode.PageUp, none, PadInput.LeftShoulder)),
         new(GameAction.MenuPageDown, ActionContext.Menu, "Page down", new(KeyCode.PageDown, none, PadInput.RightShoulder)),
-        new(GameAction.Flip, ActionContext.Anywhere, "Flip back on the wheels", new(KeyCode.R, none, PadInput.DpadUp)),
+        new(GameAction.Flip, ActionContext.Anywhere, "Flip back on the wheels", new(KeyCode.Backspace, none, PadInput.DpadUp)),
         new(GameAction.Telemetry, ActionContext.Car, "Driving telemetry", new(KeyCode.F4, none, PadInput.None)),
+        new(GameAction.Rewind, ActionContext.Anywhere, "Rewind (hold)", new(KeyCode.R, none, PadInput.LeftShoulder)),
     ];
 
     public static ActionInfo Of(GameAction action) => All[(int)action];

@@ -43,4 +43,5 @@ public enum GameAction
     MenuPageDown,
     Flip,
     Telemetry,
+    Rewind,
 }

@@ -25,6 +25,7 @@ public sealed partial class MissionRun
     public void SetupMission(GameController.Missions mission)
     {
         actvMission = mission;
+        RewindUsed = false;
         missionTargets.Clear();
         if (mission.missionType != MissionType.parking && mission.missionType != MissionType.taxi)
         {

@@ -42,6 +42,8 @@ public sealed partial class MissionRun
     public bool removeMissionStatement;
     /// <summary>Drift missions continued in this scene.</summary>
     public int driftLevel;
+    /// <summary>Whether the player rewound during the mission on now (or the one last played): its result notes it.</summary>
+    public bool RewindUsed;
 
     int shownSecond = int.MinValue;
     /// <summary>Index of the mission last offered, and of the one turned down while the car is still in its trigger (-1 for none).</summary>
@@ -226,6 +228,28 @@ public sealed partial class MissionRun
     }
 
     public void ShowTimer(bool state) => gc.TimerPanel?.SetActive(state);
+
+    /// <summary>Whether a mission with a clock is being played (not yet won or failed), paused or not.</summary>
+    public bool TimedRun => missionAccepted && !levelup && !levelFail && actvMission is { missionType: not MissionType.parking };
+
+    /// <summary>
+    /// A rewind during the mission: the run notes it, and a running clock loses <paramref name="seconds"/>
+    /// (running out through it fails the mission as time running out does). Answers whether time was taken.
+    /// </summary>
+    public bool TakeRewindPenalty(float seconds)
+    {
+        if (!missionAccepted || levelup || levelFail)
+            return false;
+        RewindUsed = true;
+        if (!TimedRun)
+            return false;
+        interval -= seconds;
+        // Below zero the next tick fails the mission; exactly zero would leave a clock that neither counts nor fails.
+        if (interval == 0f)
+            interval = -float.Epsilon;
+        shownSecond = int.MinValue;
+        return true;
+    }
 
     /// <summary>
     /// Takes a frame of game time off the clock and refreshes its text when the shown second changes. The clock

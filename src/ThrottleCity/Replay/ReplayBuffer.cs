@@ -2,8 +2,9 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The last seconds of play as poses: a ring of frames, each the game time it was taken at and, for every
-/// tracked object (a slot), its world position, rotation and whether it was shown. Sized once; recording a
-/// frame overwrites the oldest when the ring is full and allocates nothing.
+/// tracked object (a slot), its world position, rotation, velocity, spin and whether it was shown, plus a few
+/// numbers of the frame's own (a clock, the wheels' spin). Sized once; recording a frame overwrites the oldest
+/// when the ring is full and allocates nothing.
 /// </summary>
 public sealed class ReplayBuffer
 {
@@ -11,21 +12,31 @@ public sealed class ReplayBuffer
     readonly Vector3[] positions;
     readonly Quaternion[] rotations;
     readonly bool[] shown;
+    readonly Vector3[] velocities;
+    readonly Vector3[] spins;
+    readonly float[] values;
     int newest = -1;
 
-    public ReplayBuffer(int frames, int slots)
+    public ReplayBuffer(int frames, int slots, int valuesPerFrame = 0)
     {
         this.frames = frames;
         this.slots = slots;
+        this.valuesPerFrame = valuesPerFrame;
         times = new float[frames];
         positions = new Vector3[frames * slots];
         rotations = new Quaternion[frames * slots];
         shown = new bool[frames * slots];
+        velocities = new Vector3[frames * slots];
+        spins = new Vector3[frames * slots];
+        values = new float[frames * valuesPerFrame];
     }
 
     public int frames { get; }
 
     public int slots { get; }
+
+    /// <summary>How many numbers of its own each frame holds.</summary>
+    public int valuesPerFrame { get; }
 
     /// <summary>Frames held, up to <see cref="frames"/>.</summary>
     public int count { get; private set; }
@@ -54,6 +65,50 @@ public sealed class ReplayBuffer
         positions[i] = position;
         rotations[i] = rotation;
         shown[i] = isShown;
+        velocities[i] = Vector3.Zero;
+        spins[i] = Vector3.Zero;
+    }
+
+    /// <summary>The velocity and spin (radians a second about the world axes) of <paramref name="slot"/> in the newest frame; after <see cref="Write"/>.</summary>
+    public void WriteMotion(int slot, Vector3 velocity, Vector3 spin)
+    {
+        int i = newest * slots + slot;
+        velocities[i] = velocity;
+        spins[i] = spin;
+    }
+
+    /// <summary>The newest frame's number <paramref name="index"/> of its own.</summary>
+    public void WriteValue(int index, float value) => values[newest * valuesPerFrame + index] = value;
+
+    /// <summary>Adds <paramref name="change"/> to number <paramref name="index"/> of every frame held.</summary>
+    public void ShiftValue(int index, float change)
+    {
+        for (int age = 0; age < count; age++)
+            values[Index(age) * valuesPerFrame + index] += change;
+    }
+
+    /// <summary>The velocity and spin of <paramref name="slot"/> in the frame taken at <paramref name="time"/> or the last one before it.</summary>
+    public void MotionAt(int slot, float time, out Vector3 velocity, out Vector3 spin)
+    {
+        int i = Index(LastAtOrBefore(time)) * slots + slot;
+        velocity = count == 0 ? Vector3.Zero : velocities[i];
+        spin = count == 0 ? Vector3.Zero : spins[i];
+    }
+
+    /// <summary>Number <paramref name="index"/> of the frame taken at <paramref name="time"/> or the last one before it; 0 when nothing is held.</summary>
+    public float ValueAt(int index, float time) => count == 0 ? 0f : values[Index(LastAtOrBefore(time)) * valuesPerFrame + index];
+
+    /// <summary>The time of the frame taken at <paramref name="time"/> or the last one before it (the oldest if none is).</summary>
+    public float FrameTimeAtOrBefore(float time) => count == 0 ? 0f : times[Index(LastAtOrBefore(time))];
+
+    /// <summary>Forgets the frames taken after <paramref name="time"/>, keeping at least the oldest: play goes on from there.</summary>
+    public void DropAfter(float time)
+    {
+        if (count == 0)
+            return;
+        int keep = LastAtOrBefore(time) + 1;
+        newest = Index(keep - 1);
+        count = keep;
     }
 
     /// <summary>
@@ -92,6 +147,13 @@ public sealed class ReplayBuffer
                 hi = mid;
         }
         return lo;
+    }
+
+    /// <summary>The age order of the last frame at or before <paramref name="time"/>, the oldest if none.</summary>
+    int LastAtOrBefore(float time)
+    {
+        int at = FirstAtOrAfter(time);
+        return times[Index(at)] > time && at > 0 ? at - 1 : at;
     }
 
     /// <summary>The ring index of the frame <paramref name="age"/> places after the oldest.</summary>

@@ -39,6 +39,22 @@ public class ActionBindingTests
         Assert.Equal(holder == null ? before with { key = key } : before, bindings[action]);
     }
 
+    [Theory]
+    [InlineData(null, "R,None,LeftShoulder")]                    // nothing stored: the defaults
+    [InlineData("R,None,DpadUp", "None,None,LeftShoulder")]      // Flip stored on R before Rewind had it: the player's choice stays
+    [InlineData("Backspace,None,LeftShoulder", "R,None,None")]   // Flip stored on the pad's left shoulder
+    [InlineData("Backspace,R,DpadUp", "None,None,LeftShoulder")] // R as Flip's second key
+    public void A_default_already_given_by_the_player_to_an_action_read_at_the_same_time_stays_with_it(string? storedFlip, string rewind)
+    {
+        using var host = new GameHost();
+        if (storedFlip != null)
+            KeyValueStore.SetString(ActionBindings.StoreKey(GameAction.Flip), storedFlip);
+        var bindings = ActionBindings.Current;
+        Assert.Equal(rewind, bindings[GameAction.Rewind].ToString());
+        Assert.Equal(storedFlip ?? "Backspace,None,DpadUp", bindings[GameAction.Flip].ToString());
+        Assert.Equal(KeyCode.W, bindings[GameAction.Accelerate].key);
+    }
+
     [Fact]
     public void A_refused_pad_input_names_its_holder_and_the_main_key_cannot_be_cleared()
     {

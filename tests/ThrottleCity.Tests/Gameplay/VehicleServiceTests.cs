@@ -164,9 +164,9 @@ public class VehicleServiceTests
         if (paused)
             game.Click("Pause");
         game.Host.Step();
-        game.Key(KeyCode.R, true);
+        game.Key(KeyCode.Backspace, true);
         game.Host.Step(2);
-        game.Key(KeyCode.R, false);
+        game.Key(KeyCode.Backspace, false);
         Assert.Equal(righted, Upright(game.Car));
         Assert.Equal("", game.Errors());
     }

@@ -93,9 +93,9 @@ public class StuntsRecoveryTests
         {
             if (how == "key")
             {
-                InputSystem.Current.InjectKey(KeyCode.R, true);
+                InputSystem.Current.InjectKey(KeyCode.Backspace, true);
                 game.Host.Step();
-                InputSystem.Current.InjectKey(KeyCode.R, false);
+                InputSystem.Current.InjectKey(KeyCode.Backspace, false);
                 game.Host.Step();
             }
             else

@@ -85,6 +85,12 @@ public class StuntsMissionCtrl : Behaviour
     /// <summary>True from <see cref="Pause"/> until <see cref="Resume"/>.</summary>
     public bool isPaused { get; private set; }
 
+    /// <summary>Whether the player rewound on the course played now (or last): its result notes it.</summary>
+    public bool RewindUsed;
+
+    /// <summary>Whether the course is being played (not previewed or over), paused or not.</summary>
+    public bool TimedRun => !isComplete && !levelUpInProgress && !levelFailInProgress && !(coursePreview?.isPlaying ?? false);
+
     /// <summary>The whole second last written to the timer, so the text is rebuilt only when it changes.</summary>
     int shownSecond = -1;
     readonly ClockTexts clockTexts = new(seconds => ClockText(seconds));
@@ -162,6 +168,7 @@ public class StuntsMissionCtrl : Behaviour
         camera?.ChangeCamera((int)CarCameraMode.ThirdPerson);
         timer = Random.Range(timeMinMax.X, timeMinMax.Y);
         timerStart = timer;
+        RewindUsed = false;
         clockTexts.Prepare((int)timer);
         ShowTimer();
         levelUpInProgress = false;
@@ -350,6 +357,21 @@ public class StuntsMissionCtrl : Behaviour
         pickScore.SetActive(true);
         CancelInvoke(nameof(HidePickScore));
         Invoke(nameof(HidePickScore), PickScoreSeconds);
+    }
+
+    /// <summary>
+    /// A rewind on the course: the run notes it and the countdown loses <paramref name="seconds"/> (running out
+    /// through it fails the course as the clock running out does). Answers whether time was taken.
+    /// </summary>
+    public bool TakeRewindPenalty(float seconds)
+    {
+        if (!TimedRun)
+            return false;
+        RewindUsed = true;
+        timer -= seconds;
+        shownSecond = -1;
+        ShowTimer();
+        return true;
     }
 
     public void HidePickScore() => pickScore?.SetActive(false);

@@ -101,7 +101,7 @@ public sealed class DrivingHud
 
     void BuildHelp()
     {
-        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(820f, 656f), UiStyle.Accent);
+        var (root, panel) = HudKit.Modal("helpPanel", panels, "CONTROLS", new Vector2(820f, 692f), UiStyle.Accent);
         var help = hud.gameObject.AddComponent<ControlsHelp>();
         help.helpPanel = root;
         help.touchControls = touchControls;
@@ -136,7 +136,7 @@ public sealed class DrivingHud
         ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
         ("Frame stats, driving telemetry", GameAction.FrameStats, GameAction.Telemetry), ("Parking: top view on or off", GameAction.ParkingTopView, null),
         ("Route on the road on or off", GameAction.RouteChevrons, null), ("Get out, or get in", GameAction.EnterExit, null),
-        ("Flip back on the wheels", GameAction.Flip, null),
+        ("Flip back on the wheels", GameAction.Flip, null), ("Rewind (hold)", GameAction.Rewind, null),
         ("On foot: run", GameAction.Run, null), ("On the bike: wheelie", GameAction.BikeWheelie, null),
     ];
 
@@ -146,7 +146,7 @@ public sealed class DrivingHud
         ("Steer", GameAction.SteerLeft, GameAction.SteerRight), ("Handbrake", GameAction.Handbrake, null),
         ("Pause and resume", GameAction.Pause, null), ("Show or hide this help", GameAction.Help, null),
         ("Get out, or get in", GameAction.EnterExit, null), ("Flip back on the wheels", GameAction.Flip, null),
-        ("On the bike: wheelie", GameAction.BikeWheelie, null),
+        ("Rewind (hold)", GameAction.Rewind, null), ("On the bike: wheelie", GameAction.BikeWheelie, null),
     ];
 
     static GameObject Rows(Transform panel, string name, float column, (string action, GameAction first, GameAction? second)[] lines)

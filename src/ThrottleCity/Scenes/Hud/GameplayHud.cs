@@ -44,6 +44,7 @@ public sealed class GameplayHud
         if (gc.bikeControls != null)
             hidden.Add(gc.bikeControls);
         ReplayPanel.Build(panels, [.. hidden], pause, levelUp, levelFail);
+        RewindHud.Build(hud);
         LinkNoticePage.Build(panels);
         VideoNoticeBuilder.Build();
     }

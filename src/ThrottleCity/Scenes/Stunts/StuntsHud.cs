@@ -47,6 +47,9 @@ public sealed class StuntsHud
         ctrl.eventFail.AddAuthored(() => ShowResult(fail));
         hud.gameObject.AddComponent<StuntsPauseKey>();
         hud.gameObject.AddComponent<FlipKey>();
+        // The course keeps a recording of its own for the rewind (it has no replay to watch).
+        new GameObject("Replay").AddComponent<ReplayRecorder>();
+        RewindHud.Build(hud);
         LinkNoticePage.Build(panels);
         VideoNoticeBuilder.Build();
     }
