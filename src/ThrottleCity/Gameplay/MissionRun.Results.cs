@@ -19,6 +19,10 @@ public sealed partial class MissionRun
 
     public void MissionCompleteShow(bool status)
     {
+        if (status)
+            TimedRun.ins?.Finish();
+        else
+            TimedRun.ins?.Stop();
         startTimer = false;
         if (status)
             HideMissionHud();
@@ -64,6 +68,7 @@ public sealed partial class MissionRun
     {
         if (levelFail)
             return;
+        TimedRun.ins?.Stop();
         gc.GamePlayBanner?.SetActive(false);
         if (trigMission != null)
             trigMission.givenTime = trigMission.savedTimeForMissionFail;
@@ -204,6 +209,7 @@ public sealed partial class MissionRun
     /// <summary>Leaves the running mission (the Abort button, water) for free roaming.</summary>
     public void MissionAbort()
     {
+        TimedRun.ins?.Stop();
         gc.PauseCanvas?.SetActive(false);
         gc.Controlls(true);
         AbortTaxiRide();

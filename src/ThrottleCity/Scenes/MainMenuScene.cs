@@ -186,7 +186,7 @@ static class MainMenuScene
     static void BuildSettingsPage(RectTransform canvas, MainMenu menu)
     {
         // Tall enough for its rows, short enough to stay clear of the top bar and the bottom bar with the banner.
-        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 540f), "Settings", out var page);
+        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 590f), "Settings", out var page);
         menu.settingsPanel = page;
         var settings = page.AddComponent<SettingsPage>();
         settings.menu = menu;
@@ -209,6 +209,7 @@ static class MainMenuScene
         settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", 4, settings.NextGraphicsLevel);
         settings.txtScreenEffect = Option(card, "Screen effect", "ToggleScreenEffect", "txtScreenEffect", 5, settings.ToggleScreenEffect);
         settings.txtTimeOfDay = Option(card, "Time of day", "NextTimeOfDay", "txtTimeOfDay", 6, settings.NextTimeOfDay);
+        settings.txtGhost = Option(card, "Ghost", "ToggleGhost", "txtGhost", 7, settings.ToggleGhost);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-300f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         var log = AnalyticsLogPageBuilder.Build(canvas.transform);

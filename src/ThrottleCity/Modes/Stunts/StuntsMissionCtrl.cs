@@ -176,6 +176,8 @@ public class StuntsMissionCtrl : Behaviour
     {
         FreezeUnfreezeVehicle(false);
         timeStop = isPaused;
+        if (currentPlayer != null)
+            TimedRun.ins?.Begin("stunts/" + (levelIndex + 1), currentPlayer);
     }
 
     protected override void Update()
@@ -259,7 +261,14 @@ public class StuntsMissionCtrl : Behaviour
         carController.ManualReset();
     }
 
-    public void SetLastCheckpointPosition(Transform place) => lastSavePos = place;
+    /// <summary>A save gate was passed: the car comes back there. Passing it again (after a fall) is no new checkpoint.</summary>
+    public void SetLastCheckpointPosition(Transform place)
+    {
+        if (place == lastSavePos)
+            return;
+        lastSavePos = place;
+        TimedRun.ins?.Checkpoint();
+    }
 
     public void FinishPointReached()
     {
@@ -267,6 +276,7 @@ public class StuntsMissionCtrl : Behaviour
             return;
         FreezeUnfreezeVehicle(true);
         KinetraCamera?.GetComponent<CarCamera>()?.ChangeCamera((int)CarCameraMode.Cinematic);
+        TimedRun.ins?.Finish();
         LevelSuccess();
     }
 
@@ -305,6 +315,7 @@ public class StuntsMissionCtrl : Behaviour
     {
         if (levelUpInProgress || levelFailInProgress)
             return;
+        TimedRun.ins?.Stop();
         LevelEnd(FailBonus);
         levelFailInProgress = true;
         gamePLayBanner?.SetActive(false);
