@@ -7,9 +7,10 @@ namespace ThrottleCity;
 /// The best drive of each timed run, one file per run in the "ghosts" folder beside the save. A file that is
 /// damaged, of another version or of another run, too large, a link or not a plain file is set aside (renamed
 /// "….damaged-TIME") with a warning, and the run goes on without a ghost. A save writes a temp file and renames
-/// it over the old one; it refuses links. Without a data folder (tests, some automation) ghosts live in memory.
+/// it over the old one; it refuses links. Without a data folder (tests, some automation) ghosts live in memory,
+/// as long as the host does: each host keeps one store.
 /// </summary>
-public sealed class GhostStore
+public sealed class GhostStore : EngineSystem
 {
     public const string Subfolder = "ghosts";
     public const string Extension = ".ghost";
@@ -17,11 +18,16 @@ public sealed class GhostStore
     readonly string? folder;
     readonly Dictionary<string, GhostRun> inMemory = new();
 
+    /// <summary>The store of the running host's data folder.</summary>
+    public GhostStore() : this(GameHost.CurrentOrNull?.Options.DataDirectory) { }
+
     /// <param name="dataFolder">The data folder beside the save; null keeps ghosts in memory only.</param>
     public GhostStore(string? dataFolder) => folder = dataFolder == null ? null : Path.Combine(Path.GetFullPath(dataFolder), Subfolder);
 
-    /// <summary>The store of the running game's data folder.</summary>
-    public static GhostStore ForCurrentHost() => new(GameHost.CurrentOrNull?.Options.DataDirectory);
+    public override EnginePhase Phase => EnginePhase.Services;
+
+    /// <summary>The store the running host keeps (in memory, without a host).</summary>
+    public static GhostStore ForCurrentHost() => GameHost.CurrentOrNull?.GetOrAddSystem<GhostStore>() ?? new GhostStore(null);
 
     /// <summary>Where the ghost of <paramref name="runId"/> is kept: its key with everything but letters, digits, '-' and '_' as '_'.</summary>
     public string? PathOf(string runId)
