@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ThrottleCity;
 
 /// <summary>
@@ -96,15 +98,15 @@ public class GhostRace : TimedRun
     public static bool Beats(GhostRun run, GhostRun? stored) =>
         run.finishTime > 0f && run.poses.count >= 2 && !run.isFull && (stored == null || run.finishTime < stored.finishTime);
 
-    /// <summary>The gap's text and colour: behind is red and "+", ahead green and "−", level white.</summary>
+    /// <summary>The gap's text and colour: behind is red and "+", ahead green and "-", level white.</summary>
     public static (string text, Color color) GapLook(float gap)
     {
         float shown = MathF.Round(gap, 2);
         if (shown > 0f)
-            return ($"+{shown:0.00} s", UiStyle.Danger);
+            return (string.Create(CultureInfo.InvariantCulture, $"+{shown:0.00} s"), UiStyle.Danger);
         if (shown < 0f)
-            return ($"\u2212{-shown:0.00} s", UiStyle.Good);
-        return ("\u00b10.00 s", UiStyle.Text);
+            return (string.Create(CultureInfo.InvariantCulture, $"-{-shown:0.00} s"), UiStyle.Good);
+        return ("0.00 s", UiStyle.Text);
     }
 
     protected override void FixedUpdate()
@@ -116,6 +118,12 @@ public class GhostRace : TimedRun
             Stop();
             return;
         }
+        Advance();
+    }
+
+    /// <summary>One physics step of the run: the clock moves on, the car's pose is recorded and the ghost follows its drive.</summary>
+    internal void Advance()
+    {
         runTime += Time.fixedDeltaTime;
         Step();
     }

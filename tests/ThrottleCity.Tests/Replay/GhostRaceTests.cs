@@ -75,7 +75,7 @@ public class GhostRaceTests
         Assert.True(Vector3.Distance(ghostAt[1] with { Y = 0f }, gates[0].position with { Y = 0f }) < 3f, $"the ghost was at {ghostAt[1]}");
         foreach (var gap in faster)
         {
-            Assert.True(gap.shown && gap.seconds < 0f && gap.text.StartsWith('\u2212') && gap.color == UiStyle.Good, gap.ToString());
+            Assert.True(gap.shown && gap.seconds < 0f && gap.text.StartsWith('-') && gap.color == UiStyle.Good, gap.ToString());
         }
         Assert.Equal(-0.5f * gates.Length, faster[^1].seconds, 1);
         var better = File.ReadAllBytes(race.file);
@@ -121,9 +121,9 @@ public class GhostRaceTests
 
     [Theory]
     [InlineData(1.234f, "+1.23 s", "behind")]
-    [InlineData(-0.5f, "\u22120.50 s", "ahead")]
-    [InlineData(0.004f, "\u00b10.00 s", "level")]
-    [InlineData(-0.004f, "\u00b10.00 s", "level")]
+    [InlineData(-0.5f, "-0.50 s", "ahead")]
+    [InlineData(0.004f, "0.00 s", "level")]
+    [InlineData(-0.004f, "0.00 s", "level")]
     public void The_gap_reads_plus_and_red_behind_minus_and_green_ahead(float gap, string text, string side)
     {
         var (shown, color) = GhostRace.GapLook(gap);

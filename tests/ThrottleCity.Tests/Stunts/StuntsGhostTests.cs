@@ -35,7 +35,7 @@ public class StuntsGhostTests
 
         Assert.Equal(-1f, gap, 1);
         Assert.True(game.Active("ghostGapPanel"));
-        Assert.StartsWith("\u2212", game.Text("ghostGap_txt"));
+        Assert.StartsWith("-", game.Text("ghostGap_txt"));
         Assert.True(Ghost.best!.finishTime < best - 1.5f);
         Assert.Equal("", game.Errors());
     }
