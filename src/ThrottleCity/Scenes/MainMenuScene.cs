@@ -186,7 +186,7 @@ static class MainMenuScene
     static void BuildSettingsPage(RectTransform canvas, MainMenu menu)
     {
         // Tall enough for its rows, short enough to stay clear of the top bar and the bottom bar with the banner.
-        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 590f), "Settings", out var page);
+        var card = FrontendUi.Page("settingsPanel", canvas.transform, new Vector2(1000f, 540f), "Settings", out var page);
         menu.settingsPanel = page;
         var settings = page.AddComponent<SettingsPage>();
         settings.menu = menu;
@@ -248,7 +248,7 @@ static class MainMenuScene
     /// <summary>A setting's name and a button that shows its value and changes it, in row <paramref name="row"/> of the display column; returns the value text.</summary>
     static Text Option(RectTransform card, string label, string operation, string valueName, int row, Action change)
     {
-        const float firstRow = -132f, rowStep = 46f, rowHeight = 42f;
+        const float firstRow = -132f, rowStep = 40f, rowHeight = 36f;
         float y = firstRow - row * rowStep;
         FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, rowHeight), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
         var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, rowHeight), change, UiStyle.ButtonSecondary, 21);
