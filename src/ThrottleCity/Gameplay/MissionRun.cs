@@ -170,7 +170,7 @@ public sealed partial class MissionRun
     string? GhostRunKey() => trigMission?.missionType switch
     {
         MissionType.checkPoints or MissionType.destruction => "city/" + (trigMission.missionPrefab?.name ?? "mission"),
-        MissionType.parking when ParkingMissionController.ins is { } parking => "parking/" + (parking.levelIndex + 1),
+        MissionType.parking when ParkingMissionController.ins is { } parking => parking.RunKey,
         _ => null,
     };
 
