@@ -132,6 +132,9 @@ public class GhostRace : TimedRun
     {
         if (Time.time >= gapHideAt)
             HideGap();
+        // The replay shows the recorded seconds without it; the next step of play brings it back.
+        if (ReplayViewer.ins is { isOpen: true })
+            ShowModel(false);
     }
 
     /// <summary>Records the car's pose at the run time and puts the ghost where the best drive was then.</summary>

@@ -105,6 +105,33 @@ public class GhostRaceTests
     }
 
     [Fact]
+    public void The_replay_leaves_the_ghost_out_and_play_brings_it_back()
+    {
+        using var race = new Race();
+        race.Drive(2f);
+        var seen = new List<string>();
+
+        race.Drive(2f, atGate: k =>
+        {
+            if (k != 0)
+                return;
+            var game = race.game;
+            game.Controller.Pause_Resume(true);
+            game.Host.Step();
+            game.Click("Replay_PauseCanvas");
+            game.Host.Step(5);
+            seen.Add($"replay {game.Active("GhostCar")}");
+            game.Click("ReplayBack");
+            game.Controller.Pause_Resume(false);
+            game.Host.Step(5);
+            seen.Add($"play {game.Active("GhostCar")}");
+        });
+
+        Assert.Equal(["replay False", "play True"], seen);
+        Assert.Equal("", race.game.Errors());
+    }
+
+    [Fact]
     public void A_damaged_ghost_never_stops_the_run_it_belongs_to()
     {
         using var race = new Race();
