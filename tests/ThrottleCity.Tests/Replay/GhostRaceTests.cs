@@ -146,6 +146,26 @@ public class GhostRaceTests
         Assert.Equal("", race.game.Errors());
     }
 
+    [Fact]
+    public void Long_Haul_keeps_its_own_ghost_from_the_start_to_the_green_arch()
+    {
+        using var race = new Race();
+        var game = race.game;
+        game.DriveTo(game.Mission("Long Haul").missionPrefab!);
+        game.AcceptAndCountIn();
+        Assert.Equal("city/Long Haul", race.ghost.recording?.runId);
+
+        game.Host.StepSeconds(4f);
+        game.DriveTo(game.Find("Long Haul finish"));
+        game.Host.StepSeconds(1.5f);
+
+        Assert.True(game.Active("LevelUpCanvas"));
+        var best = race.ghost.store.Load("city/Long Haul");
+        Assert.Equal(4f, best!.finishTime, 0);
+        Assert.Equal(0, best.splitCount);
+        Assert.Equal("", game.Errors());
+    }
+
     [Theory]
     [InlineData(1.234f, "+1.23 s", "behind")]
     [InlineData(-0.5f, "-0.50 s", "ahead")]
