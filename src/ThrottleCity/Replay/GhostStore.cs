@@ -48,6 +48,11 @@ public sealed class GhostStore : EngineSystem
             return inMemory.GetValueOrDefault(runId);
         try
         {
+            if (new DirectoryInfo(folder!).LinkTarget != null)
+            {
+                Log.Warning($"the ghosts folder {folder} is a link, not a folder; this run has no ghost");
+                return null;
+            }
             var info = new FileInfo(path);
             if (info.LinkTarget != null)
                 return SetAside(path, $"is a link to {info.LinkTarget}, not a plain file");

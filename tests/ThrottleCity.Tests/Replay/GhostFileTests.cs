@@ -113,6 +113,28 @@ public class GhostFileTests
     }
 
     [Fact]
+    public void A_ghosts_folder_that_is_a_link_is_neither_read_nor_written()
+    {
+        using var data = new TempFolder();
+        string elsewhere = Path.Combine(data.Path, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        Directory.CreateSymbolicLink(Path.Combine(data.Path, GhostStore.Subfolder), elsewhere);
+        var store = new GhostStore(data.Path);
+        File.WriteAllBytes(Path.Combine(elsewhere, Path.GetFileName(store.PathOf(RunId))!), Good());
+        var log = new List<LogEntry>();
+
+        using (Engine.Log.Capture(log))
+        {
+            Assert.False(store.Save(Drive(), Step));
+            Assert.Null(store.Load(RunId));
+        }
+
+        Assert.Equal(2, log.FindAll(e => e.Level == LogLevel.Warning && e.Message.Contains("link")).Count);
+        Assert.Single(Directory.GetFiles(elsewhere));
+        Assert.Equal(Good(), File.ReadAllBytes(Directory.GetFiles(elsewhere)[0]));
+    }
+
+    [Fact]
     public void Each_run_keeps_its_own_file_in_the_ghosts_folder_and_odd_characters_stay_out_of_the_name()
     {
         using var data = new TempFolder();
