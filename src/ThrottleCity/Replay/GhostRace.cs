@@ -13,6 +13,8 @@ public class GhostRace : TimedRun
 {
     /// <summary>Seconds a gap stays on the HUD.</summary>
     public const float GapSeconds = 3f;
+    /// <summary>What the gap's chip says for a run whose stored ghost could not be used (the log says why).</summary>
+    public const string UnusableText = "unusable";
 
     /// <summary>The gap's chip on the HUD, hidden while no gap shows.</summary>
     public GameObject? ghostGapPanel;
@@ -58,6 +60,8 @@ public class GhostRace : TimedRun
         checkpoints = 0;
         isRunning = true;
         HideGap();
+        if (store.lastLoadFailed)
+            ShowOnChip(UnusableText, UiStyle.TextMuted);
         PrepareModel();
         Step();
     }
@@ -177,9 +181,14 @@ public class GhostRace : TimedRun
     void ShowGap(float gap)
     {
         lastGap = gap;
+        var (text, color) = GapLook(gap);
+        ShowOnChip(text, color);
+    }
+
+    void ShowOnChip(string text, Color color)
+    {
         if (!GameSettings.Ghost)
             return;
-        var (text, color) = GapLook(gap);
         if (ghostGap_txt != null)
         {
             ghostGap_txt.text = text;

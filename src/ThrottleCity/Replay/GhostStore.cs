@@ -40,9 +40,13 @@ public sealed class GhostStore : EngineSystem
         return Path.Combine(folder, new string(name) + Extension);
     }
 
+    /// <summary>True when the last <see cref="Load"/> found a ghost it could not use (and warned about it).</summary>
+    public bool lastLoadFailed { get; private set; }
+
     /// <summary>The stored best of <paramref name="runId"/>, or null when there is none or it could not be used.</summary>
     public GhostRun? Load(string runId)
     {
+        lastLoadFailed = false;
         var path = PathOf(runId);
         if (path == null)
             return inMemory.GetValueOrDefault(runId);
@@ -50,8 +54,7 @@ public sealed class GhostStore : EngineSystem
         {
             if (new DirectoryInfo(folder!).LinkTarget != null)
             {
-                Log.Warning($"the ghosts folder {folder} is a link, not a folder; this run has no ghost");
-                return null;
+                return Unusable($"the ghosts folder {folder} is a link, not a folder; this run has no ghost");
             }
             var info = new FileInfo(path);
             if (info.LinkTarget != null)
@@ -69,8 +72,7 @@ public sealed class GhostStore : EngineSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the ghost {path} could not be read ({e.Message}); this run has no ghost");
-            return null;
+            return Unusable($"the ghost {path} could not be read ({e.Message}); this run has no ghost");
         }
     }
 
@@ -128,7 +130,14 @@ public sealed class GhostStore : EngineSystem
         return buffer.AsSpan(0, total).ToArray();
     }
 
-    static GhostRun? SetAside(string path, string problem)
+    GhostRun? Unusable(string warning)
+    {
+        Log.Warning(warning);
+        lastLoadFailed = true;
+        return null;
+    }
+
+    GhostRun? SetAside(string path, string problem)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.damaged-{stamp}";
@@ -138,12 +147,11 @@ public sealed class GhostStore : EngineSystem
                 Directory.Move(path, aside);
             else
                 File.Move(path, aside);
-            Log.Warning($"the ghost {path} {problem} and was set aside as {aside}; this run has no ghost");
+            return Unusable($"the ghost {path} {problem} and was set aside as {aside}; this run has no ghost");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the ghost {path} {problem} and could not be set aside ({e.Message}); this run has no ghost");
+            return Unusable($"the ghost {path} {problem} and could not be set aside ({e.Message}); this run has no ghost");
         }
-        return null;
     }
 }

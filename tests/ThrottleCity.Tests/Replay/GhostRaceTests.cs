@@ -140,7 +140,10 @@ public class GhostRaceTests
 
         var gaps = race.Drive(2f);
 
-        Assert.All(gaps, g => Assert.False(g.shown));
+        // The chip says so at the start, for its few seconds; no gap follows.
+        Assert.True(gaps[0].shown && gaps[0].text == GhostRace.UnusableText, gaps[0].ToString());
+        Assert.All(gaps.GetRange(2, gaps.Count - 2), g => Assert.False(g.shown));
+        Assert.All(gaps, g => Assert.Equal(0f, g.seconds));
         Assert.Contains(race.game.Log, e => e.Level == LogLevel.Warning && e.Message.Contains("set aside"));
         Assert.True(GhostFile.TryDecode(File.ReadAllBytes(race.file), RunId, out _, out string problem), problem);
         Assert.Equal("", race.game.Errors());
