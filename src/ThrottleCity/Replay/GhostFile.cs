@@ -7,7 +7,7 @@ namespace ThrottleCity;
 /// <summary>
 /// The bytes of a stored ghost. A header (a mark, the format's version, the packed length and a checksum of the
 /// packed bytes), then, Brotli-packed: the run key, the car, the finish and checkpoint times, the step, and the
-/// poses. Positions are kept to the centimetre and rotations to 1/16384 of a unit; each of the seven numbers of a
+/// poses. Positions are kept to the centimetre and rotations to 1/4096 of a unit; each of the seven numbers of a
 /// pose is written as the change of its change since the step before, which is nearly always 0 at the physics
 /// rate, so a minute of driving packs into a few KB.
 /// </summary>
@@ -19,7 +19,7 @@ public static class GhostFile
     const int MaxUnpackedBytes = 8 << 20;
     const int HeaderBytes = 4 + 1 + 4 + 4;
     const float PositionsPerMetre = 100f;
-    const float RotationScale = 16384f;
+    const float RotationScale = 4096f;
     /// <summary>Metres from the origin a position is held within, so that its centimetres fit an int.</summary>
     const float Reach = 1_000_000f;
     const int Channels = 7;
@@ -28,7 +28,7 @@ public static class GhostFile
     public static byte[] Encode(GhostRun run, float step)
     {
         var packed = new MemoryStream();
-        using (var brotli = new BrotliStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var brotli = new BrotliStream(packed, CompressionLevel.Optimal, leaveOpen: true))
         using (var w = new BinaryWriter(brotli, Encoding.UTF8))
         {
             w.Write(run.runId);

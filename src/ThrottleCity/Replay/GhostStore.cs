@@ -123,11 +123,12 @@ public sealed class GhostStore : EngineSystem
     static byte[] ReadAtMost(string path, int limit)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[limit];
-        int total = 0, read;
-        while (total < limit && (read = stream.Read(buffer, total, limit - total)) > 0)
-            total += read;
-        return buffer.AsSpan(0, total).ToArray();
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            buffer.Write(chunk, 0, read);
+        return buffer.ToArray();
     }
 
     GhostRun? Unusable(string warning)
