@@ -13,7 +13,7 @@ namespace ThrottleCity.Bench;
 /// Stunts, the peak memory, the physics step against raw Jitter2, window frames per second against plain Raylib-cs, in
 /// the Gameplay scene with its HUD (sun shadows on and off), in the real scenes as a player sees them, in the Stunts
 /// scene and in the garage (under Xvfb when no display is set), the garage's opening time and the start-up time from
-/// launch to the first drawn Loader frame, the bytes a steady frame allocates in the menu, Parking and Stunts, and the
+/// launch to the first drawn Loader frame, the replay's and the ghost's share of a physics step, the bytes a steady frame allocates in the menu, Parking and Stunts, and the
 /// game's peak resident memory touring every scene in a window and for an hour headless. Each row carries its goal. Exits 0 when every
 /// figure was measured, goals met or not; 1 when one could not be taken.
 /// </summary>
@@ -86,6 +86,7 @@ public static class AllBenchmark
             rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
             RoutePlanning(rows);
             ReplayRecording(rows);
+            GhostRecordingAndPlayback(rows);
         }
         finally
         {
@@ -173,6 +174,42 @@ public static class AllBenchmark
         double ms = Median(times);
         rows.Add(new("rewind, one frame back", ms, "ms", $"< {RewindFrameGoalMs}", ms < RewindFrameGoalMs, "rewind_frame_ms"));
         rows.Add(new("rewind allocation per frame", bytes / (double)RecordedSteps, "B", "0", bytes == 0, "rewind_alloc_bytes"));
+    }
+
+    /// <summary>
+    /// A physics step of a timed run racing its ghost in the loaded Gameplay scene: the car's pose recorded and the
+    /// ghost of a stored best drive (written to the data folder and read back) put at its pose; the time and the bytes.
+    /// </summary>
+    static void GhostRecordingAndPlayback(List<Row> rows)
+    {
+        var ghost = TimedRunListener.ins as GhostRace;
+        var car = GameController.ins?.currentPlayer;
+        if (ghost == null || car == null)
+        {
+            rows.Add(new("ghost recording and playback per physics step", null, "ms", $"< {RecordingGoalMs}", false, "ghost_step_ms"));
+            return;
+        }
+        const string run = "bench/ghost";
+        ghost.Begin(run, car.transform);
+        for (int i = 0; i < RecordedSteps * 2; i++)
+            ghost.Advance();
+        ghost.Finish();
+        ghost.Begin(run, car.transform);
+        bool racing = ghost.best != null && ghost.ghostCar != null;
+        var times = new double[RecordedSteps];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < RecordedSteps; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            ghost.Advance();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        ghost.Stop();
+        double ms = Median(times);
+        string what = racing ? "racing a stored best" : "no stored best came back";
+        rows.Add(new($"ghost recording and playback per physics step ({what})", racing ? ms : null, "ms", $"< {RecordingGoalMs}", racing && ms < RecordingGoalMs, "ghost_step_ms"));
+        rows.Add(new("ghost recording and playback allocation per step", bytes / (double)RecordedSteps, "B", "0", bytes == 0, "ghost_step_alloc_bytes"));
     }
 
     /// <summary>

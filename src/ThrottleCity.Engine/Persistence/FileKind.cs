@@ -8,7 +8,7 @@ namespace ThrottleCity.Engine;
 /// Tells a regular file from a pipe, a device or a socket, which .NET's file information does not: reading
 /// a pipe blocks until someone writes, and a device may never end.
 /// </summary>
-internal static partial class FileKind
+public static partial class FileKind
 {
     const int CurrentFolder = -100; // AT_FDCWD
     const int DoNotFollowLinks = 0x100; // AT_SYMLINK_NOFOLLOW

@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The display settings of the menu's settings page: fullscreen, window resolution, vsync, the frame cap,
-/// the graphics level, the cameras' screen effect and the time of day outdoors. Each is stored at once and applied at once; stored values are applied again at
+/// the graphics level, the cameras' screen effect, the time of day outdoors and the ghost of timed runs. Each is stored at once and applied at once; stored values are applied again at
 /// start-up. Only resolutions that fit the monitor are offered or applied.
 /// </summary>
 public static class GameSettings
@@ -17,6 +17,7 @@ public static class GameSettings
     const string graphicsKey = "GraphicsLevel";
     const string screenEffectKey = "ScreenEffect";
     const string timeOfDayKey = "TimeOfDay";
+    const string ghostKey = "GhostOn";
 
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int width, int height)[] Resolutions = [(1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
@@ -131,6 +132,13 @@ public static class GameSettings
         }
     }
 
+    /// <summary>Whether timed runs show the ghost of the best drive and the gap to it; on until switched off. The best drive is kept either way.</summary>
+    public static bool Ghost
+    {
+        get => KeyValueStore.GetInt(ghostKey, 1) == 1;
+        set => KeyValueStore.SetInt(ghostKey, value ? 1 : 0);
+    }
+
     /// <summary>
     /// The light outdoor scenes are played in; a stored value that names none (or none stored) reads as day. Applied
     /// at once to the scene's <see cref="TimeOfDayLighting"/>, if it has one, and by it at every scene load.
@@ -159,7 +167,7 @@ public static class GameSettings
         ApplyFrameCap();
     }
 
-    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory, the screen effect on, daylight.</summary>
+    /// <summary>Forgets every display setting and goes back to a 1280×720 window with vsync, graphics by memory, the screen effect on, daylight, the ghost on.</summary>
     public static void ResetToDefaults()
     {
         KeyValueStore.DeleteKey(fullscreenKey);
@@ -174,6 +182,7 @@ public static class GameSettings
         ScreenEffect = true;
         KeyValueStore.DeleteKey(timeOfDayKey);
         TimeOfDay = TimeOfDay.Day;
+        KeyValueStore.DeleteKey(ghostKey);
     }
 
     /// <summary>The frame cap by vsync, the player's choice and the monitor's rate (see <see cref="FramePacing"/>).</summary>

@@ -2,7 +2,7 @@ namespace ThrottleCity;
 
 /// <summary>
 /// The display side of the menu's settings page: fullscreen, resolution, vsync, frame cap, graphics
-/// level, screen effect and time of day, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
+/// level, screen effect, time of day and the ghost of timed runs, each applied and stored at once, and a reset of every setting (display, volumes, controls) to its
 /// default. The resolution shows the window's real size, also after the player resized it by hand.
 /// </summary>
 public class SettingsPage : Behaviour
@@ -20,6 +20,8 @@ public class SettingsPage : Behaviour
     public Text? txtScreenEffect;
 
     public Text? txtTimeOfDay;
+
+    public Text? txtGhost;
 
     public MainMenu? menu;
 
@@ -79,6 +81,13 @@ public class SettingsPage : Behaviour
         Refresh();
     }
 
+    /// <summary>The ghost of the best drive in timed runs, and the gap to it, on or off.</summary>
+    public void ToggleGhost()
+    {
+        GameSettings.Ghost = !GameSettings.Ghost;
+        Refresh();
+    }
+
     public void ResetToDefaults()
     {
         GameSettings.ResetToDefaults();
@@ -116,5 +125,7 @@ public class SettingsPage : Behaviour
             txtScreenEffect.text = GameSettings.ScreenEffect ? "On" : "Off";
         if (txtTimeOfDay != null)
             txtTimeOfDay.text = GameSettings.TimeOfDay.ToString();
+        if (txtGhost != null)
+            txtGhost.text = GameSettings.Ghost ? "On" : "Off";
     }
 }

@@ -25,6 +25,10 @@ public sealed partial class MissionRun
 
     public void MissionCompleteShow(bool status)
     {
+        if (status)
+            TimedRunListener.ins?.Finish();
+        else
+            TimedRunListener.ins?.Stop();
         startTimer = false;
         if (status)
         {
@@ -92,6 +96,7 @@ public sealed partial class MissionRun
     {
         if (levelFail)
             return;
+        TimedRunListener.ins?.Stop();
         gc.GamePlayBanner?.SetActive(false);
         if (trigMission != null)
             trigMission.givenTime = trigMission.savedTimeForMissionFail;
@@ -232,6 +237,7 @@ public sealed partial class MissionRun
     /// <summary>Leaves the running mission (the Abort button, water) for free roaming.</summary>
     public void MissionAbort()
     {
+        TimedRunListener.ins?.Stop();
         gc.PauseCanvas?.SetActive(false);
         gc.Controlls(true);
         AbortTaxiRide();

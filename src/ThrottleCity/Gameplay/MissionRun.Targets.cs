@@ -105,6 +105,7 @@ public sealed partial class MissionRun
         TargetReached(checkpoint.transform);
         if (CheckPCounter < mission.checkPointsToPick && CheckPCounter < allCheckPoints.Count)
         {
+            TimedRunListener.ins?.Checkpoint();
             if (Arrow != null)
                 Arrow.destination = allCheckPoints[CheckPCounter];
             allCheckPoints[CheckPCounter].gameObject.SetActive(true);

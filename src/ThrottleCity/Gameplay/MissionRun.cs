@@ -163,7 +163,18 @@ public sealed partial class MissionRun
     {
         if (gc.PauseCanvas == null || !gc.PauseCanvas.activeSelf)
             gc.Controlls(true);
+        var car = gc.currentPlayer.OrNull();
+        if (car != null && GhostRunKey() is { } runId)
+            TimedRunListener.ins?.Begin(runId, car.transform);
     }
+
+    /// <summary>The key of the running mission's best drive: the checkpoint runs, the crates and Long Haul by name, parking by level; null for the others.</summary>
+    string? GhostRunKey() => trigMission?.missionType switch
+    {
+        MissionType.checkPoints or MissionType.destruction => "city/" + (trigMission.missionPrefab?.name ?? "mission"),
+        MissionType.parking when ParkingMissionController.ins is { } parking => parking.RunKey,
+        _ => null,
+    };
 
     public void EnterIntoMission()
     {

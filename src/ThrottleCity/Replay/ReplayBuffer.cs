@@ -111,6 +111,17 @@ public sealed class ReplayBuffer
         count = keep;
     }
 
+    /// <summary>The game time of the frame <paramref name="age"/> places after the oldest (0 is the oldest).</summary>
+    public float TimeAt(int age) => times[Index(age)];
+
+    /// <summary>The pose <paramref name="slot"/> had in the frame <paramref name="age"/> places after the oldest.</summary>
+    public void PoseAt(int age, int slot, out Vector3 position, out Quaternion rotation)
+    {
+        int i = Index(age) * slots + slot;
+        position = positions[i];
+        rotation = rotations[i];
+    }
+
     /// <summary>
     /// The pose of <paramref name="slot"/> at <paramref name="time"/> (clamped to the frames held), blended between
     /// the two frames around it; shown when it was shown in the nearer of the two. False when nothing is held.

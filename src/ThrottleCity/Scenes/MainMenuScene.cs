@@ -224,6 +224,7 @@ static class MainMenuScene
         settings.txtGraphics = Option(card, "Graphics", "NextGraphicsLevel", "txtGraphics", 4, settings.NextGraphicsLevel);
         settings.txtScreenEffect = Option(card, "Screen effect", "ToggleScreenEffect", "txtScreenEffect", 5, settings.ToggleScreenEffect);
         settings.txtTimeOfDay = Option(card, "Time of day", "NextTimeOfDay", "txtTimeOfDay", 6, settings.NextTimeOfDay);
+        settings.txtGhost = Option(card, "Ghost", "ToggleGhost", "txtGhost", 7, settings.ToggleGhost);
 
         FrontendUi.Button("ResetToDefaults", card, "Reset to defaults", UiFactory.Bottom, new Vector2(-300f, 24f), new Vector2(260f, 60f), settings.ResetToDefaults, UiStyle.ButtonSecondary, 22);
         var log = AnalyticsLogPageBuilder.Build(canvas.transform);
@@ -262,7 +263,7 @@ static class MainMenuScene
     /// <summary>A setting's name and a button that shows its value and changes it, in row <paramref name="row"/> of the display column; returns the value text.</summary>
     static Text Option(RectTransform card, string label, string operation, string valueName, int row, Action change)
     {
-        const float firstRow = -132f, rowStep = 46f, rowHeight = 42f;
+        const float firstRow = -132f, rowStep = 40f, rowHeight = 36f;
         float y = firstRow - row * rowStep;
         FrontendUi.Label(label + "Label", card, label, 22, UiFactory.Top, new Vector2(130f, y), new Vector2(200f, rowHeight), TextAnchor.MiddleLeft).color = UiStyle.TextMuted;
         var button = FrontendUi.Button(operation, card, "", UiFactory.Top, new Vector2(350f, y), new Vector2(220f, rowHeight), change, UiStyle.ButtonSecondary, 21);

@@ -181,6 +181,9 @@ public class MainMenuTests
         Assert.Equal("1600 × 900", game.Get<Text>("txtResolution").text);
         Assert.Equal("Low", game.Get<Text>("txtGraphics").text);
         Assert.Equal(0, GameSettings.GraphicsLevel);
+        Assert.Equal("On", game.Get<Text>("txtGhost").text);
+        game.Click("ToggleGhost");
+        Assert.Equal(("Off", 0), (game.Get<Text>("txtGhost").text, KeyValueStore.GetInt("GhostOn")));
 
         game.Click("ResetToDefaults");
         Assert.Equal((1280, 720), (Screen.width, Screen.height));
@@ -192,6 +195,8 @@ public class MainMenuTests
         Assert.Equal(1f, GlobalValue.GlobalVolume);
         Assert.Equal(1f, game.Get<Slider>("sliderGlobalVol").value);
         Assert.Equal("On", game.Get<Text>("txtVsync").text);
+        Assert.True(GameSettings.Ghost);
+        Assert.Equal("On", game.Get<Text>("txtGhost").text);
     }
 
     [Fact]

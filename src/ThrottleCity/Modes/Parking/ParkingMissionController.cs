@@ -98,7 +98,13 @@ public class ParkingMissionController : Behaviour
         reverseLevelInstruction?.SetActive(data?.isReverse == true);
         nextParkingSpotPanel?.SetActive(false);
         PointArrowAt(data?.parkingStay != null ? data.parkingStay.transform : FinalBay());
+        // A mission's count-in starts the run again when it lets the car go.
+        if (currentPlayer != null)
+            TimedRunListener.ins?.Begin(RunKey, currentPlayer);
     }
+
+    /// <summary>The key of the level's best drive.</summary>
+    public string RunKey => "parking/" + (levelIndex + 1);
 
     /// <summary>A stored level outside the list (a shorter list than the one it was stored with) starts again from the first.</summary>
     int ValidLevel(int stored)

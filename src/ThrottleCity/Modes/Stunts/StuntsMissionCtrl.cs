@@ -192,6 +192,8 @@ public class StuntsMissionCtrl : Behaviour
     {
         FreezeUnfreezeVehicle(false);
         timeStop = isPaused;
+        if (currentPlayer != null)
+            TimedRunListener.ins?.Begin("stunts/" + (levelIndex + 1), currentPlayer);
     }
 
     protected override void Update()
@@ -275,7 +277,14 @@ public class StuntsMissionCtrl : Behaviour
         carController.ManualReset();
     }
 
-    public void SetLastCheckpointPosition(Transform place) => lastSavePos = place;
+    /// <summary>A save gate was passed: the car comes back there. Passing it again (after a fall) is no new checkpoint.</summary>
+    public void SetLastCheckpointPosition(Transform place)
+    {
+        if (place == lastSavePos)
+            return;
+        lastSavePos = place;
+        TimedRunListener.ins?.Checkpoint();
+    }
 
     public void FinishPointReached()
     {
@@ -283,6 +292,7 @@ public class StuntsMissionCtrl : Behaviour
             return;
         FreezeUnfreezeVehicle(true);
         KinetraCamera?.GetComponent<CarCamera>()?.ChangeCamera((int)CarCameraMode.Cinematic);
+        TimedRunListener.ins?.Finish();
         LevelSuccess();
     }
 
@@ -330,6 +340,7 @@ public class StuntsMissionCtrl : Behaviour
     {
         if (levelUpInProgress || levelFailInProgress)
             return;
+        TimedRunListener.ins?.Stop();
         LevelEnd(FailBonus);
         levelFailInProgress = true;
         gamePLayBanner?.SetActive(false);

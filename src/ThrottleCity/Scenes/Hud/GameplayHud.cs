@@ -55,6 +55,8 @@ public sealed class GameplayHud
         gc.TimerPanel = timer.gameObject;
         gc.timer_txt = HudKit.CaptionedValue(timer.transform, "TIME", "timer_txt", "00:00", 34);
         timer.gameObject.SetActive(false);
+        // Beside the clock where the drift score sits in drift runs, which race no ghost; the arrow takes the place under the clock.
+        GhostPanel.Build(hud, new Vector2(210f, -16f));
 
         var counter = HudKit.ChipPanel("CPandDistencePanel", hud, UiFactory.Top, new Vector2(-210f, -16f), new Vector2(190f, 70f));
         gc.CPandDistencePanel = counter.gameObject;

@@ -69,6 +69,7 @@ public sealed class StuntsHud
         // Under the in-play banner, which takes the top middle of the screen.
         var timer = HudKit.ChipPanel("TimerPanel", hud, UiFactory.Top, new Vector2(0f, -86f), new Vector2(180f, 70f));
         ctrl.txtTimer = HudKit.CaptionedValue(timer.transform, "TIME LEFT", "txtTimer", "00:00", 34);
+        GhostPanel.Build(hud, new Vector2(200f, -86f));
 
         var coins = HudKit.ChipPanel("CoinsPanel", hud, UiFactory.TopLeft, new Vector2(101f, -16f), new Vector2(170f, 64f));
         var balance = coins.gameObject.AddComponent<CoinBalanceText>();
