@@ -102,6 +102,7 @@ public static class GameplayWindowBenchmark
         var phases = new FramePhases(ProfileFrames);
         var clock = new Stopwatch();
         int triangles = 0, shadowTriangles = 0, calls = 0, dynamicCasters = 0;
+        long modelTriangles = 0, occludedTriangles = 0, occluded = 0, occludedCasters = 0;
         int redrawsBefore = renderer.ShadowStaticRedraws;
         double redrawShadowMs = 0, keptShadowMs = 0;
         for (int i = 0; i < ProfileFrames; i++)
@@ -117,9 +118,16 @@ public static class GameplayWindowBenchmark
             triangles += renderer.Triangles;
             shadowTriangles += renderer.ShadowTriangles;
             calls += renderer.DrawCalls;
-            dynamicCasters += RenderSystem.Of(GameHost.Current).Frame.Shadow?.dynamicCasters.Length ?? 0;
+            var system = RenderSystem.Of(GameHost.Current);
+            dynamicCasters += system.Frame.Shadow?.dynamicCasters.Length ?? 0;
+            modelTriangles += system.Stats.triangles;
+            occludedTriangles += system.Stats.occludedTriangles;
+            occluded += system.Stats.occludedRenderers;
+            occludedCasters += system.Stats.occludedShadowCasters;
         }
         Console.WriteLine($"  profile, shadows {(shadows ? "on" : "off")}, GL finished after each phase: {calls / ProfileFrames} draws, {triangles / ProfileFrames} triangles ({shadowTriangles / ProfileFrames} in the shadow map) per frame");
+        double share = modelTriangles + occludedTriangles == 0 ? 1 : (double)modelTriangles / (modelTriangles + occludedTriangles);
+        Console.WriteLine($"    drawn share {share * 100:0.0} % of the triangles in view; {occluded / (double)ProfileFrames:0.0} renderers and {occludedCasters / (double)ProfileFrames:0.0} moving shadow casters a frame hidden by the buildings");
         int redrawn = renderer.ShadowStaticRedraws - redrawsBefore;
         if (shadows)
             Console.WriteLine($"    static world drawn into the map in {redrawn} of {ProfileFrames} frames ({(redrawn > 0 ? redrawShadowMs / redrawn : 0):0.00} ms for the map then, {keptShadowMs / Math.Max(1, ProfileFrames - redrawn):0.00} ms otherwise); {dynamicCasters / ProfileFrames} dynamic casters a frame");
