@@ -200,7 +200,17 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         }
         EndMode3D();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        if (cam.overlay is { mainTexture: { } overlay } over)
+            LayOver(overlay, over.color, viewport);
         EndPhase(ref timings.submit);
+    }
+
+    // Stretched over the viewport; engine textures keep row 0 at the bottom, so the source is read upside down.
+    void LayOver(Texture2D overlay, Color tint, Rectangle viewport)
+    {
+        var texture = textures.Get(overlay);
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), viewport, Vector2.Zero, 0f, RaylibConvert.ToRaylib(tint));
+        DrawCalls++;
     }
 
     // The variants without lamps at once; those with lamps wait for a frame that has some.
