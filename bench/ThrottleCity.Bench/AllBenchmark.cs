@@ -83,6 +83,7 @@ public static class AllBenchmark
             rows.Add(new("gameplay allocation per frame", bytes, "B", "0", bytes <= 0, "gameplay_alloc_bytes_per_frame"));
             rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
             OcclusionCost(rows);
+            PickupAndSave(rows, host);
             RoutePlanning(rows);
             ReplayRecording(rows);
         }
@@ -114,6 +115,46 @@ public static class AllBenchmark
         system.Prepare();
         double cost = Median(with) - Median(without);
         rows.Add(new($"occlusion culling in the render model ({system.Stats.occludedRenderers} hidden)", cost, "ms", "(cost)", true, "occlusion_cost_ms"));
+    }
+
+    /// <summary>
+    /// The frame a coin is collected on (the score line, the credit, the sound), the quieter of two coins after two
+    /// were collected to warm up, and a save of the store to its file.
+    /// </summary>
+    static void PickupAndSave(List<Row> rows, GameHost host)
+    {
+        var coins = GameObject.FindGameObjectsWithTag("pick");
+        var car = GameController.ins?.currentPlayer?.GetComponent<Rigidbody>();
+        long quietest = long.MaxValue;
+        int collected = 0;
+        foreach (var coin in coins)
+        {
+            if (car == null || collected == 4)
+                break;
+            if (!coin.IsAlive || !coin.activeInHierarchy)
+                continue;
+            car.position = coin.transform.position + new Vector3(0f, 0.3f, 0f);
+            for (int i = 0; i < 30 && coin.IsAlive; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                if (!coin.IsAlive && ++collected > 2)
+                    quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            host.Step(60);
+        }
+        double? pickup = collected > 2 ? quietest : null;
+        rows.Add(new("pickup collected: allocation on its frame", pickup, "B", "0", pickup <= 0, "pickup_alloc_bytes"));
+
+        KeyValueStore.SetInt("BenchSave", 1);
+        KeyValueStore.Save();
+        KeyValueStore.SetInt("BenchSave", 2);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        KeyValueStore.Save();
+        long saved = GC.GetAllocatedBytesForCurrentThread() - start;
+        var file = host.Store.FilePath is { } path ? new FileInfo(path) : null;
+        long fileBytes = file is { Exists: true } ? file.Length : 0;
+        rows.Add(new($"a save: allocation (the file is {fileBytes} B)", saved, "B", "<= the file", saved <= fileBytes, "save_alloc_bytes"));
     }
 
     static double Timed(Action action)

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.IO;
+using System.Text.Json;
 
 namespace ThrottleCity.Engine;
 
@@ -16,6 +18,9 @@ public sealed class PersistentStore
     readonly HashSet<string> keysWarnedNotFinite = new(StringComparer.Ordinal);
     float secondsSinceFirstChange;
     bool lastSaveFailed;
+    // Kept from save to save: a save allocates hardly more than the file's bytes, and those only as the file grows.
+    readonly ArrayBufferWriter<byte> saveBuffer = new(4096);
+    Utf8JsonWriter? saveWriter;
 
     /// <summary>Loads the file at <paramref name="filePath"/>; a missing or damaged file never throws.</summary>
     public PersistentStore(string filePath)
@@ -149,7 +154,7 @@ public sealed class PersistentStore
         secondsSinceFirstChange = 0f;
         try
         {
-            Disk.Write(StoreFormat.Serialize(contents));
+            Disk.Write(Serialized());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,6 +167,17 @@ public sealed class PersistentStore
         HasUnsavedChanges = false;
         SavesWritten++;
         return true;
+    }
+
+    ReadOnlyMemory<byte> Serialized()
+    {
+        saveBuffer.ResetWrittenCount();
+        if (saveWriter == null)
+            saveWriter = StoreFormat.NewWriter(saveBuffer);
+        else
+            saveWriter.Reset(saveBuffer);
+        StoreFormat.Write(contents, saveWriter);
+        return saveBuffer.WrittenMemory;
     }
 
     void MarkChanged()

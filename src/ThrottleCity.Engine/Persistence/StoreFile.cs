@@ -24,7 +24,10 @@ internal sealed class StoreFile
         Path = System.IO.Path.GetFullPath(path);
         BackupPath = Path + ".bak";
         TempPath = Path + ".tmp";
+        folder = System.IO.Path.GetDirectoryName(Path)!;
     }
+
+    readonly string folder;
 
     public string Path { get; }
 
@@ -88,11 +91,13 @@ internal sealed class StoreFile
     {
         if (bytes.Length > MaxFileBytes)
             throw new IOException($"the saved data has grown beyond {MaxFileBytes} bytes");
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (!Directory.Exists(folder))
+            Directory.CreateDirectory(folder);
+        // Straight to the file, without a stream's buffer: a save allocates little beyond the bytes it writes.
+        using (var handle = File.OpenHandle(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(bytes.Span);
-            stream.Flush(flushToDisk: true);
+            RandomAccess.Write(handle, bytes.Span, 0);
+            RandomAccess.FlushToDisk(handle);
         }
         StepCompleted?.Invoke(SaveStep.TempFileWritten);
         if (mainFileIsGood && File.Exists(Path))
