@@ -9,9 +9,10 @@ namespace ThrottleCity.Bench;
 
 /// <summary>
 /// Every figure in one table: the headless gameplay frame (Career, the city with traffic, the player
-/// driving a scripted lap), the same frame with 40, 80 and 150 traffic cars, the build times of the menu, Gameplay and
+/// driving a scripted lap) and what occlusion culling costs in its render model, the same frame with 40, 80 and 150 traffic cars, the build times of the menu, Gameplay and
 /// Stunts, the peak memory, the physics step against raw Jitter2, window frames per second against plain Raylib-cs, in
-/// the Gameplay scene with its HUD (sun shadows on and off), in the real scenes as a player sees them, in the Stunts
+/// the Gameplay scene with its HUD (sun shadows on and off, and without occlusion culling, with the share of the triangles
+/// in view it drew), the frame rate and the CPU on the consent screen and in the menu under the frame cap, in the real scenes as a player sees them, in the Stunts
 /// scene and in the garage (under Xvfb when no display is set), the garage's opening time and the start-up time from
 /// launch to the first drawn Loader frame, the replay's and the ghost's share of a physics step, the bytes a steady frame allocates in the menu, Parking and Stunts, and the
 /// game's peak resident memory touring every scene in a window and for an hour headless. Each row carries its goal. Exits 0 when every
@@ -84,6 +85,8 @@ public static class AllBenchmark
             rows.Add(new($"gameplay frame, headless ({driving})", frameMs, "ms", $"< {FrameGoalMs}", frameMs < FrameGoalMs, "gameplay_ms_per_frame"));
             rows.Add(new("gameplay allocation per frame", bytes, "B", "0", bytes <= 0, "gameplay_alloc_bytes_per_frame"));
             rows.Add(new("peak memory (working set)", peakMb, "MB", $"<= {PeakMemoryGoalMb} (ours)", peakMb <= PeakMemoryGoalMb, "peak_memory_mb"));
+            OcclusionCost(rows);
+            PickupAndSave(rows, host);
             RoutePlanning(rows);
             ReplayRecording(rows);
             GhostRecordingAndPlayback(rows);
@@ -92,6 +95,77 @@ public static class AllBenchmark
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// What occlusion culling adds to the render model's frame (the cameras' and the shadow map's lists) at the end of
+    /// the lap, the occluders' picture and the tests against it less what it saves in sorting: the same frame prepared
+    /// with it and without, in turns.
+    /// </summary>
+    static void OcclusionCost(List<Row> rows)
+    {
+        const int Turns = 200;
+        var system = RenderSystem.Of(GameHost.Current);
+        var with = new double[Turns];
+        var without = new double[Turns];
+        for (int i = 0; i < Turns; i++)
+        {
+            QualitySettings.occlusionCulling = true;
+            with[i] = Timed(system.Prepare);
+            QualitySettings.occlusionCulling = false;
+            without[i] = Timed(system.Prepare);
+        }
+        QualitySettings.occlusionCulling = true;
+        system.Prepare();
+        double cost = Median(with) - Median(without);
+        rows.Add(new($"occlusion culling in the render model ({system.Stats.occludedRenderers} hidden)", cost, "ms", "(cost)", true, "occlusion_cost_ms"));
+    }
+
+    /// <summary>
+    /// The frame a coin is collected on (the score line, the credit, the sound), the quieter of two coins after two
+    /// were collected to warm up, and a save of the store to its file.
+    /// </summary>
+    static void PickupAndSave(List<Row> rows, GameHost host)
+    {
+        var coins = GameObject.FindGameObjectsWithTag("pick");
+        var car = GameController.ins?.currentPlayer?.GetComponent<Rigidbody>();
+        long quietest = long.MaxValue;
+        int collected = 0;
+        foreach (var coin in coins)
+        {
+            if (car == null || collected == 4)
+                break;
+            if (!coin.IsAlive || !coin.activeInHierarchy)
+                continue;
+            car.position = coin.transform.position + new Vector3(0f, 0.3f, 0f);
+            for (int i = 0; i < 30 && coin.IsAlive; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                if (!coin.IsAlive && ++collected > 2)
+                    quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            host.Step(60);
+        }
+        double? pickup = collected > 2 ? quietest : null;
+        rows.Add(new("pickup collected: allocation on its frame", pickup, "B", "0", pickup <= 0, "pickup_alloc_bytes"));
+
+        KeyValueStore.SetInt("BenchSave", 1);
+        KeyValueStore.Save();
+        KeyValueStore.SetInt("BenchSave", 2);
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        KeyValueStore.Save();
+        long saved = GC.GetAllocatedBytesForCurrentThread() - start;
+        var file = host.Store.FilePath is { } path ? new FileInfo(path) : null;
+        long fileBytes = file is { Exists: true } ? file.Length : 0;
+        rows.Add(new($"a save: allocation (the file is {fileBytes} B)", saved, "B", "<= the file", saved <= fileBytes, "save_alloc_bytes"));
+    }
+
+    static double Timed(Action action)
+    {
+        long start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>
@@ -343,6 +417,18 @@ public static class AllBenchmark
         double? shadowsOff = Number(city, "fps_no_shadows");
         rows.Add(new("window fps, Gameplay with HUD, shadows on", shadowsOn, "fps", $">= {FpsGoal}", shadowsOn >= FpsGoal, "gameplay_fps_shadows"));
         rows.Add(new("window fps, Gameplay with HUD, shadows off", shadowsOff, "fps", $">= {FpsGoal}", shadowsOff >= FpsGoal, "gameplay_fps_no_shadows"));
+        double? unoccluded = Number(city, "fps_shadows_no_occlusion");
+        rows.Add(new("  the same, shadows on, no occlusion culling", unoccluded, "fps", "(baseline)", true, "gameplay_fps_shadows_no_occlusion"));
+        double? share = Number(city, "drawn_share") * 100;
+        rows.Add(new("  triangles in view drawn (occlusion culling)", share, "%", "-", true, "gameplay_drawn_share_percent"));
+        var cap = LastJsonLine(RunWithDisplay("framecap"));
+        double? consentFps = Number(cap, "consent_fps"), consentCores = Number(cap, "consent_cores");
+        double? menuFps = Number(cap, "menu_fps"), menuCores = Number(cap, "menu_cores");
+        double? capFps = Number(cap, "cap_fps");
+        rows.Add(new("consent screen, vsync on (frame cap)", consentFps, "fps", $"<= {capFps} (cap)", consentFps <= capFps * 1.05, "consent_fps"));
+        rows.Add(new("  CPU on the consent screen", consentCores, "cores", "< 1", consentCores < 1, "consent_cores"));
+        rows.Add(new("main menu, vsync on (frame cap)", menuFps, "fps", $"<= {capFps} (cap)", menuFps <= capFps * 1.05, "menu_fps"));
+        rows.Add(new("  CPU in the main menu", menuCores, "cores", "-", true, "menu_cores"));
         var stunts = LastJsonLine(RunWithDisplay("stunts"));
         double? stuntsFps = Number(stunts, "fps");
         rows.Add(new("window frames per second (stunts)", stuntsFps, "fps", $">= {FpsGoal}", stuntsFps >= FpsGoal, "stunts_fps"));

@@ -48,6 +48,11 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 
     public int OverlayOrder => RaylibRenderSystem.DeveloperOverlayOrder;
 
+    bool drawnVisible;
+
+    /// <summary>Its figures change every frame while it shows, and the frame after it was hidden must lose it.</summary>
+    public bool Unchanged(RenderFrame frame) => !Visible && !drawnVisible;
+
     protected override void BeginFrame()
     {
         // Through the engine's input, so that a tap shorter than a frame and the script console count too.
@@ -75,6 +80,7 @@ public sealed class FrameTimeOverlay : EngineSystem, IOverlayRenderer
 
     public void DrawOverlay(RenderFrame frame)
     {
+        drawnVisible = Visible;
         if (!Visible)
             return;
         // The text is rebuilt twice a second, not every frame.

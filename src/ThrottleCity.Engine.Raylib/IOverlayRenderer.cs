@@ -8,4 +8,10 @@ public interface IOverlayRenderer
 
     /// <summary>Draws over <paramref name="frame"/>, the frame being drawn.</summary>
     void DrawOverlay(RenderFrame frame);
+
+    /// <summary>
+    /// Whether it would draw over <paramref name="frame"/> just what it drew the last time it drew: asked every frame,
+    /// drawn or not, so that a frame with nothing new on it can be left undrawn.
+    /// </summary>
+    bool Unchanged(RenderFrame frame);
 }

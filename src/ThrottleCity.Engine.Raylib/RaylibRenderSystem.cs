@@ -11,7 +11,9 @@ namespace ThrottleCity.Engine.Raylib;
 /// Draws in the window the frame the engine's render model prepared: uploads changed meshes, draws the
 /// sun's shadow map, then per camera (in depth order) the sky or clear colour, opaque meshes, transparent meshes, particles, and the
 /// camera's image effects; then every <see cref="IOverlayRenderer"/> of the host in overlay order; then an
-/// asked-for screenshot (a photo is taken before the developer's overlays); then the frame is shown.
+/// asked-for screenshot (a photo is taken before the developer's overlays); then the frame is shown. A frame with no camera's view whose overlays would draw what they
+/// drew last time (a menu page waiting for a click) is left undrawn: the window keeps showing the last one, while
+/// input is still read and the frame cap still paces the frames.
 /// </summary>
 public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, IDisposable
 {
@@ -19,6 +21,15 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     const int CullFront = 0;
     const int CullBack = 1;
+
+    /// <summary>
+    /// The longest the window goes without a frame drawn, seconds: on a desktop without a compositor a window
+    /// uncovered again shows what it last drew only once it draws.
+    /// </summary>
+    const double LongestUndrawn = 0.5;
+
+    /// <summary>The frame rate undrawn frames are paced at when frames are not capped, per second.</summary>
+    const int UndrawnRate = 60;
 
     static readonly Comparison<IOverlayRenderer> overlayOrder = static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder);
 
@@ -45,6 +56,9 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
     long phaseStart;
     int framesDrawn;
     bool capturedThisFrame;
+    // When the last frame was drawn and when the last one ended, drawn or not; the window size it was drawn at.
+    long lastDrawn, lastEnded;
+    int drawnWidth, drawnHeight;
     bool disposed;
 
     public RaylibRenderSystem()
@@ -94,6 +108,12 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         if (disposed)
             return;
         model = frame;
+        GatherOverlays();
+        if (CanLeaveUndrawn())
+        {
+            LeaveUndrawn();
+            return;
+        }
         framesDrawn++;
         capturedThisFrame = false;
         DrawCalls = 0;
@@ -124,6 +144,47 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         EndPhase(ref timings.present);
         meshes.EndFrame();
         textures.EndFrame();
+        lastDrawn = lastEnded = Stopwatch.GetTimestamp();
+        drawnWidth = GetScreenWidth();
+        drawnHeight = GetScreenHeight();
+    }
+
+    /// <summary>Frames left undrawn so far (see the summary).</summary>
+    public int FramesUndrawn { get; private set; }
+
+    void GatherOverlays()
+    {
+        overlays.Clear();
+        Host.GetSystems(overlays);
+        overlays.Sort(overlayOrder);
+    }
+
+    bool CanLeaveUndrawn()
+    {
+        // Every overlay is asked, so that each keeps its picture's key up to date.
+        bool unchanged = true;
+        foreach (var o in overlays)
+            unchanged &= o.Unchanged(model);
+        bool screenshotDue = ScreenshotPath != null && framesDrawn < ScreenshotFrame;
+        return unchanged && framesDrawn > 0 && model.ViewCount == 0 && model.MeshUploads.Length == 0 && !screenshotDue
+            && GetScreenWidth() == drawnWidth && GetScreenHeight() == drawnHeight
+            && Stopwatch.GetElapsedTime(lastDrawn).TotalSeconds < LongestUndrawn;
+    }
+
+    // What EndDrawing does besides showing the frame: read the input and wait out the frame cap.
+    void LeaveUndrawn()
+    {
+        FramesUndrawn++;
+        DrawCalls = 0;
+        Triangles = 0;
+        ShadowTriangles = 0;
+        timings = default;
+        PollInputEvents();
+        int rate = Screen.frameRateCap > 0 ? Screen.frameRateCap : UndrawnRate;
+        double left = 1.0 / rate - Stopwatch.GetElapsedTime(lastEnded).TotalSeconds;
+        if (left > 0)
+            WaitTime(left);
+        lastEnded = Stopwatch.GetTimestamp();
     }
 
     /// <summary>
@@ -214,7 +275,17 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
         // Back to the whole of what is drawn into, by its own size: raylib's framebuffer size is left at the last
         // picture's after the picture ends, so after a smaller picture it would shrink the window's overlays.
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        if (cam.overlay is { mainTexture: { } overlay } over)
+            LayOver(overlay, over.color, viewport);
         EndPhase(ref timings.submit);
+    }
+
+    // Stretched over the viewport; engine textures keep row 0 at the bottom, so the source is read upside down.
+    void LayOver(Texture2D overlay, Color tint, Rectangle viewport)
+    {
+        var texture = textures.Get(overlay);
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), viewport, Vector2.Zero, 0f, RaylibConvert.ToRaylib(tint));
+        DrawCalls++;
     }
 
     // The variants without lamps at once; those with lamps wait for a frame that has some.
@@ -393,9 +464,6 @@ public sealed unsafe class RaylibRenderSystem : EngineSystem, IRenderBackend, ID
 
     void DrawOverlays()
     {
-        overlays.Clear();
-        Host.GetSystems(overlays);
-        overlays.Sort(overlayOrder);
         foreach (var o in overlays)
         {
             if (ScreenshotIsPhoto && o.OverlayOrder >= DeveloperOverlayOrder && PictureDue)

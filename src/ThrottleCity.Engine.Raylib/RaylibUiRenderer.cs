@@ -23,8 +23,18 @@ public sealed class RaylibUiRenderer : EngineSystem, IOverlayRenderer, IDisposab
 
     public int OverlayOrder => 1000;
 
+    // The picture's key this frame, and that of the last one drawn.
+    ulong key, drawnKey;
+
+    public bool Unchanged(RenderFrame frame)
+    {
+        key = UiPictureKey.Of(frame.Graphics);
+        return key == drawnKey;
+    }
+
     public void DrawOverlay(RenderFrame frame)
     {
+        drawnKey = key;
         foreach (var g in frame.Graphics)
         {
             if (!g.IsAlive || !g.isActiveAndEnabled)

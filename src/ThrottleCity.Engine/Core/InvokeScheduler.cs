@@ -5,7 +5,8 @@ namespace ThrottleCity.Engine;
 
 /// <summary>
 /// Delayed calls of one host, on game time, run after the routines of each frame. A call by name reaches only
-/// the public methods without parameters of the behaviour's type, as a script's <c>call</c> does.
+/// the public methods without parameters of the behaviour's type, as a script's <c>call</c> does. Finished calls go
+/// back to a pool, so scheduling one allocates nothing once as many were pending at a time before.
 /// </summary>
 sealed class InvokeScheduler(GameHost host)
 {
@@ -13,7 +14,7 @@ sealed class InvokeScheduler(GameHost host)
 
     sealed class Call
     {
-        public required Behaviour owner;
+        public Behaviour owner = null!;
         public Action? action;
         public string? methodName;
         public double at;
@@ -21,7 +22,8 @@ sealed class InvokeScheduler(GameHost host)
         public bool cancelled;
     }
 
-    readonly List<Call> calls = new();
+    readonly List<Call> calls = new(32);
+    readonly Stack<Call> spare = new(32);
 
     public void Schedule(Behaviour owner, Action? action, string? methodName, float delay, float repeat)
     {
@@ -30,7 +32,14 @@ sealed class InvokeScheduler(GameHost host)
             Log.Warning($"{owner.name}: no public method {owner.GetType().Name}.{methodName} without parameters to invoke");
             return;
         }
-        calls.Add(new Call { owner = owner, action = action, methodName = methodName, at = host.time.time + MathF.Max(delay, 0f), repeat = repeat });
+        var call = spare.Count > 0 ? spare.Pop() : new Call();
+        call.owner = owner;
+        call.action = action;
+        call.methodName = methodName;
+        call.at = host.time.time + MathF.Max(delay, 0f);
+        call.repeat = repeat;
+        call.cancelled = false;
+        calls.Add(call);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -68,7 +77,27 @@ sealed class InvokeScheduler(GameHost host)
                 c.cancelled = true;
             Fire(c);
         }
-        calls.RemoveAll(static c => c.cancelled);
+        ReturnFinished();
+    }
+
+    // Keeps the pending calls in order and puts the finished ones back in the pool.
+    void ReturnFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.cancelled)
+            {
+                calls[kept++] = c;
+                continue;
+            }
+            c.owner = null!;
+            c.action = null;
+            c.methodName = null;
+            spare.Push(c);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     static void Fire(Call c)

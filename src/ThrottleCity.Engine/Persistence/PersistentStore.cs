@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.IO;
+using System.Text.Json;
 
 namespace ThrottleCity.Engine;
 
@@ -15,6 +17,9 @@ public sealed class PersistentStore
     readonly StoreContents contents;
     readonly HashSet<string> keysWarnedNotFinite = new(StringComparer.Ordinal);
     float secondsSinceFirstChange;
+    // Kept from save to save: a save allocates hardly more than the file's bytes, and those only as the file grows.
+    readonly ArrayBufferWriter<byte> saveBuffer = new(4096);
+    Utf8JsonWriter? saveWriter;
 
     /// <summary>Loads the file at <paramref name="filePath"/>; a missing or damaged file never throws.</summary>
     public PersistentStore(string filePath)
@@ -147,7 +152,7 @@ public sealed class PersistentStore
         }
         try
         {
-            Disk.Write(StoreFormat.Serialize(contents));
+            Disk.Write(Serialized());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -160,6 +165,17 @@ public sealed class PersistentStore
         HasUnsavedChanges = false;
         SavesWritten++;
         return true;
+    }
+
+    ReadOnlyMemory<byte> Serialized()
+    {
+        saveBuffer.ResetWrittenCount();
+        if (saveWriter == null)
+            saveWriter = StoreFormat.NewWriter(saveBuffer);
+        else
+            saveWriter.Reset(saveBuffer);
+        StoreFormat.Write(contents, saveWriter);
+        return saveBuffer.WrittenMemory;
     }
 
     void MarkChanged()

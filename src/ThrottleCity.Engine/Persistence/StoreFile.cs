@@ -23,7 +23,10 @@ internal sealed class StoreFile
         Path = System.IO.Path.GetFullPath(path);
         BackupPath = Path + ".bak";
         TempPath = Path + ".tmp";
+        folder = System.IO.Path.GetDirectoryName(Path)!;
     }
+
+    readonly string folder;
 
     public string Path { get; }
 
@@ -124,7 +127,8 @@ internal sealed class StoreFile
             throw new IOException("the saved data is of a newer format and is not overwritten");
         if (bytes.Length > MaxFileBytes)
             throw new IOException($"the saved data has grown beyond {MaxFileBytes} bytes");
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        if (!Directory.Exists(folder))
+            Directory.CreateDirectory(folder);
         WriteTemp(bytes.Span);
         StepCompleted?.Invoke(SaveStep.TempFileWritten);
         if (mainFileIsGood && File.Exists(Path))
@@ -146,9 +150,11 @@ internal sealed class StoreFile
         File.Delete(TempPath);
         try
         {
-            using var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            // Made afresh, never through whatever was planted there, and written straight to the file without a
+            // stream's buffer: a save allocates little beyond the bytes it writes.
+            using var handle = File.OpenHandle(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
         }
         catch (ArgumentOutOfRangeException e)
         {

@@ -20,25 +20,33 @@ internal static class StoreFormat
     public static ReadOnlyMemory<byte> Serialize(StoreContents contents)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber(VersionName, Version);
-            writer.WriteStartObject(IntsName);
-            foreach (var (key, value) in contents.Ints)
-                writer.WriteNumber(key, value);
-            writer.WriteEndObject();
-            writer.WriteStartObject(FloatsName);
-            foreach (var (key, value) in contents.Floats)
-                writer.WriteNumber(key, value);
-            writer.WriteEndObject();
-            writer.WriteStartObject(StringsName);
-            foreach (var (key, value) in contents.Strings)
-                writer.WriteString(key, value);
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
+        using (var writer = NewWriter(buffer))
+            Write(contents, writer);
         return buffer.WrittenMemory;
+    }
+
+    /// <summary>A writer for <see cref="Write"/>, to keep and reset for each save.</summary>
+    public static Utf8JsonWriter NewWriter(IBufferWriter<byte> buffer) => new(buffer, new JsonWriterOptions { Indented = true });
+
+    /// <summary>Writes the store through <paramref name="writer"/> and flushes it; allocates nothing itself.</summary>
+    public static void Write(StoreContents contents, Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionName, Version);
+        writer.WriteStartObject(IntsName);
+        foreach (var (key, value) in contents.Ints)
+            writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+        writer.WriteStartObject(FloatsName);
+        foreach (var (key, value) in contents.Floats)
+            writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+        writer.WriteStartObject(StringsName);
+        foreach (var (key, value) in contents.Strings)
+            writer.WriteString(key, value);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>

@@ -141,7 +141,8 @@ public sealed class Rigidbody : Behaviour
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
             }
-            ApplyMass();
+            // The body keeps its mass and inertia through the change (only dynamic bodies answer to them), so the
+            // shapes are not measured again: for some of them Jitter2 tessellates to do it, which allocates.
             Wake();
         }
     }

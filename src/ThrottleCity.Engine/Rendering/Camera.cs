@@ -31,6 +31,13 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws, one bit per layer.</summary>
     public int cullingMask = -1;
 
+    /// <summary>
+    /// A texture laid over the camera's picture by its alpha and stretched over its viewport, tinted by the material's
+    /// colour, once the world is drawn and before any image effect: a vignette, a mask. It costs one blended pass,
+    /// where an image effect costs a picture of its own and a pass to copy it.
+    /// </summary>
+    public Material? overlay;
+
     internal int systemIndex = -1;
 
     /// <summary>The enabled camera tagged "MainCamera" (or else the first enabled camera), or null.</summary>

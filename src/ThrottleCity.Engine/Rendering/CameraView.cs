@@ -18,6 +18,7 @@ public sealed class CameraView
     readonly List<DrawItem> opaqueItems = new(4096);
     readonly List<DrawItem> transparentItems = new(1024);
     Frustum volume;
+    OcclusionBuffer? occlusion;
 
     /// <summary>Opaque items, grouped by material, near to far.</summary>
     public ReadOnlySpan<DrawItem> opaque => CollectionsMarshal.AsSpan(opaqueItems);
@@ -44,8 +45,31 @@ public sealed class CameraView
         projection = cam.projectionMatrix;
         volume = Frustum.FromViewProjection(view * projection);
         position = cam.transform.position;
+        occluders = null;
         opaqueItems.Clear();
         transparentItems.Clear();
+    }
+
+    /// <summary>What this camera's occluders hide this frame; null when none is in view or culling is off.</summary>
+    public OcclusionBuffer? occluders { get; private set; }
+
+    // Draws the occluders this camera sees into its picture.
+    internal void DrawOccluders(List<Occluder> all)
+    {
+        int mask = camera.cullingMask;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        foreach (var o in all)
+        {
+            if ((mask & (1 << o.gameObject.layer)) == 0 || !volume.Intersects(o.Corners(corners)))
+                continue;
+            if (occluders == null)
+            {
+                occlusion ??= new OcclusionBuffer();
+                occlusion.Begin(view * projection);
+                occluders = occlusion;
+            }
+            occluders.Add(corners);
+        }
     }
 
     internal void Add(Mesh mesh, Material material, in Matrix4x4 localToWorld, float distanceSquared, bool receiveShadows = true)

@@ -35,4 +35,7 @@ public static class QualitySettings
     /// smaller picture that is stretched to the window, while the UI keeps the window's own pixels.
     /// </summary>
     public static float renderScale { get => State.renderScale; set => State.renderScale = Math.Clamp(value, MinRenderScale, 1f); }
+
+    /// <summary>Whether the cameras and the shadow map leave out what the scene's <see cref="Occluder"/>s hide; on by default.</summary>
+    public static bool occlusionCulling { get => State.occlusionCulling; set => State.occlusionCulling = value; }
 }

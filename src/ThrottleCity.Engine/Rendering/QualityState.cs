@@ -8,4 +8,5 @@ sealed class QualityState
     public float shadowDistance = 90f;
     public float detailDistance = float.PositiveInfinity;
     public float renderScale = 1f;
+    public bool occlusionCulling = true;
 }

@@ -17,6 +17,7 @@ public sealed class RenderSystem : EngineSystem
     internal readonly List<Camera> cameras = new(4);
     internal readonly List<Light> lights = new(2);
     internal readonly List<ParticleSystem> particleSystems = new(16);
+    internal readonly List<Occluder> occluders = new(256);
     internal RenderSettingsState settings = new();
     internal readonly QualityState quality = new();
     internal readonly ShadowView shadowView = new();
@@ -147,6 +148,8 @@ public sealed class RenderSystem : EngineSystem
                 views.Add(new CameraView());
             var view = views[viewCount++];
             view.Begin(cam);
+            if (quality.occlusionCulling)
+                view.DrawOccluders(occluders);
             Collect(view);
             view.Sort();
         }
@@ -161,6 +164,7 @@ public sealed class RenderSystem : EngineSystem
     {
         int mask = view.camera.cullingMask;
         float detailReach = quality.detailDistance * quality.detailDistance;
+        var hidden = view.occluders;
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.gameObject.layer)) == 0 || r.shadowCastingMode == ShadowCastingMode.ShadowsOnly)
@@ -173,6 +177,12 @@ public sealed class RenderSystem : EngineSystem
             if (!view.frustum.Intersects(box) || (r.isDetail && Vector3.DistanceSquared(box.ClosestPoint(view.position), view.position) > detailReach))
             {
                 stats.culledRenderers++;
+                continue;
+            }
+            if (hidden != null && hidden.Hides(box))
+            {
+                stats.occludedRenderers++;
+                stats.occludedTriangles += mesh.triangleCount * materials.Length;
                 continue;
             }
             r.isVisible = true;
@@ -198,6 +208,14 @@ public sealed class RenderSystem : EngineSystem
         mesh.syncedVersion = mesh.version;
         uploads.Add(mesh);
         stats.meshUploads++;
+    }
+
+    CameraView? ViewOf(Camera cam)
+    {
+        for (int i = 0; i < viewCount; i++)
+            if (ReferenceEquals(views[i].camera, cam))
+                return views[i];
+        return null;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
@@ -229,6 +247,7 @@ public sealed class RenderSystem : EngineSystem
         shadowActive = true;
         var volume = window.frustum;
         var reach = new ShadowReach(cam, sun.direction, distance);
+        var hidden = ViewOf(cam)?.occluders;
         int mask = cam.cullingMask;
         foreach (var r in renderers)
         {
@@ -238,9 +257,20 @@ public sealed class RenderSystem : EngineSystem
             var m = r.sharedMaterial;
             // Glass and effects let the light through. The static world is kept whole, for any view inside the
             // map; everything else only where its shadow can be seen this frame.
-            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds)
-                || (!r.isCombinedStatic && !reach.Reaches(r.bounds)))
+            if (mesh == null || mesh.vertexCount == 0 || m == null || m.isTransparent || !volume.Intersects(r.bounds))
                 continue;
+            // Too flat a sun casts shadows too long to bound: then every caster counts.
+            if (!r.isCombinedStatic && reach.Sweep(r.bounds, out var swept))
+            {
+                if (!reach.Reaches(swept))
+                    continue;
+                // Where the camera's occluders hide everything the shadow can fall on, it cannot be seen either.
+                if (hidden != null && hidden.Hides(swept))
+                {
+                    stats.occludedShadowCasters++;
+                    continue;
+                }
+            }
             shadowView.Add(r, mesh, r.transform.localToWorldMatrix, m);
             stats.shadowCasters++;
             ListForUpload(mesh);

@@ -26,14 +26,19 @@ readonly struct ShadowReach
         this.distance = distance;
     }
 
-    public bool Reaches(in Bounds caster)
+    /// <summary>The box <paramref name="caster"/>'s shadow can fall in; false when the sun is too flat to bound it.</summary>
+    public bool Sweep(in Bounds caster, out Bounds swept)
     {
+        swept = caster;
         if (-light.Y < FlattestSun)
-            return true;
-        var swept = caster;
+            return false;
         float drop = caster.size.Y + Fall;
         swept.Encapsulate(caster.min + light * (drop / -light.Y));
         swept.Encapsulate(caster.max + light * (drop / -light.Y));
-        return Vector3.DistanceSquared(swept.ClosestPoint(eye), eye) <= distance * distance && view.Intersects(swept);
+        return true;
     }
+
+    /// <summary>Whether a shadow falling within <paramref name="swept"/> (see <see cref="Sweep"/>) can be in view.</summary>
+    public bool Reaches(in Bounds swept) =>
+        Vector3.DistanceSquared(swept.ClosestPoint(eye), eye) <= distance * distance && view.Intersects(swept);
 }

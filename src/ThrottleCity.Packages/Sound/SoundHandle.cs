@@ -12,9 +12,21 @@ public sealed class SoundHandle
         this.isMusic = isMusic;
     }
 
-    internal readonly AudioSource source;
+    internal AudioSource source { get; private set; }
 
-    public AudioClip clip { get; }
+    public AudioClip clip { get; private set; }
+
+    /// <summary>Held by the sound player alone (an effect played without a handle): it is used again once it ends.</summary>
+    internal bool pooled;
+
+    /// <summary>A pooled handle, ended, takes on a new effect.</summary>
+    internal void Reuse(AudioSource newSource, AudioClip newClip)
+    {
+        source = newSource;
+        clip = newClip;
+        stopped = false;
+        ownVolume = 1f;
+    }
 
     /// <summary>Music is scaled by the music volume, effects by the effects volume.</summary>
     public bool isMusic { get; }

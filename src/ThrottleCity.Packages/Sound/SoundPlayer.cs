@@ -68,6 +68,13 @@ public static class SoundPlayer
         return started;
     }
 
+    /// <summary>Plays <paramref name="clip"/> once as an effect, with no handle to it; nothing for no clip. Allocates nothing once a few played.</summary>
+    public static void PlayEffect(AudioClip? clip, float volume = 1f)
+    {
+        if (clip != null)
+            State.StartEffect(clip, volume);
+    }
+
     /// <summary>Plays <paramref name="clip"/> once as an effect; null for no clip.</summary>
     public static SoundHandle? PlaySound(AudioClip? clip, float volume = 1f) =>
         clip == null ? null : State.Start(clip, volume, loop: false, isMusic: false);

@@ -11,6 +11,8 @@ public sealed class SoundPlayerSystem : EngineSystem
 
     readonly List<SoundHandle> handles = new();
     readonly Stack<AudioSource> spare = new();
+    // Handles of effects played without one given out, back from ended effects.
+    readonly Stack<SoundHandle> spareEffects = new();
     GameObject? root;
 
     internal float musicVolume = 1f;
@@ -24,10 +26,32 @@ public sealed class SoundPlayerSystem : EngineSystem
         source.clip = clip;
         source.loop = loop;
         var handle = new SoundHandle(source, clip, isMusic);
+        Play(handle, volume);
+        return handle;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once as an effect nobody holds a handle to: after the first few, it allocates nothing.</summary>
+    internal void StartEffect(AudioClip clip, float volume)
+    {
+        var source = TakeSource();
+        source.clip = clip;
+        source.loop = false;
+        SoundHandle handle;
+        if (spareEffects.Count > 0)
+        {
+            handle = spareEffects.Pop();
+            handle.Reuse(source, clip);
+        }
+        else
+            handle = new SoundHandle(source, clip, isMusic: false) { pooled = true };
+        Play(handle, volume);
+    }
+
+    void Play(SoundHandle handle, float volume)
+    {
         handles.Add(handle);
         handle.volume = volume;
-        source.Play();
-        return handle;
+        handle.source.Play();
     }
 
     internal void Refresh(SoundHandle h) => h.source.volume = h.volume * (h.isMusic ? musicVolume : soundsVolume);
@@ -70,6 +94,7 @@ public sealed class SoundPlayerSystem : EngineSystem
             {
                 h.stopped = true;
                 handles.RemoveAt(i);
+                Return(h);
                 continue;
             }
             if (!h.stopped && (h.source.isPlaying || h.source.isPaused))
@@ -79,7 +104,14 @@ public sealed class SoundPlayerSystem : EngineSystem
             h.source.clip = null;
             h.source.gameObject.SetActive(false);
             spare.Push(h.source);
+            Return(h);
         }
+    }
+
+    void Return(SoundHandle h)
+    {
+        if (h.pooled)
+            spareEffects.Push(h);
     }
 
     protected override void SceneLoading(Scene scene)

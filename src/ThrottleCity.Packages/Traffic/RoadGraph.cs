@@ -74,7 +74,7 @@ public sealed class RoadGraph
     /// Looking up costs the same however large the city is.
     /// </summary>
     public IReadOnlyList<(int lane, int segment)> SegmentsAt(Vector3 point) =>
-        cells.TryGetValue(CellOf(point), out var found) ? found : [];
+        cells.TryGetValue(CellOf(point), out var found) ? found : Array.Empty<(int, int)>();
 
     static (int x, int z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
 

@@ -119,6 +119,8 @@ public sealed class TrafficSystem : Behaviour
         traffic.driver = go.GetComponent<AIDriver>() ?? go.AddComponent<AIDriver>();
         traffic.poolIndex = index;
         car.rigid.stateReset += _ => TakeOffRoad(traffic);
+        // Set up now, while the scene loads: the car's first trip out of the pool then allocates nothing.
+        car.EnsureSetUp();
         go.SetActive(false);
         return traffic;
     }

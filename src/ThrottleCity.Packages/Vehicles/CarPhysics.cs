@@ -155,7 +155,8 @@ public sealed partial class CarPhysics : Behaviour
 
     protected override void Start() => EnsureSetUp();
 
-    void EnsureSetUp()
+    /// <summary>Gathers the wheels, the drive train and the parts that dent; once, on first use or when asked ahead of it.</summary>
+    internal void EnsureSetUp()
     {
         if (setUp)
             return;

@@ -1,10 +1,9 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// How fast frames may come. With vsync off the game caps them at the monitor's refresh rate (60 when the
-/// rate is unknown) unless the player chose unlimited. With vsync on the display paces them; a cap at twice
-/// the rate stays as a backstop for a driver or virtual screen that ignores vsync, so that frames never spin
-/// every core.
+/// How fast frames may come: never faster than the monitor's refresh rate (60 when the rate is unknown). With
+/// vsync on the display paces them and the cap holds them where a driver, a compositor that is off or a virtual
+/// screen lets vsync return at once; with vsync off the player may choose unlimited frames.
 /// </summary>
 public static class FramePacing
 {
@@ -15,8 +14,6 @@ public static class FramePacing
     public static int Cap(bool vsync, bool unlimited, int monitorRate)
     {
         int rate = monitorRate > 0 ? monitorRate : UnknownRate;
-        if (vsync)
-            return 2 * rate;
-        return unlimited ? 0 : rate;
+        return unlimited && !vsync ? 0 : rate;
     }
 }

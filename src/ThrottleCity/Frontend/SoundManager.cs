@@ -84,9 +84,7 @@ public sealed class SoundManager : Behaviour
     public IEnumerator PlaySound(string audioName)
     {
         yield return new WaitForEndOfFrame();
-        var clip = audioPlayer?.Get(audioName);
-        if (clip != null)
-            SoundPlayer.PlaySound(clip);
+        SoundPlayer.PlayEffect(audioPlayer?.Get(audioName));
     }
 
     public void PlaySoundFX(string audioName)
@@ -106,7 +104,7 @@ public sealed class SoundManager : Behaviour
             {
                 var clip = audioPlayer?.Get(effectsAtEndOfFrame[i]);
                 if (clip != null)
-                    SoundPlayer.PlaySound(clip);
+                    SoundPlayer.PlayEffect(clip);
             }
             effectsAtEndOfFrame.Clear();
         }
@@ -116,7 +114,7 @@ public sealed class SoundManager : Behaviour
     public void PlaySoundFX(AudioClip? clip)
     {
         if (audioPlayer != null && clip != null)
-            SoundPlayer.PlaySound(clip);
+            SoundPlayer.PlayEffect(clip);
     }
 
     public void PauseMusic(string musicName) => PlayingMusic(musicName)?.Pause();

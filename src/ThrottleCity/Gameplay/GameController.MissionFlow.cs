@@ -31,20 +31,19 @@ public partial class GameController
 
     public IEnumerator InActiveMissionPrefab(bool status, float _time) => missionRun.InActiveMissionPrefab(status, _time);
 
+    /// <summary>How long a pickup's score line shows, seconds.</summary>
+    const float PickScoreSeconds = 1.5f;
+
+    // Made once: a pickup's frame allocates nothing.
+    Action? hidePickScore;
+
     public void showPickScore(int score)
     {
         PickScorePanel?.gameObject.SetActive(true);
         pick_txt?.gameObject.SetActive(true);
-        Log.Info("score show");
         if (pick_txt != null)
             pick_txt.text = NumberText.Of(score);
-        StartCoroutine(PickScoreInctive_cor());
-    }
-
-    IEnumerator PickScoreInctive_cor()
-    {
-        yield return new WaitForSeconds(1.5f);
-        PickScorePanel?.gameObject.SetActive(false);
+        Invoke(hidePickScore ??= () => PickScorePanel?.gameObject.SetActive(false), PickScoreSeconds);
     }
 
     /// <summary>

@@ -37,7 +37,7 @@ public class CrashSound : Behaviour
         lastCrash = Time.time;
         crashCount++;
         float volume = Mathf.Lerp(0.45f, 1f, Mathf.InverseLerp(hardHitSpeed, fullVolumeSpeed, closing));
-        SoundPlayer.PlaySound(SoundManager.Ins.audioPlayer?.Get(SoundName), volume);
+        SoundPlayer.PlayEffect(SoundManager.Ins.audioPlayer?.Get(SoundName), volume);
     }
 
     /// <summary>The speed at which the two sides met, along the first contact's normal (all of it without contacts), m/s.</summary>

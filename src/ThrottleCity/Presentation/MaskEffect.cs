@@ -1,15 +1,25 @@
 namespace ThrottleCity;
 
 /// <summary>
-/// A full-screen effect on its camera: once the camera has drawn its picture, the picture goes to the
-/// screen through <see cref="mat"/>. It follows the player's screen-effect setting from its first frame.
+/// A full-screen effect on its camera: while enabled, <see cref="mat"/>'s texture is laid over the camera's picture
+/// (see <see cref="Camera.overlay"/>). It follows the player's screen-effect setting from its first frame.
 /// </summary>
 public class MaskEffect : Behaviour
 {
-    /// <summary>The effect: its colour tints the picture, its texture is laid over it by its alpha.</summary>
+    /// <summary>The effect: its texture is laid over the picture by its alpha, tinted by its colour.</summary>
     public Material? mat;
 
     protected override void Start() => enabled = GameSettings.ScreenEffect;
 
-    protected override void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination, mat);
+    protected override void OnEnable()
+    {
+        if (GetComponent<Camera>() is { } camera)
+            camera.overlay = mat;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GetComponent<Camera>() is { } camera && ReferenceEquals(camera.overlay, mat))
+            camera.overlay = null;
+    }
 }

@@ -139,6 +139,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_made_kinematic_and_dynamic_again_answers_pushes_as_before()
+    {
+        using var host = new GameHost();
+        var box = World.Box("Box", Vector3.Zero, new Vector3(1f, 1f, 2f), 50f);
+        box.useGravity = false;
+        host.Step();
+        box.isKinematic = true;
+        host.Step();
+        box.isKinematic = false;
+
+        box.AddForce(new Vector3(100f, 0f, 0f), ForceMode.Impulse);
+        box.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
+        host.Step();
+        World.AssertNear(new Vector3(2f, 0f, 0f), box.velocity, 1e-3f);
+        // A 1 x 2 m face about y: inertia 50 * (1 + 4) / 12.
+        Assert.Equal(10f / (50f * 5f / 12f), box.angularVelocity.Y, 3);
+    }
+
+    [Fact]
     public void KinematicMovePushesDynamicBodies()
     {
         using var host = new GameHost();

@@ -6,6 +6,8 @@ public class SoundPlayerTests
 {
     static AudioClip Clip(string name, float seconds = 1f) => AudioClip.Create(name, new float[(int)(seconds * 1000)], 1, 1000);
 
+    static SoundPlayerSystem SoundPlayerSystemOf(GameHost host) => host.GetOrAddSystem<SoundPlayerSystem>();
+
     static GameHost HostWithTwoScenes()
     {
         var host = new GameHost();
@@ -28,6 +30,30 @@ public class SoundPlayerTests
         host.Step(2);
         Assert.Equal(playsAfterLoad, handle.isPlaying);
         Assert.Equal(playsAfterLoad, SoundPlayer.GetMusicAudio(music) != null);
+    }
+
+    [Fact]
+    public void Effects_played_without_a_handle_play_out_at_the_effects_volume_and_reuse_what_ended()
+    {
+        using var host = new GameHost();
+        SoundPlayer.globalSoundsVolume = 0.5f;
+        var pop = Clip("pop", 0.05f);
+        SoundPlayer.PlayEffect(pop, 0.8f);
+        SoundPlayer.PlayEffect(null);
+        var playing = SoundPlayerSystemOf(host).active.ToArray();
+        Assert.Single(playing);
+        Assert.Equal(0.4f, playing[0].source.volume, 4);
+        Assert.True(playing[0].source.isPlaying);
+
+        host.StepSeconds(0.2f);
+        Assert.Empty(SoundPlayerSystemOf(host).active);
+        var chirp = Clip("chirp", 1f);
+        SoundPlayer.PlayEffect(chirp);
+        var again = Assert.Single(SoundPlayerSystemOf(host).active);
+        Assert.Same(playing[0], again);
+        Assert.Same(chirp, again.clip);
+        Assert.Equal(0.5f, again.source.volume, 4);
+        Assert.True(again.isPlaying);
     }
 
     [Fact]

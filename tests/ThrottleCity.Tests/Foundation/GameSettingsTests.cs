@@ -37,10 +37,11 @@ public class GameSettingsTests
     [InlineData(false, false, 0, 60)]
     [InlineData(false, true, 144, 0)]
     [InlineData(false, true, 0, 0)]
-    [InlineData(true, false, 60, 120)]
-    [InlineData(true, true, 0, 120)]
-    [InlineData(true, false, 75, 150)]
-    public void Frames_are_capped_at_the_monitors_rate_without_vsync_unless_unlimited(bool vsync, bool unlimited, int monitorRate, int cap) =>
+    [InlineData(true, false, 60, 60)]
+    [InlineData(true, true, 0, 60)]
+    [InlineData(true, false, 75, 75)]
+    [InlineData(true, true, 144, 144)]
+    public void Frames_are_capped_at_the_monitors_rate_whatever_vsync_does_unless_unlimited_without_vsync(bool vsync, bool unlimited, int monitorRate, int cap) =>
         Assert.Equal(cap, FramePacing.Cap(vsync, unlimited, monitorRate));
 
     [Fact]
@@ -50,8 +51,12 @@ public class GameSettingsTests
         Screen.monitorRefreshRate = 0;
         GameSettings.ApplyStored();
         Assert.True(Screen.vSync);
-        Assert.Equal(120, Screen.frameRateCap);
+        Assert.Equal(60, Screen.frameRateCap);
+        GameSettings.UnlimitedFrames = true;
+        Assert.Equal(60, Screen.frameRateCap);
         GameSettings.Vsync = false;
+        Assert.Equal(0, Screen.frameRateCap);
+        GameSettings.UnlimitedFrames = false;
         Assert.Equal(60, Screen.frameRateCap);
         Assert.Equal(0, KeyValueStore.GetInt("Vsync", -1));
     }

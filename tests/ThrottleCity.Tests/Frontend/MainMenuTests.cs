@@ -188,7 +188,7 @@ public class MainMenuTests
         game.Click("ResetToDefaults");
         Assert.Equal((1280, 720), (Screen.width, Screen.height));
         Assert.True(Screen.vSync);
-        Assert.Equal(120, Screen.frameRateCap);
+        Assert.Equal(60, Screen.frameRateCap);
         Assert.Equal("60 fps", game.Get<Text>("txtFrameCap").text);
         Assert.Equal(GameSettings.AutoGraphics, GameSettings.GraphicsLevel);
         Assert.Equal(3, KeyValueStore.GetInt("SelectedControls"));

@@ -5,33 +5,37 @@ namespace ThrottleCity.Tests.Presentation;
 public class SceneLookTests
 {
     [Fact]
-    public void The_city_casts_sun_shadows_and_the_chase_camera_draws_through_its_vignette_until_switched_off()
+    public void The_city_casts_sun_shadows_and_the_chase_camera_lays_its_vignette_over_the_picture_until_switched_off()
     {
         using var game = new GameplayFixture(prepare: () => GameSettings.GraphicsLevel = 1);
         var stats = RenderSystem.Of(game.Host).Stats;
         Assert.True(stats.shadowCasters > 20, $"{stats.shadowCasters} shadow casters");
-        var effect = game.Find("KinetraCamera").GetComponent<MaskEffect>()!;
+        var camera = game.Find("KinetraCamera").GetComponent<Camera>()!;
+        var effect = camera.GetComponent<MaskEffect>()!;
         Assert.NotNull(effect.mat?.mainTexture);
-        Assert.Equal([effect], ImageEffects(game));
+        Assert.Same(effect.mat, camera.overlay);
+        // Laid over in the same pass: the picture needs no copy of its own.
+        Assert.Empty(ImageEffects(camera));
 
         GameSettings.ScreenEffect = false;
 
-        Assert.Empty(ImageEffects(game));
+        Assert.Null(camera.overlay);
         Assert.Equal(0, KeyValueStore.GetInt("ScreenEffect"));
+        GameSettings.ScreenEffect = true;
+        Assert.Same(effect.mat, camera.overlay);
     }
 
     [Fact]
     public void A_stored_choice_of_no_screen_effect_holds_from_the_first_frame()
     {
         using var game = new GameplayFixture(prepare: () => GameSettings.ScreenEffect = false);
-        Assert.Empty(ImageEffects(game));
+        Assert.Null(game.Find("KinetraCamera").GetComponent<Camera>()!.overlay);
     }
 
-    // What the window draws the chase camera's picture through.
-    static List<Behaviour> ImageEffects(GameplayFixture game)
+    static List<Behaviour> ImageEffects(Camera camera)
     {
         var effects = new List<Behaviour>();
-        game.Find("KinetraCamera").GetComponent<Camera>()!.GetImageEffects(effects);
+        camera.GetImageEffects(effects);
         return effects;
     }
 

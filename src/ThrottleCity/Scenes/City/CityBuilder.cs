@@ -5,6 +5,8 @@ public sealed class CityBuilder
 {
     /// <summary>Height of the kerb and pavement above the road, metres.</summary>
     const float KerbHeight = 0.15f;
+    /// <summary>How far a building's occluder reaches below the ground: past the deepest a shadow is looked for under a car, metres.</summary>
+    const float OccluderDepth = 8f;
     /// <summary>Depth of the river bed below the road, metres.</summary>
     const float RiverDepth = 4f;
     const float WorldHalfSize = 700f;
@@ -143,6 +145,11 @@ public sealed class CityBuilder
             var centre = plan.centre + new Vector3(0f, KerbHeight, 0f);
             var go = SceneKit.Visual(root, "Building", Meshes.Box(plan.size, facade, uvPerMetre: true), palette.walls, centre);
             go.AddComponent<BoxCollider>().size = plan.size;
+            // The ground hides what lies under it, so the building hides from the cameras the ground behind it
+            // down to below where any shadow lands.
+            var occluder = go.AddComponent<Occluder>();
+            occluder.size = plan.size + new Vector3(0f, OccluderDepth, 0f);
+            occluder.center = new Vector3(0f, -OccluderDepth / 2f, 0f);
             var roofSize = new Vector3(plan.size.X + 0.6f, 0.6f, plan.size.Z + 0.6f);
             SceneKit.Visual(go.transform, "Roof", Meshes.Box(roofSize, Color32.Lerp(facade, new Color32(60, 60, 66, 255), 0.35f)), palette.props, new Vector3(0f, plan.size.Y / 2f + 0.3f, 0f));
         }
