@@ -21,7 +21,12 @@ public class RewindTests
             default:
                 var city = new GameplayFixture();
                 if (where == "bike")
+                {
                     BikeRideTests.GetOn(city);
+                    // The other bikes stand in a row just behind the street bike: reversing, it would back into them and stop.
+                    for (int i = 1; i < VehicleCatalog.Bikes.Length; i++)
+                        city.Find(BikeContent.ParkedName(i)).SetActive(false);
+                }
                 if (where == "city mission")
                 {
                     city.DriveTo(city.Mission("Downtown Dash").missionPrefab!);
