@@ -57,7 +57,7 @@ public sealed partial class MissionRun
         if (status)
         {
             CreditSuccess(panel);
-            gc.medalCard?.Show(timedResult);
+            gc.medalCard?.Show(timedResult, RewindUsed);
             timedResult = null;
         }
         gc.LevelUpCanvas?.SetActive(status);

@@ -9,6 +9,9 @@ namespace ThrottleCity;
 /// </summary>
 public class MedalCard : Behaviour
 {
+    /// <summary>Beside the medal of a run the player rewound.</summary>
+    public const string RewoundNote = "  (rewind used)";
+
     public static readonly Color GoldColor = new(1f, 0.8f, 0.22f), SilverColor = new(0.8f, 0.84f, 0.9f), BronzeColor = new(0.85f, 0.53f, 0.27f);
 
     /// <summary>The result panel the card stands beside, and how far it moves over while the card shows.</summary>
@@ -24,8 +27,11 @@ public class MedalCard : Behaviour
     /// <summary>The round badge in the medal's colour.</summary>
     public Image? imgMedal;
 
-    /// <summary>Fills the card from <paramref name="result"/> and shows it; null hides it.</summary>
-    public void Show(RunResult? result)
+    /// <summary>
+    /// Fills the card from <paramref name="result"/> and shows it; null hides it. A run the player rewound says so beside
+    /// its medal (the rewinds' penalties are in its time already).
+    /// </summary>
+    public void Show(RunResult? result, bool rewound = false)
     {
         gameObject.SetActive(result != null);
         if (resultPanel != null)
@@ -33,7 +39,7 @@ public class MedalCard : Behaviour
         if (result is not RunResult run)
             return;
         SetText(txtRunTime, Medals.TimeText(run.seconds));
-        SetText(txtRunMedal, run.medal == Medal.None ? "No medal" : Medals.Name(run.medal).ToUpperInvariant());
+        SetText(txtRunMedal, (run.medal == Medal.None ? "No medal" : Medals.Name(run.medal).ToUpperInvariant()) + (rewound ? RewoundNote : ""));
         if (txtRunMedal != null)
             txtRunMedal.color = ColorOf(run.medal);
         if (imgMedal != null)

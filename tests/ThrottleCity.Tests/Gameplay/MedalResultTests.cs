@@ -52,6 +52,24 @@ public class MedalResultTests
         Assert.Equal("", game.Errors());
     }
 
+    /// <summary>A run the player rewound (the flag the rewind sets) says so beside its medal.</summary>
+    [Fact]
+    public void ARewoundRunSaysSoBesideItsMedal()
+    {
+        using var game = new GameplayFixture();
+        var mission = game.Mission("Downtown Dash");
+        game.DriveTo(mission.missionPrefab!);
+        game.AcceptAndCountIn();
+        game.Controller.missionRun.RewindUsed = true;
+        foreach (var gate in new List<Transform>(game.Tracker.allCheckPoints))
+        {
+            game.Host.StepSeconds(3f);
+            game.DriveTo(gate.gameObject);
+        }
+        game.Host.StepSeconds(2f);
+        Assert.Equal("GOLD" + MedalCard.RewoundNote, game.Text("txtRunMedal"));
+    }
+
     /// <summary>A slow run wins no medal and the card says what the first medal asks.</summary>
     [Fact]
     public void ARunOverTheMedalTimesWinsNoneAndShowsTheGapToBronze()

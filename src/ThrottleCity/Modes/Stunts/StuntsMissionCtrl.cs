@@ -332,7 +332,7 @@ public class StuntsMissionCtrl : Behaviour
     {
         var run = TimedRuns.Find(TimedRuns.Stunts, currentLevel?.GetComponent<StuntCourse>()?.courseName ?? "");
         RunResult? result = run == null ? null : RunRecords.Finish(run.key, run.medals, timerStart - timer, DateOnly.FromDateTime(DateTime.Now));
-        medalCard?.Show(result);
+        medalCard?.Show(result, RewindUsed);
     }
 
     /// <summary>The countdown ran out: +50 coins and the failure panel after 2 s.</summary>
