@@ -88,7 +88,13 @@ static class MainMenuScene
         ];
     }
 
-    /// <summary>The car at the kerb in front: red until the player saves a look in the garage, then in its body and rim colours.</summary>
+    /// <summary>Degrees the car at the kerb turns per pixel of a drag across the street, each physics step.</summary>
+    public const float StreetCarTurnSpeed = 0.3f;
+
+    /// <summary>
+    /// The car at the kerb in front: red until the player saves a look in the garage, then in its body and rim
+    /// colours; a drag across the street (not on the menu) turns it round to be seen from every side.
+    /// </summary>
     static void BuildPlayersCar(Transform parent)
     {
         var car = ParkedCarBuilder.Build("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025");
@@ -96,6 +102,8 @@ static class MainMenuScene
         var parts = car.GetComponent<VehicleParts>()!;
         var paint = car.AddComponent<SetColor>();
         (paint.bodyMat, paint.ringMat) = (parts.paint, parts.rims);
+        var turn = car.AddComponent<RotateObjectWithSwipe>();
+        (turn.ObjectToRotate, turn.horizontalSpeed) = (car.transform, StreetCarTurnSpeed);
     }
 
     static void SetUpRewards()
