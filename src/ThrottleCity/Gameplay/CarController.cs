@@ -76,7 +76,7 @@ public class CarController : Behaviour
             FitCamera();
     }
 
-    /// <summary>Gives the chase camera this car's third-person distance and height.</summary>
+    /// <summary>Gives the chase camera this car's third-person distance and height, then the scene's <see cref="CamConfig"/> where it has one, which wins.</summary>
     public void FitCamera()
     {
         var camera = (GameController.ins?.KinetraCamera ?? StuntsMissionCtrl.ins?.KinetraCamera)?.GetComponent<CarCamera>();
@@ -84,6 +84,7 @@ public class CarController : Behaviour
             return;
         camera.tpsDistance = TPSDistance;
         camera.tpsHeight = TPSHeight;
+        CamConfig.ins?.ApplyTo(camera);
     }
 
     /// <summary>

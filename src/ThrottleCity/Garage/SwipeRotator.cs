@@ -16,7 +16,7 @@ public sealed class SwipeRotator : Behaviour
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0))
-            dragging = !PointerOverControl();
+            dragging = !UiPointer.OverControl(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
         if (!Input.GetMouseButton(0))
             dragging = false;
         x = dragging ? Input.GetAxis("Mouse X") : 0f;
@@ -24,7 +24,5 @@ public sealed class SwipeRotator : Behaviour
             objToRotate!.Rotate(0f, -(x * rotateSpeed * Time.deltaTime), 0f);
     }
 
-    // The garage page's own full-screen catcher is not a control; a button or slider under the pointer is.
-    static bool PointerOverControl() =>
-        EventSystem.current.RaycastTop(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)) is { } hit && hit.GetComponentInParent<Selectable>() != null;
+    // The garage page's own full-screen catcher is not a control, so a drag on it turns the table.
 }

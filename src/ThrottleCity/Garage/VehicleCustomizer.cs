@@ -60,12 +60,22 @@ public sealed class VehicleCustomizer : VehicleLookBehaviour
         KeyValueStore.SetInt(Key(CustomizationKeys.SelectedSpoiler), selectedSpoiler);
         KeyValueStore.SetInt(Key(CustomizationKeys.SelectedColor), selectedColor);
         KeyValueStore.SetInt(Key(CustomizationKeys.SelectedRimColor), selectedRimClr);
+        StoreChosenColours();
         if (kinetraComponent == null)
             return;
         KeyValueStore.SetFloat(Key(CustomizationKeys.SuspensionFront), CarLooks.FrontSuspension(kinetraComponent));
         KeyValueStore.SetFloat(Key(CustomizationKeys.SuspensionRear), CarLooks.RearSuspension(kinetraComponent));
         KeyValueStore.SetFloat(Key(CustomizationKeys.CamberFront), CarLooks.FrontCamber(kinetraComponent));
         KeyValueStore.SetFloat(Key(CustomizationKeys.CamberRear), CarLooks.RearCamber(kinetraComponent));
+    }
+
+    // The menu's street car wears the body and rim colours of the look saved last (see SetColor).
+    void StoreChosenColours()
+    {
+        if (VehicleLook.ColourOf(customization.bodyColors, selectedColor) is { } body)
+            StoredColor.Set(StoredColor.BodyKey, body);
+        if (VehicleLook.ColourOf(customization.rimColor, selectedRimClr) is { } rim)
+            StoredColor.Set(StoredColor.RingKey, rim);
     }
 
     /// <summary>Shows spoiler <paramref name="spoilerIndex"/>; with 0 the factory spoiler shows too (not saved).</summary>

@@ -42,12 +42,15 @@ static class VehicleLook
     /// <summary>Sets colour <paramref name="index"/> of <paramref name="palette"/> on the materials under <paramref name="property"/>; nothing for a colour the palette lacks.</summary>
     public static void Paint(Kinetra_VehiclePaint? palette, int index, string property, Material? first, Material? second = null)
     {
-        if (palette == null || index < 0 || index >= palette.colors.Length)
+        if (ColourOf(palette, index) is not { } color)
             return;
-        var color = palette.colors[index].color;
         first?.SetColor(property, color);
         second?.SetColor(property, color);
     }
+
+    /// <summary>Colour <paramref name="index"/> of <paramref name="palette"/>; null for a colour the palette lacks.</summary>
+    public static Color? ColourOf(Kinetra_VehiclePaint? palette, int index) =>
+        palette != null && index >= 0 && index < palette.colors.Length ? palette.colors[index].color : null;
 
     /// <summary>Count of a palette's colours; 0 without a palette.</summary>
     public static int Count(Kinetra_VehiclePaint? palette) => palette?.colors.Length ?? 0;

@@ -1,5 +1,6 @@
 using ThrottleCity.Packages.Ads;
 using ThrottleCity.Packages.Rewards;
+using ThrottleCity.Packages.Vehicles;
 
 namespace ThrottleCity;
 
@@ -69,7 +70,7 @@ static class MainMenuScene
         StaticBatching.Combine(StreetBuilder.Build(materials, blocks: 10, seed: 11));
 
         var detail = new GameObject("DetailProps");
-        ParkedCarBuilder.Build("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025").transform.SetParent(detail.transform);
+        BuildPlayersCar(detail.transform);
         ParkedCarBuilder.Build("ParkedCar2", new Vector3(-3.2f, 0f, 12f), new Color32(40, 96, 200, 255), "CITY 1").transform.SetParent(detail.transform);
         var effects = new GameObject("Effects");
         effects.transform.position = new Vector3(-12f, 20f, 40f);
@@ -85,6 +86,24 @@ static class MainMenuScene
             new QualityLevel { objOff = [detail, effects] },
             new QualityLevel { ObjOn = [detail, effects] },
         ];
+    }
+
+    /// <summary>Degrees the car at the kerb turns per pixel of a drag across the street, each physics step.</summary>
+    public const float StreetCarTurnSpeed = 0.3f;
+
+    /// <summary>
+    /// The car at the kerb in front: red until the player saves a look in the garage, then in its body and rim
+    /// colours; a drag across the street (not on the menu) turns it round to be seen from every side.
+    /// </summary>
+    static void BuildPlayersCar(Transform parent)
+    {
+        var car = ParkedCarBuilder.Build("ParkedCar", new Vector3(3.2f, 0f, -4f), new Color32(206, 38, 42, 255), "TC 2025");
+        car.transform.SetParent(parent);
+        var parts = car.GetComponent<VehicleParts>()!;
+        var paint = car.AddComponent<SetColor>();
+        (paint.bodyMat, paint.ringMat) = (parts.paint, parts.rims);
+        var turn = car.AddComponent<RotateObjectWithSwipe>();
+        (turn.ObjectToRotate, turn.horizontalSpeed) = (car.transform, StreetCarTurnSpeed);
     }
 
     static void SetUpRewards()

@@ -9,6 +9,9 @@ namespace ThrottleCity;
 /// </summary>
 static class StuntsScene
 {
+    /// <summary>The chase camera's distance behind and height above every car on the courses, metres.</summary>
+    public const float StuntsChaseDistance = 8.6f, StuntsChaseHeight = 3.3f;
+
     public static void Build(Scene scene)
     {
         Time.timeScale = 1f;
@@ -58,6 +61,9 @@ static class StuntsScene
         camera.fieldOfView = 62f;
         go.AddComponent<CarCamera>();
         go.AddComponent<ChaseCameraComfort>();
+        // Farther back and higher than any car's own chase, so the deck ahead and the next jump show over the car.
+        var config = go.AddComponent<CamConfig>();
+        (config.tpsDistance, config.tpsHeight) = (StuntsChaseDistance, StuntsChaseHeight);
         go.transform.position = new Vector3(0f, StuntCourses.DeckHeight + 20f, -30f);
         return go;
     }

@@ -42,6 +42,8 @@ static class VehicleLabScene
         car.gameObject.tag = "Player";
         car.gameObject.AddComponent<CarControls>();
         MobileCarControls.Create();
+        // A tester's lab: the touch controls show here whatever the player chose, to be tried with the mouse.
+        new GameObject("TestingValues").AddComponent<TestingValues>();
 
         var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         eye.AddComponent<Camera>().farClipPlane = 600f;
