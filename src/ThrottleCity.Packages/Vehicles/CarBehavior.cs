@@ -100,7 +100,7 @@ public sealed class CarBehavior
             frontLateral = new(0.14f, 1.1f, 0.85f), rearLateral = new(0.1f, 0.8f, 0.65f),
             steerLock = 48f, highSpeedSteerLock = 36f, steerSpeed = 320f, handbrakeGrip = 0.3f, handbrakeStrength = 0.6f, frontDriveShare = 0f,
             antiRoll = 7000f, tractionControl = false, abs = false, stabilityAssist = 0f,
-            powerSlideGrip = 0.7f, slipLimit = 55f, slipLimitStrength = 50f, upShiftShare = 0.7f,
+            powerSlideGrip = 0.75f, slipLimit = 55f, slipLimitStrength = 50f, upShiftShare = 0.7f,
         },
         new()
         {

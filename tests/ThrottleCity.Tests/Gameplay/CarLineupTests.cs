@@ -20,6 +20,14 @@ public class CarLineupTests
         Assert.Equal(["Hatchback", "Sports", "Muscle", "SUV", "Pickup", "Van"], names);
     }
 
+    [Fact]
+    public void EveryCarIsBuiltWithItsOwnHandling()
+    {
+        var tunings = Array.ConvertAll(CarCatalog.Cars, c => c.build.tuning);
+        Assert.All(tunings, t => Assert.NotNull(t));
+        Assert.Equal(tunings.Length, new HashSet<CarTuning?>(tunings).Count);
+    }
+
     [Theory]
     [InlineData(4, "Pickup")]
     [InlineData(5, "Van")]

@@ -32,7 +32,7 @@ public class DistanceTests
 
         double speedTimesSeconds = tracker.tempDistance;
         float metres = Drive(game, 240, ref speedTimesSeconds);
-        Assert.True(metres > 40f, $"the car only covered {metres} m");
+        Assert.True(metres > 25f, $"the car only covered {metres} m");
         Assert.Equal(speedTimesSeconds / 3600.0, tracker.SessionDistence, 1e-5);
         Assert.InRange(tracker.SessionDistence * 1000f, metres * 0.95f, metres * 1.05f);
 

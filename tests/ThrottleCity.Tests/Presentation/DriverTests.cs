@@ -42,7 +42,7 @@ public class DriverTests
                 // Right is clockwise as the driver sees it: a turn about the column's forward axis by minus the angle.
                 float rim = Rotation.ToEuler(wheel.localRotation).Z;
                 rim = rim > 180f ? rim - 360f : rim;
-                Assert.Equal(-physics.steerAngle * physics.steeringWheelRatio, rim, 1);
+                Assert.Equal(-physics.steerAngle * physics.steeringWheelRatio, rim, 0.05f);
                 Assert.Equal(MathF.Sign(steer), MathF.Sign(MathF.Round(physics.steerAngle, 1)));
                 Assert.Equal(MathF.Sign(steer), MathF.Sign(MathF.Round(driver.steering, 2)));
                 foreach (var (hand, grip) in new[] { (driver.handL!, "leftHandGrip"), (driver.handR!, "rightHandGrip") })
