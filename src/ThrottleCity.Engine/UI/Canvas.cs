@@ -18,13 +18,23 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales with the window's width, 1 with its height, 0.5 (the default) between them.</summary>
     public float matchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// True: the whole reference screen always fits inside the window (the smaller of the two scales), for a layout that
+    /// spans the full width and height, such as a menu; <see cref="matchWidthOrHeight"/> is then not used.
+    /// </summary>
+    public bool fitInside;
+
     /// <summary>The player's size for this canvas on top of the window's scaling: 1 as laid out, 1.2 a fifth larger.</summary>
     public float scale = 1f;
 
     internal int order;
 
     /// <summary>Pixels per canvas unit at the current window size, times <see cref="scale"/>.</summary>
-    public float scaleFactor => ScaleFactorFor(referenceResolution, matchWidthOrHeight) * scale;
+    public float scaleFactor => (fitInside ? FitInsideFactorFor(referenceResolution) : ScaleFactorFor(referenceResolution, matchWidthOrHeight)) * scale;
+
+    /// <summary>Pixels per canvas unit at which all of <paramref name="reference"/> fits inside the window.</summary>
+    public static float FitInsideFactorFor(Vector2 reference) =>
+        MathF.Min(Screen.width / MathF.Max(1f, reference.X), Screen.height / MathF.Max(1f, reference.Y));
 
     /// <summary>Pixels per canvas unit at the current window size for a layout made for <paramref name="reference"/> pixels.</summary>
     public static float ScaleFactorFor(Vector2 reference, float matchWidthOrHeight = 0.5f)

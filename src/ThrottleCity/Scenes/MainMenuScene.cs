@@ -33,7 +33,10 @@ static class MainMenuScene
         qualityManager.qualityLevels = quality;
         SetUpRewards();
 
-        var canvas = UiFactory.CreateCanvas("MenuCanvas").GetComponent<RectTransform>()!;
+        var menuCanvas = UiFactory.CreateCanvas("MenuCanvas");
+        // The mode cards and the bottom bar span the whole width: on a squarer window the menu shrinks to fit it.
+        menuCanvas.fitInside = true;
+        var canvas = menuCanvas.GetComponent<RectTransform>()!;
         var shade = UiFactory.CreateImage("MenuShade", canvas.transform, new Color(0.03f, 0.05f, 0.1f, 0.45f));
         shade.raycastTarget = false;
         FrontendUi.Logo(canvas.transform, UiFactory.Top, new Vector2(0f, -120f), 0.9f, "Career · Parking · Stunts · Drift");

@@ -115,6 +115,24 @@ public class WidgetTests
         Assert.Equal("Ana", field.text);
     }
 
+    /// <summary>A canvas that fits inside keeps the whole reference screen in the window, squarer or wider than it.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 1000)]
+    public void A_canvas_that_fits_inside_keeps_the_whole_reference_screen_in_the_window(int width, int height)
+    {
+        using var host = new GameHost();
+        Screen.width = width;
+        Screen.height = height;
+        var canvas = UiFactory.CreateCanvas("C");
+        canvas.fitInside = true;
+        var area = canvas.canvasRect;
+        Assert.True(area.width >= 1280f - 0.01f && area.height >= 720f - 0.01f, $"the canvas is {area.width} × {area.height} units");
+        Assert.True(MathF.Abs(area.width - 1280f) < 0.01f || MathF.Abs(area.height - 720f) < 0.01f, "the reference screen touches neither edge pair");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
