@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.IO;
 
 namespace ThrottleCity;
@@ -96,9 +95,10 @@ public sealed class GhostStore : EngineSystem
             Directory.CreateDirectory(folder!);
             if (new FileInfo(path).LinkTarget != null)
                 return Refuse(path, "is a link");
-            // A leftover temp file is never a good copy; a link there is removed, not followed.
-            if (File.Exists(temp) || new FileInfo(temp).LinkTarget != null)
-                File.Delete(temp);
+            // A leftover temp file is never a good copy; whatever stands there (a link) is moved away, not followed.
+            if (!PlainFile.ClearTheWay(temp))
+                return Refuse(path, "has its temp file in the way");
+            File.Delete(temp);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -122,7 +122,8 @@ public sealed class GhostStore : EngineSystem
     // The size on disk may change between a look and a read, so the read itself stops at the limit.
     static byte[] ReadAtMost(string path, int limit)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Opened without following a link or waiting on a pipe, in case the file changed since it was looked at.
+        using var stream = PlainFile.Open(path, PlainFileMode.Read);
         var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
@@ -140,14 +141,9 @@ public sealed class GhostStore : EngineSystem
 
     GhostRun? SetAside(string path, string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.damaged-{stamp}";
         try
         {
-            if (new FileInfo(path).LinkTarget == null && Directory.Exists(path))
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside);
+            string aside = PlainFile.SetAside(path);
             return Unusable($"the ghost {path} {problem} and was set aside as {aside}; this run has no ghost");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Threading.Tasks;
 using System.IO;
 using System.Linq;
 
@@ -82,6 +83,32 @@ public sealed class CourseFileTests : IDisposable
             Assert.Empty(library.LoadAll());
             Assert.False(library.TrySave(Sample(), out problem));
             Assert.Equal("a link stands where the course would be saved", problem);
+        }
+        finally
+        {
+            File.Delete(elsewhere);
+        }
+    }
+
+    /// <summary>A pipe named like a course is refused at once, never waited on; a link planted at the temp path is not written through.</summary>
+    [Fact]
+    public async Task APipeIsNeverWaitedOnAndAPlantedTempLinkIsNotWrittenThrough()
+    {
+        var library = new CourseLibrary(folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", library.PathOf("Pipe Dream")))
+            mkfifo.WaitForExit();
+        var loading = Task.Run(() => library.LoadAll());
+        Assert.Same(loading, await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Empty(await loading);
+
+        string elsewhere = Path.Combine(folder, "..", Path.GetFileName(folder) + "-temp-target.json");
+        File.WriteAllText(elsewhere, "keep");
+        try
+        {
+            File.CreateSymbolicLink(library.PathOf("Gull Loop") + ".tmp", elsewhere);
+            Assert.True(library.TrySave(Sample(), out string problem), problem);
+            Assert.Equal("keep", File.ReadAllText(elsewhere));
+            Assert.True(CourseLibrary.TryLoad(library.PathOf("Gull Loop"), out var course, out problem), problem);
         }
         finally
         {

@@ -88,7 +88,11 @@ public sealed class CourseLibrary
                 return Fail("the courses folder is a link", out problem);
             if (File.Exists(path) && IsLink(new FileInfo(path)))
                 return Fail("a link stands where the course would be saved", out problem);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made afresh: whatever stands at the temp path (a link planted there) is removed, never written through.
+            if (!PlainFile.ClearTheWay(temporary))
+                return Fail("the course's temp file is in the way and cannot be moved", out problem);
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 var bytes = Encoding.UTF8.GetBytes(CourseFile.Write(course));
                 stream.Write(bytes);
@@ -106,7 +110,8 @@ public sealed class CourseLibrary
 
     static string ReadBounded(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Never through a link and never waiting on a pipe: anything but a plain file fails as unreadable.
+        using var stream = PlainFile.Open(path, PlainFileMode.Read);
         var buffer = new byte[CourseFile.MaxBytes + 1];
         int total = 0, read;
         while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
