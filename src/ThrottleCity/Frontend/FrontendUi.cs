@@ -34,6 +34,19 @@ static class FrontendUi
         tag.color = UiStyle.TextMuted;
     }
 
+    /// <summary>
+    /// A page of one message under <paramref name="title"/> with an OK button (<paramref name="closeName"/>) that calls
+    /// <paramref name="close"/>; the message's text is <paramref name="textName"/>, empty until it is told.
+    /// </summary>
+    public static Text MessagePage(string name, Transform parent, Vector2 size, string title, string textName, string closeName, Action close, out GameObject page)
+    {
+        var card = Page(name, parent, size, title, out page);
+        var text = Label(textName, card, "", 22, UiFactory.Top, new Vector2(0f, -86f), new Vector2(size.X - 90f, 175f), TextAnchor.UpperCenter);
+        text.color = UiStyle.Text;
+        Button(closeName, card, "OK", UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(260f, 60f), close, UiStyle.Good, 24);
+        return text;
+    }
+
     /// <summary>An inactive modal page: a dimmer over the screen and a centred card with a title; returns the card.</summary>
     public static RectTransform Page(string name, Transform parent, Vector2 size, string title, out GameObject page, float drop = 0f)
     {

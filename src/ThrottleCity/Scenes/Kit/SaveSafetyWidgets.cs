@@ -18,11 +18,9 @@ static class SaveSafetyWidgets
     public static SaveNotice Notice(Transform canvas)
     {
         var notice = canvas.gameObject.AddComponent<SaveNotice>();
-        var card = FrontendUi.Page("saveNoticePanel", canvas, new Vector2(760f, 360f), "About your saved game", out var page);
+        notice.txtNotice = FrontendUi.MessagePage("saveNoticePanel", canvas, new Vector2(760f, 360f), "About your saved game",
+            "txtSaveNotice", "CloseSaveNotice", notice.Close, out var page);
         notice.noticePanel = page;
-        notice.txtNotice = FrontendUi.Label("txtSaveNotice", card, "", 22, UiFactory.Top, new Vector2(0f, -86f), new Vector2(660f, 170f), TextAnchor.UpperCenter);
-        notice.txtNotice.color = UiStyle.Text;
-        FrontendUi.Button("CloseSaveNotice", card, "OK", UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(260f, 60f), notice.Close, UiStyle.Good, 24);
         return notice;
     }
 }
